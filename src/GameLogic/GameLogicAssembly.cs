@@ -1,0 +1,1 @@
+namespace GameLogic; internal static class GameLogicAssembly { }
