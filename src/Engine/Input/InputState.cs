@@ -1,0 +1,200 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// Input latched once per frame from what the backend (or a test) reported. Pointer 0 is the
+/// mouse, the primary touch; tests may drive more pointers. Positions are design-canvas pixels.
+/// </summary>
+public sealed class InputState
+{
+    public const int MaxPointers = 10;
+    private const int KeyCount = (int)KeyCode.F12 + 1;
+
+    private readonly RawPointer[] _raw = new RawPointer[MaxPointers];
+    private readonly PointerFrame[] _now = new PointerFrame[MaxPointers];
+    private readonly bool[] _rawKeys = new bool[KeyCount];
+    private readonly bool[] _keys = new bool[KeyCount];
+    private readonly bool[] _prevKeys = new bool[KeyCount];
+    private readonly Touch[] _touches = new Touch[MaxPointers];
+    private int _touchCount;
+    private float _rawScroll;
+    private Vector3? _rawGravity;
+    private Vector3 _rawUserAcceleration;
+    private Vector3 _emulatedGravity = new(0, -1, 0);
+
+    /// <summary>With multi-touch off only the first pointer down is reported.</summary>
+    public bool MultiTouchEnabled { get; set; } = true;
+
+    /// <summary>Arrow keys / WASD tilt the gravity vector, Space shakes, unless a tilt was injected.</summary>
+    public bool EmulateTiltFromKeys { get; set; } = true;
+
+    public bool HasGyroscope { get; set; } = true;
+
+    public Vector2 MousePosition => _now[0].Position;
+
+    public Vector2 MouseDelta { get; private set; }
+
+    public float ScrollDelta { get; private set; }
+
+    /// <summary>Gravity in device axes, length 1 when level and still (x right, y up, z out of the screen).</summary>
+    public Vector3 Gravity { get; private set; } = new(0, -1, 0);
+
+    public Vector3 UserAcceleration { get; private set; }
+
+    public int TouchCount => _touchCount;
+
+    public bool AnyKeyDown { get; private set; }
+
+    // ---- reporting side (backend or test) ----
+
+    public void ReportPointer(int id, Vector2 designPosition, bool pressed, Vector2 screenPixelPosition = default)
+    {
+        if ((uint)id >= MaxPointers)
+        {
+            return;
+        }
+
+        _raw[id] = new RawPointer(designPosition, pressed, true, screenPixelPosition);
+    }
+
+    /// <summary>The pointer left (a finger lifted and gone); the mouse never does.</summary>
+    public void ReportPointerGone(int id)
+    {
+        if ((uint)id < MaxPointers)
+        {
+            _raw[id] = _raw[id] with { Pressed = false, Present = id == 0 };
+        }
+    }
+
+    public void ReportKey(KeyCode key, bool down)
+    {
+        if ((int)key > 0 && (int)key < KeyCount)
+        {
+            _rawKeys[(int)key] = down;
+        }
+    }
+
+    public void ReportScroll(float delta) => _rawScroll += delta;
+
+    /// <summary>Overrides the key emulation with a device tilt; null returns to the keys.</summary>
+    public void ReportTilt(Vector3? gravity, Vector3 userAcceleration = default)
+    {
+        _rawGravity = gravity;
+        _rawUserAcceleration = userAcceleration;
+    }
+
+    // ---- reading side (game code) ----
+
+    public bool GetMouseButton(int button) => button == 0 && _now[0].Pressed;
+
+    public bool GetMouseButtonDown(int button) => button == 0 && _now[0].Pressed && !_now[0].WasPressed;
+
+    public bool GetMouseButtonUp(int button) => button == 0 && !_now[0].Pressed && _now[0].WasPressed;
+
+    public Touch GetTouch(int index) => (uint)index < (uint)_touchCount ? _touches[index] : throw new ArgumentOutOfRangeException(nameof(index));
+
+    public bool GetKey(KeyCode key) => _keys[(int)key];
+
+    public bool GetKeyDown(KeyCode key) => _keys[(int)key] && !_prevKeys[(int)key];
+
+    public bool GetKeyUp(KeyCode key) => !_keys[(int)key] && _prevKeys[(int)key];
+
+    /// <summary>"Mouse X", "Mouse Y" (pointer motion in design pixels scaled down) and "Mouse ScrollWheel".</summary>
+    public float GetAxis(string name) => name switch
+    {
+        "Mouse X" => MouseDelta.X * 0.1f,
+        "Mouse Y" => MouseDelta.Y * 0.1f,
+        "Mouse ScrollWheel" => ScrollDelta,
+        _ => 0f,
+    };
+
+    internal void BeginFrame()
+    {
+        var oldMouse = _now[0].Position;
+        _touchCount = 0;
+        var firstDown = -1;
+        for (var i = 0; i < MaxPointers; i++)
+        {
+            var r = _raw[i];
+            ref var p = ref _now[i];
+            p.WasPressed = p.Pressed;
+            var delta = r.Position - p.Position;
+            p.Position = r.Position;
+            p.ScreenPixel = r.ScreenPixel;
+            p.Pressed = r.Pressed;
+            if (!p.Pressed && !p.WasPressed)
+            {
+                continue;
+            }
+
+            if (!MultiTouchEnabled)
+            {
+                if (firstDown >= 0)
+                {
+                    continue;
+                }
+
+                firstDown = i;
+            }
+
+            var phase = p.Pressed && !p.WasPressed ? TouchPhase.Began
+                : !p.Pressed ? TouchPhase.Ended
+                : delta.LengthSquared() > 0f ? TouchPhase.Moved : TouchPhase.Stationary;
+            _touches[_touchCount++] = new Touch(i, p.Position, phase == TouchPhase.Began ? Vector2.Zero : delta, phase, p.ScreenPixel);
+        }
+
+        MouseDelta = _now[0].Position - oldMouse;
+        ScrollDelta = _rawScroll;
+        _rawScroll = 0f;
+
+        AnyKeyDown = false;
+        for (var k = 0; k < KeyCount; k++)
+        {
+            _prevKeys[k] = _keys[k];
+            _keys[k] = _rawKeys[k];
+            AnyKeyDown |= _keys[k] && !_prevKeys[k];
+        }
+
+        UpdateTilt();
+    }
+
+    private void UpdateTilt()
+    {
+        if (_rawGravity is { } g)
+        {
+            Gravity = g;
+            UserAcceleration = _rawUserAcceleration;
+            return;
+        }
+
+        if (!EmulateTiltFromKeys)
+        {
+            return;
+        }
+
+        var x = (GetKey(KeyCode.Right) || GetKey(KeyCode.D) ? 1f : 0f) - (GetKey(KeyCode.Left) || GetKey(KeyCode.A) ? 1f : 0f);
+        var y = (GetKey(KeyCode.Up) || GetKey(KeyCode.W) ? 1f : 0f) - (GetKey(KeyCode.Down) || GetKey(KeyCode.S) ? 1f : 0f);
+
+        // Held keys lean the device up to about 60 degrees; releasing eases back to level.
+        var target = Vector3.Normalize(new Vector3(x * 0.85f, -1f + (y * 0.85f), -0.35f));
+        if (x == 0f && y == 0f)
+        {
+            target = new Vector3(0, -1, 0);
+        }
+
+        _emulatedGravity = Vector3.Normalize(Vector3.Lerp(_emulatedGravity, target, 0.2f));
+        Gravity = _emulatedGravity;
+        UserAcceleration = GetKeyDown(KeyCode.Space) ? new Vector3(0, 2.5f, 0) : Vector3.Zero;
+    }
+
+    private readonly record struct RawPointer(Vector2 Position, bool Pressed, bool Present, Vector2 ScreenPixel);
+
+    private struct PointerFrame
+    {
+        public Vector2 Position;
+        public Vector2 ScreenPixel;
+        public bool Pressed;
+        public bool WasPressed;
+    }
+}

@@ -1,0 +1,74 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Engine;
+
+/// <summary>
+/// Finds scene builders by name: registered explicitly, or found through <see cref="SceneAttribute"/>
+/// on a class in any loaded assembly (assemblies loaded later are scanned on the next miss).
+/// </summary>
+public static class SceneRegistry
+{
+    private static readonly ConcurrentDictionary<string, Func<ISceneBuilder>> Builders = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<Assembly, bool> Scanned = new();
+
+    public static void Register(string name, Func<ISceneBuilder> factory) => Builders[name] = factory;
+
+    public static void Register(string name, Action<Scene> build) => Builders[name] = () => new DelegateBuilder(build);
+
+    public static bool Contains(string name) => TryGet(name, out _);
+
+    public static bool TryGet(string name, out Func<ISceneBuilder> factory)
+    {
+        if (Builders.TryGetValue(name, out factory!))
+        {
+            return true;
+        }
+
+        ScanLoadedAssemblies();
+        return Builders.TryGetValue(name, out factory!);
+    }
+
+    public static void ScanAssembly(Assembly assembly)
+    {
+        if (!Scanned.TryAdd(assembly, true) || assembly.IsDynamic)
+        {
+            return;
+        }
+
+        Type[] types;
+        try
+        {
+            types = assembly.GetTypes();
+        }
+        catch (ReflectionTypeLoadException e)
+        {
+            types = [.. e.Types.Where(t => t is not null).Cast<Type>()];
+        }
+
+        foreach (var type in types)
+        {
+            var attr = type.GetCustomAttribute<SceneAttribute>();
+            if (attr is null || type.IsAbstract || !typeof(ISceneBuilder).IsAssignableFrom(type))
+            {
+                continue;
+            }
+
+            var t = type;
+            Builders.TryAdd(attr.Name, () => (ISceneBuilder)Activator.CreateInstance(t)!);
+        }
+    }
+
+    private static void ScanLoadedAssemblies()
+    {
+        foreach (var asm in AppDomain.CurrentDomain.GetAssemblies())
+        {
+            ScanAssembly(asm);
+        }
+    }
+
+    private sealed class DelegateBuilder(Action<Scene> build) : ISceneBuilder
+    {
+        public void Build(Scene scene) => build(scene);
+    }
+}

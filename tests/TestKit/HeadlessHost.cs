@@ -1,0 +1,129 @@
+using System.Numerics;
+using Engine;
+
+namespace TestKit;
+
+/// <summary>
+/// Boots a fresh engine world with no window and a fake clock. Tests step frames, inject pointer,
+/// key and tilt input at design-canvas points, and read the captured log.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    public const float DefaultFrameTime = 1f / 60f;
+
+    private readonly List<(LogLevel Level, string Message)> _log = [];
+    private readonly Action<LogLevel, string> _sink;
+
+    public HeadlessHost()
+    {
+        World = World.Create();
+        _sink = (level, message) =>
+        {
+            lock (_log)
+            {
+                _log.Add((level, message));
+            }
+        };
+        EngineLog.AddSink(_sink);
+    }
+
+    public World World { get; }
+
+    public InputState Input => World.Input;
+
+    public IReadOnlyList<(LogLevel Level, string Message)> Log
+    {
+        get
+        {
+            lock (_log)
+            {
+                return [.. _log];
+            }
+        }
+    }
+
+    public IEnumerable<string> LogLines(LogLevel atLeast = LogLevel.Debug) => Log.Where(l => l.Level >= atLeast).Select(l => l.Message);
+
+    public void ClearLog()
+    {
+        lock (_log)
+        {
+            _log.Clear();
+        }
+    }
+
+    /// <summary>Runs one frame of <paramref name="frameTime"/> real seconds.</summary>
+    public void StepFrame(float frameTime = DefaultFrameTime) => World.Frame(frameTime);
+
+    public void StepFrames(int count, float frameTime = DefaultFrameTime)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            World.Frame(frameTime);
+        }
+    }
+
+    /// <summary>Advances about <paramref name="seconds"/> of real time in frames of <paramref name="frameTime"/>.</summary>
+    public void Step(float seconds, float frameTime = DefaultFrameTime)
+    {
+        var frames = (int)MathF.Ceiling((seconds / frameTime) - 1e-4f);
+        StepFrames(Math.Max(frames, 1), frameTime);
+    }
+
+    /// <summary>Steps until <paramref name="condition"/> holds or the time limit passes; returns whether it held.</summary>
+    public bool StepUntil(Func<bool> condition, float maxSeconds = 10f, float frameTime = DefaultFrameTime)
+    {
+        var limit = (int)MathF.Ceiling(maxSeconds / frameTime);
+        for (var i = 0; i < limit; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            World.Frame(frameTime);
+        }
+
+        return condition();
+    }
+
+    public void PointerDown(Vector2 designPoint, int pointer = 0) => Input.ReportPointer(pointer, designPoint, true);
+
+    public void PointerMove(Vector2 designPoint, int pointer = 0) => Input.ReportPointer(pointer, designPoint, true);
+
+    public void PointerUp(Vector2 designPoint, int pointer = 0) => Input.ReportPointer(pointer, designPoint, false);
+
+    /// <summary>Presses and releases at a point over two frames each.</summary>
+    public void Click(Vector2 designPoint, int pointer = 0)
+    {
+        PointerDown(designPoint, pointer);
+        StepFrame();
+        PointerUp(designPoint, pointer);
+        StepFrame();
+    }
+
+    /// <summary>Drags from one point to another over <paramref name="frames"/> frames.</summary>
+    public void Drag(Vector2 from, Vector2 to, int frames = 10, int pointer = 0)
+    {
+        PointerDown(from, pointer);
+        StepFrame();
+        for (var i = 1; i <= frames; i++)
+        {
+            PointerMove(Vector2.Lerp(from, to, i / (float)frames), pointer);
+            StepFrame();
+        }
+
+        PointerUp(to, pointer);
+        StepFrame();
+    }
+
+    public void Key(KeyCode key, bool down) => Input.ReportKey(key, down);
+
+    public void Tilt(Vector3? gravity, Vector3 userAcceleration = default) => Input.ReportTilt(gravity, userAcceleration);
+
+    public void Dispose()
+    {
+        EngineLog.RemoveSink(_sink);
+        World.Shutdown();
+    }
+}
