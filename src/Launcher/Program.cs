@@ -1,6 +1,6 @@
 namespace Launcher;
 
-internal static class Program
+public static class Program
 {
     private static int Main() => 0;
 }

@@ -87,6 +87,27 @@ public sealed class HeadlessHost : IDisposable
         return condition();
     }
 
+    /// <summary>
+    /// Steps frames until <paramref name="condition"/> holds, sleeping briefly between frames, for
+    /// work on other threads; gives up after <paramref name="realTimeoutSeconds"/> of wall time.
+    /// </summary>
+    public bool StepUntilReal(Func<bool> condition, float realTimeoutSeconds = 10f, float frameTime = DefaultFrameTime)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(realTimeoutSeconds);
+        while (DateTime.UtcNow < deadline)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            World.Frame(frameTime);
+            Thread.Sleep(1);
+        }
+
+        return condition();
+    }
+
     public void PointerDown(Vector2 designPoint, int pointer = 0) => Input.ReportPointer(pointer, designPoint, true);
 
     public void PointerMove(Vector2 designPoint, int pointer = 0) => Input.ReportPointer(pointer, designPoint, true);

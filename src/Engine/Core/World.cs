@@ -98,6 +98,7 @@ public sealed class World
         Clock.Advance(realDeltaSeconds);
         Input.BeginFrame();
         RunSystems(FramePhase.Input);
+        RunPendingStarts();
 
         var steps = Clock.TakeFixedSteps();
         for (var i = 0; i < steps; i++)
