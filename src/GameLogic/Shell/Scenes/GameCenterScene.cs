@@ -1,0 +1,12 @@
+using Engine;
+
+namespace GameLogic.Shell;
+
+/// <summary>The home scene: its root object "GameCenter" carries the shell's central component.</summary>
+[Scene(OnEnterGameAppProcedure.SceneName)]
+public sealed class GameCenterScene : ISceneBuilder
+{
+    public const string RootName = "GameCenter";
+
+    public void Build(Scene scene) => _ = new GameObject(RootName);
+}

@@ -1,0 +1,82 @@
+using System.Text;
+using Framework;
+using Framework.Audio;
+using GameLogic.Config;
+using GameLogic.Shell;
+using TestKit;
+
+namespace GameLogic.Tests.Shell;
+
+/// <summary>A headless world whose singletons are all released when the test ends.</summary>
+internal sealed class ShellHost : IDisposable
+{
+    public ShellHost() => Host = new HeadlessHost();
+
+    public HeadlessHost Host { get; }
+
+    public void Dispose()
+    {
+        SingletonSystem.Release();
+        GameModule.Audio = null;
+        Host.Dispose();
+    }
+}
+
+/// <summary>Records the music the shell asks for.</summary>
+internal sealed class RecordingAudio : IAudioModule
+{
+    public List<(string Location, bool Loop, float Volume)> Played { get; } = [];
+
+    public Action? OnPlay { get; set; }
+
+    public void PlayMusic(string location, bool loop, float volume)
+    {
+        Played.Add((location, loop, volume));
+        OnPlay?.Invoke();
+    }
+}
+
+/// <summary>Builds resource tables in the binary table encoding.</summary>
+internal static class ResourceTables
+{
+    public static ResourceConfig Build(params (int Id, string Path, GameType Game)[] rows)
+    {
+        var bytes = new List<byte>();
+        WriteInt(bytes, rows.Length);
+        foreach (var (id, path, game) in rows)
+        {
+            WriteInt(bytes, id);
+            WriteInt(bytes, 0); // alias: empty text
+            WriteInt(bytes, 0); // name
+            var utf8 = Encoding.UTF8.GetBytes(path);
+            WriteInt(bytes, utf8.Length);
+            bytes.AddRange(utf8);
+            WriteInt(bytes, 0); // resource type
+            WriteInt(bytes, (int)game);
+        }
+
+        return new ResourceConfig(new ByteBuf([.. bytes]));
+    }
+
+    /// <summary>Puts a table holding the home music row into the config system.</summary>
+    public static void InstallHomeMusic(string path) =>
+        ConfigSystem.Instance.Tables.ResourceConfig = Build((OnEnterGameAppProcedure.HomeMusicId, path, GameType.None));
+
+    private static void WriteInt(List<byte> bytes, int value)
+    {
+        if (value is < 0 or >= 0x4000)
+        {
+            throw new ArgumentOutOfRangeException(nameof(value), "Only 0 to 0x3FFF are written here.");
+        }
+
+        if (value < 0x80)
+        {
+            bytes.Add((byte)value);
+        }
+        else
+        {
+            bytes.Add((byte)(0x80 | (value >> 8)));
+            bytes.Add((byte)value);
+        }
+    }
+}
