@@ -15,23 +15,6 @@ internal sealed class CallbackList<TDelegate>
     private int _walking;
     private bool _holes;
 
-    public int Count
-    {
-        get
-        {
-            var live = 0;
-            for (var i = 0; i < _count; i++)
-            {
-                if (_items[i] is not null)
-                {
-                    live++;
-                }
-            }
-
-            return live;
-        }
-    }
-
     /// <summary>Adds a subscriber; a delegate already present is not added twice.</summary>
     public void Add(TDelegate callback)
     {

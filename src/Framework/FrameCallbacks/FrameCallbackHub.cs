@@ -29,14 +29,11 @@ internal sealed class FrameCallbackHub
         var driver = new GameObject(DriverName);
         driver.AddComponent<FrameCallbackDriver>().Hub = this;
         EngineObject.DontDestroyOnLoad(driver);
-        Driver = driver;
     }
 
     public const string DriverName = "FrameCallbacks";
 
     public World World { get; }
-
-    public GameObject Driver { get; }
 
     public bool IsClosed { get; private set; }
 
