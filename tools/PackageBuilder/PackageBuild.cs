@@ -24,6 +24,12 @@ internal sealed class PackageBuild(string assetsDir, string outDir, string? vers
     public static PackageBuild CreateDefault(string assetsDir, string outDir, string? logicAssembly, string? version)
     {
         var build = new PackageBuild(assetsDir, outDir, version);
+        var tableSources = Path.Combine(build._assets, "tables");
+        build.Steps.Add(new Step(
+            "tables",
+            // The row records are the schema, so a change of the logic assembly rebuilds the tables too.
+            () => [.. Directory.EnumerateFiles(tableSources, "*.json").Order(StringComparer.Ordinal), typeof(GameLogic.Config.Tables).Assembly.Location],
+            () => TableBuilder.Build(tableSources, build.ResetFolder(PackageLayout.Tables))));
         build.Steps.Add(build.CopyFolderStep("fonts", Path.Combine(build._assets, "fonts"), PackageLayout.Fonts, "*.otf", "*.ttf"));
         build.Steps.Add(build.CopyFolderStep("data", Path.Combine(build._assets, "data"), PackageLayout.Data, "*.json"));
         if (logicAssembly is not null)

@@ -2,22 +2,42 @@ namespace PackageBuilder;
 
 internal static class Program
 {
-    private const string Usage = "usage: PackageBuilder build --assets <dir> --out <dir> [--logic <GameLogic.dll>] [--version <v>]";
+    private const string Usage = """
+        usage: PackageBuilder build --assets <dir> --out <dir> [--logic <GameLogic.dll>] [--version <v>]
+               PackageBuilder tables <sourceDir> <outDir>
+        """;
 
     private static int Main(string[] args)
     {
         try
         {
-            return args.FirstOrDefault() switch
+            return args switch
             {
-                "build" => Build(args[1..]),
-                _ => Fail(Usage),
+                ["build", .. var rest] => Build(rest),
+                ["tables", string sourceDir, string outDir] => Tables(sourceDir, outDir),
+                _ => Fail(Usage, 2),
             };
         }
-        catch (Exception e) when (e is InvalidDataException or IOException or ArgumentException)
+        catch (TableBuildException e)
         {
-            return Fail("PackageBuilder: " + e.Message);
+            foreach (string error in e.Errors)
+            {
+                Console.Error.WriteLine(error);
+            }
+
+            return Fail($"tables: {e.Errors.Count} error(s), nothing written", 1);
         }
+        catch (Exception e) when (e is InvalidDataException or IOException or ArgumentException or UnauthorizedAccessException)
+        {
+            return Fail("PackageBuilder: " + e.Message, 1);
+        }
+    }
+
+    private static int Tables(string sourceDir, string outDir)
+    {
+        IReadOnlyList<string> written = TableBuilder.Build(sourceDir, outDir);
+        Console.WriteLine($"tables: {written.Count} files written to {outDir}");
+        return 0;
     }
 
     private static int Build(string[] args)
@@ -25,7 +45,7 @@ internal static class Program
         var opts = ParseOptions(args);
         if (!opts.TryGetValue("assets", out var assets) || !opts.TryGetValue("out", out var output))
         {
-            return Fail(Usage);
+            return Fail(Usage, 2);
         }
 
         return PackageBuild.CreateDefault(assets, output, opts.GetValueOrDefault("logic"), opts.GetValueOrDefault("version")).Run();
@@ -47,9 +67,9 @@ internal static class Program
         return opts;
     }
 
-    private static int Fail(string message)
+    private static int Fail(string message, int code)
     {
         Console.Error.WriteLine(message);
-        return 1;
+        return code;
     }
 }

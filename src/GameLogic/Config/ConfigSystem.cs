@@ -1,0 +1,50 @@
+namespace GameLogic.Config;
+
+/// <summary>
+/// Owner of the table root. The resource module plugs in <see cref="AssetLoader"/>; the root
+/// is created at the first read of <see cref="Tables"/> and loads no table by itself.
+/// </summary>
+public sealed class ConfigSystem
+{
+    private static ConfigSystem? _instance;
+
+    private bool _init;
+    private Tables? _tables;
+
+    public static ConfigSystem Instance => _instance ??= new ConfigSystem();
+
+    /// <summary>
+    /// Table file name (lower case, no extension) to the file's bytes, or null when the asset
+    /// is missing.
+    /// </summary>
+    public Func<string, byte[]?>? AssetLoader { get; set; }
+
+    public Tables Tables
+    {
+        get
+        {
+            if (!_init)
+            {
+                Load();
+            }
+
+            return _tables!;
+        }
+    }
+
+    /// <summary>Creates the root over the default loader; loads no table.</summary>
+    public void Load()
+    {
+        _tables = new Tables(DefaultLoader);
+        _init = true;
+    }
+
+    private ByteBuf DefaultLoader(string fileName)
+    {
+        Func<string, byte[]?> loader = AssetLoader
+            ?? throw new InvalidOperationException($"No asset loader is set for config table \"{fileName}\".");
+        byte[] bytes = loader(fileName)
+            ?? throw new InvalidOperationException($"Config table asset \"{fileName}\" not found.");
+        return new ByteBuf(bytes);
+    }
+}
