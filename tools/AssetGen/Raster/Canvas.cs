@@ -48,19 +48,6 @@ public sealed class Canvas
         Pixels[i + 3] = ToByte(oa);
     }
 
-    /// <summary>Lays another canvas over this one with its top-left corner at (x, y).</summary>
-    public void Composite(Canvas source, int x, int y, float opacity = 1)
-    {
-        ArgumentNullException.ThrowIfNull(source);
-        for (int sy = Math.Max(0, -y); sy < source.Height && sy + y < Height; sy++)
-        {
-            for (int sx = Math.Max(0, -x); sx < source.Width && sx + x < Width; sx++)
-            {
-                Blend(sx + x, sy + y, source.GetPixel(sx, sy), opacity);
-            }
-        }
-    }
-
     public void Draw(Layer layer)
     {
         ArgumentNullException.ThrowIfNull(layer);

@@ -12,8 +12,6 @@ public abstract class Paint
 
 public sealed class SolidPaint(Rgba color) : Paint
 {
-    public Rgba Color => color;
-
     public override Rgba At(Vector2 p) => color;
 }
 

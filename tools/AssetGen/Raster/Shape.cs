@@ -26,6 +26,4 @@ public abstract class Shape
 
     public Shape Rotate(float degrees, Vector2 pivot) =>
         Transform(Matrix3x2.CreateRotation(degrees * MathF.PI / 180f, pivot));
-
-    public Shape Translate(float dx, float dy) => Transform(Matrix3x2.CreateTranslation(dx, dy));
 }

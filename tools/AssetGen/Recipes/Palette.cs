@@ -18,8 +18,6 @@ public sealed class Palette
         this.colors = new Dictionary<string, Rgba>(colors, StringComparer.Ordinal);
     }
 
-    public IReadOnlyDictionary<string, Rgba> Colors => colors;
-
     /// <summary>Reads a JSON object of name to "#RRGGBB" or "#RRGGBBAA".</summary>
     public static Palette Parse(string json, string where)
     {
