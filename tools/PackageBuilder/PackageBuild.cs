@@ -30,8 +30,11 @@ internal sealed class PackageBuild(string assetsDir, string outDir, string? vers
             // The row records are the schema, so a change of the logic assembly rebuilds the tables too.
             () => [.. Directory.EnumerateFiles(tableSources, "*.json").Order(StringComparer.Ordinal), typeof(GameLogic.Config.Tables).Assembly.Location],
             () => TableBuilder.Build(tableSources, build.ResetFolder(PackageLayout.Tables))));
+        build.Steps.Add(build.GeneratorStep("art", Path.Combine(build._assets, "art"), "recipes", PackageLayout.Sprites));
+        build.Steps.Add(build.GeneratorStep("audio", Path.Combine(build._assets, "audio"), "recipes", PackageLayout.Audio));
         build.Steps.Add(build.CopyFolderStep("fonts", Path.Combine(build._assets, "fonts"), PackageLayout.Fonts, "*.otf", "*.ttf"));
         build.Steps.Add(build.CopyFolderStep("data", Path.Combine(build._assets, "data"), PackageLayout.Data, "*.json"));
+        build.Steps.Add(build.CopyFolderStep("sdk", Path.Combine(build._assets, "sdk"), PackageLayout.Sdk, "*.json"));
         if (logicAssembly is not null)
         {
             build.Steps.Add(build.CopyFileStep("code", logicAssembly, PackageLayout.Code));
@@ -81,6 +84,26 @@ internal sealed class PackageBuild(string assetsDir, string outDir, string? vers
             }
         });
 
+    /// <summary>Draws pictures or synthesises sounds from recipes; the generator skips unchanged recipes itself.</summary>
+    public Step GeneratorStep(string name, string sourceRoot, string recipeFolder, string folder)
+    {
+        var recipes = Path.Combine(sourceRoot, recipeFolder);
+        return new Step(
+            name,
+            () => Directory.Exists(sourceRoot)
+                ? [.. Directory.EnumerateFiles(sourceRoot, "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal), typeof(AssetGen.AssetGenerator).Assembly.Location]
+                : [],
+            () =>
+            {
+                var target = Path.Combine(_out, folder);
+                Directory.CreateDirectory(target);
+                if (Directory.Exists(recipes))
+                {
+                    AssetGen.AssetGenerator.Generate(recipes, target);
+                }
+            });
+    }
+
     public Step CopyFileStep(string name, string file, string folder) => new(
         name,
         () => [file],
@@ -113,9 +136,15 @@ internal sealed class PackageBuild(string assetsDir, string outDir, string? vers
         var seen = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var folder in Directory.EnumerateDirectories(_out).Select(Path.GetFileName).Where(f => f is not null && !f.StartsWith('.')).Order(StringComparer.Ordinal))
         {
-            foreach (var full in Directory.EnumerateFiles(Path.Combine(_out, folder!)).Order(StringComparer.Ordinal))
+            var folderPath = Path.Combine(_out, folder!);
+            foreach (var full in Directory.EnumerateFiles(folderPath, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
             {
-                var name = Path.GetFileName(full);
+                var name = Path.GetRelativePath(folderPath, full).Replace('\\', '/');
+                if (name.StartsWith('.') || name.Contains("/.", StringComparison.Ordinal))
+                {
+                    continue; // generator stamps and other bookkeeping
+                }
+
                 var rel = folder + "/" + name;
                 var info = new FileInfo(full);
                 files.Add(new PackageFile(rel, info.Length, PackageManifest.HashOfFile(full)));

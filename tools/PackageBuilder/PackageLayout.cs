@@ -9,6 +9,7 @@ internal static class PackageLayout
     public const string Fonts = "fonts";
     public const string Data = "data";
     public const string Code = "code";
+    public const string Sdk = "sdk";
 
     /// <summary>Kind of asset stored in each folder.</summary>
     public static string KindOf(string folder) => folder switch
@@ -17,12 +18,23 @@ internal static class PackageLayout
         Sprites => "sprite",
         Audio => "audio",
         Fonts => "font",
-        Data => "json",
+        Data or Sdk => "json",
         Code => "code",
         _ => "bytes",
     };
 
-    /// <summary>Files are addressed by name without extension; code keeps its file name ("GameLogic.dll").</summary>
-    public static string AddressOf(string folder, string fileName) =>
-        folder == Code ? fileName : Path.GetFileNameWithoutExtension(fileName);
+    /// <summary>
+    /// Files are addressed by their path inside their folder without the extension ("music_home",
+    /// "TicTacToe_cell"); code keeps its file name ("GameLogic.dll").
+    /// </summary>
+    public static string AddressOf(string folder, string relativeName)
+    {
+        if (folder == Code)
+        {
+            return relativeName;
+        }
+
+        var ext = Path.GetExtension(relativeName);
+        return ext.Length == 0 ? relativeName : relativeName[..^ext.Length];
+    }
 }
