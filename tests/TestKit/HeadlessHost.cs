@@ -14,9 +14,18 @@ public sealed class HeadlessHost : IDisposable
     private readonly List<(LogLevel Level, string Message)> _log = [];
     private readonly Action<LogLevel, string> _sink;
 
-    public HeadlessHost()
+    private readonly TempFolder? _data;
+
+    /// <summary>Boots a world; with <paramref name="framework"/> the framework's modules too, keeping player data in a temp folder.</summary>
+    public HeadlessHost(bool framework = false)
     {
         World = World.Create();
+        if (framework)
+        {
+            _data = new TempFolder();
+            Framework.GameModule.Install(World, _data.Path);
+        }
+
         _sink = (level, message) =>
         {
             lock (_log)
@@ -28,6 +37,9 @@ public sealed class HeadlessHost : IDisposable
     }
 
     public World World { get; }
+
+    /// <summary>Where the framework keeps player data for this host (null without the framework).</summary>
+    public string? DataFolder => _data?.Path;
 
     public InputState Input => World.Input;
 
@@ -144,7 +156,13 @@ public sealed class HeadlessHost : IDisposable
 
     public void Dispose()
     {
+        if (_data is not null)
+        {
+            Framework.GameModule.Shutdown();
+        }
+
         EngineLog.RemoveSink(_sink);
         World.Shutdown();
+        _data?.Dispose();
     }
 }

@@ -17,6 +17,7 @@ public sealed class World
     private readonly List<(EngineObject Obj, float Due)> _delayedDestroys = [];
     private readonly List<Component> _batchedActivations = [];
     private readonly List<IFrameSystem> _systems = [];
+    private readonly Dictionary<Type, object> _services = [];
     private int _batchDepth;
     private bool _systemsSorted = true;
 
@@ -26,6 +27,7 @@ public sealed class World
         Scenes = new SceneManager(this);
         Tasks = new MainThreadScheduler(this);
         Input = new InputState();
+        AddSystem(Service<EventSystem>());
     }
 
     /// <summary>The world that static accessors (Time, Input, SceneManager) read.</summary>
@@ -68,6 +70,19 @@ public sealed class World
     }
 
     public void RemoveSystem(IFrameSystem system) => _systems.Remove(system);
+
+    /// <summary>Per-world state of a subsystem (registries, caches), made on first use.</summary>
+    public T Service<T>()
+        where T : class, new()
+    {
+        if (!_services.TryGetValue(typeof(T), out var s))
+        {
+            s = new T();
+            _services[typeof(T)] = s;
+        }
+
+        return (T)s;
+    }
 
     public T? GetSystem<T>()
         where T : class, IFrameSystem

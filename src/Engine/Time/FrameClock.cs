@@ -4,7 +4,7 @@ namespace Engine;
 /// Scaled and unscaled clocks of the frame loop, with the fixed-step accumulator. Game time per
 /// frame is clamped so a long stall does not fast-forward the game.
 /// </summary>
-public sealed class FrameClock
+public sealed class FrameClock : ITimeScale
 {
     private float _accumulator;
     private float _timeScale = 1f;

@@ -34,6 +34,9 @@ public sealed class EventDispatcher
 
     public void RemoveEventListener<T1, T2, T3, T4>(int eventId, Action<T1, T2, T3, T4> handler) => Remove(eventId, handler);
 
+    /// <summary>Removes a handler of any shape (for owners that track their subscriptions untyped).</summary>
+    public void RemoveListener(int eventId, Delegate handler) => Remove(eventId, handler);
+
     public void Send(int eventId) => Dispatch(eventId, new Invoker0());
 
     public void Send<T1>(int eventId, T1 arg1) => Dispatch(eventId, new Invoker1<T1>(arg1));

@@ -22,8 +22,6 @@ public sealed class ByteBuf
         _end = bytes.Length;
     }
 
-    public int ReadPosition => _pos;
-
     /// <summary>Bytes between the read position and the end.</summary>
     public int Remaining => _end - _pos;
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
+using Engine.Storage;
 using Framework.Settings;
 using TestKit;
 using Xunit;
@@ -27,16 +28,23 @@ public sealed class SettingsDurabilityTests(ITestOutputHelper output)
         Assert.True(File.Exists(writer), $"missing child {writer}");
 
         var watch = Stopwatch.StartNew();
-        int[] kills = await Task.WhenAll(Enumerable.Range(0, Lanes).Select(lane =>
+        LaneResult[] lanes = await Task.WhenAll(Enumerable.Range(0, Lanes).Select(lane =>
             RunLaneAsync(writer, Path.Combine(folder.Path, "lane" + lane), new Random(lane * 7919 + Environment.TickCount))));
 
-        output.WriteLine($"{kills.Sum()} kills in {watch.Elapsed.TotalSeconds:0.0} s, every file intact");
-        Assert.Equal(Lanes * KillsPerLane, kills.Sum());
+        int kills = lanes.Sum(l => l.Kills);
+        output.WriteLine(
+            $"{kills} kills in {watch.Elapsed.TotalSeconds:0.0} s, every file intact; " +
+            $"{lanes.Sum(l => l.DuringCommit)} landed inside a commit, {lanes.Sum(l => l.BeforePrint)} between a commit and its print");
+        Assert.Equal(Lanes * KillsPerLane, kills);
     }
 
-    private static async Task<int> RunLaneAsync(string writer, string directory, Random random)
+    private readonly record struct LaneResult(int Kills, int DuringCommit, int BeforePrint);
+
+    private static async Task<LaneResult> RunLaneAsync(string writer, string directory, Random random)
     {
         int? expectedStart = null;
+        int duringCommit = 0;
+        int beforePrint = 0;
         for (int kill = 0; kill < KillsPerLane; kill++)
         {
             (int start, int lastPrinted) = await RunAndKillAsync(writer, directory, random.Next(MaxRunMilliseconds));
@@ -47,7 +55,20 @@ public sealed class SettingsDurabilityTests(ITestOutputHelper output)
                 Assert.Equal(previous, start);
             }
 
+            // A commit renames its temporary file away, so one left behind marks a kill inside a commit.
+            string temporary = Path.Combine(directory, SettingsStore.FileName + AtomicFile.TemporarySuffix);
+            if (File.Exists(temporary))
+            {
+                duringCommit++;
+                File.Delete(temporary);
+            }
+
             int stored = ReadCounter(directory);
+            if (stored == lastPrinted + 1)
+            {
+                beforePrint++;
+            }
+
             Assert.True(
                 stored == lastPrinted || stored == lastPrinted + 1,
                 $"file holds {stored}, last committed value printed was {lastPrinted}");
@@ -55,7 +76,7 @@ public sealed class SettingsDurabilityTests(ITestOutputHelper output)
             expectedStart = stored;
         }
 
-        return KillsPerLane;
+        return new LaneResult(KillsPerLane, duringCommit, beforePrint);
     }
 
     private static async Task<(int Start, int LastPrinted)> RunAndKillAsync(string writer, string directory, int runMilliseconds)

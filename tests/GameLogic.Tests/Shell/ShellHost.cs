@@ -7,10 +7,10 @@ using TestKit;
 
 namespace GameLogic.Tests.Shell;
 
-/// <summary>A headless world whose singletons are all released when the test ends.</summary>
+/// <summary>A headless world with the framework installed; its singletons are all released when the test ends.</summary>
 internal sealed class ShellHost : IDisposable
 {
-    public ShellHost() => Host = new HeadlessHost();
+    public ShellHost() => Host = new HeadlessHost(framework: true);
 
     public HeadlessHost Host { get; }
 

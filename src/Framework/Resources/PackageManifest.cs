@@ -1,0 +1,106 @@
+using System.Security.Cryptography;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Framework.Resources;
+
+/// <summary>One file of a package, with what it must be to be trusted.</summary>
+public sealed record PackageFile(string Path, long Size, string Sha256);
+
+/// <summary>One addressable asset: where it lives and how it is tagged.</summary>
+public sealed record AssetInfo(string Address, string File, string Kind, IReadOnlyList<string> Tags)
+{
+    public bool HasTag(string tag) => Tags.Contains(tag, StringComparer.Ordinal);
+}
+
+/// <summary>
+/// The package's table of contents: a version, every file with its size and SHA-256, and every
+/// asset address with its file and tags. Stored as "manifest.json" at the package root.
+/// </summary>
+public sealed class PackageManifest
+{
+    public const string FileName = "manifest.json";
+
+    private static readonly JsonSerializerOptions Json = new()
+    {
+        WriteIndented = true,
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        DefaultIgnoreCondition = JsonIgnoreCondition.Never,
+    };
+
+    private Dictionary<string, AssetInfo>? _byAddress;
+    private Dictionary<string, PackageFile>? _byPath;
+
+    public string PackageName { get; init; } = "DefaultPackage";
+
+    public string Version { get; init; } = "0";
+
+    public IReadOnlyList<PackageFile> Files { get; init; } = [];
+
+    public IReadOnlyList<AssetInfo> Assets { get; init; } = [];
+
+    public AssetInfo? FindAsset(string address)
+    {
+        _byAddress ??= Assets.GroupBy(a => a.Address, StringComparer.Ordinal).ToDictionary(g => g.Key, g => g.First(), StringComparer.Ordinal);
+        return _byAddress.GetValueOrDefault(address);
+    }
+
+    public PackageFile? FindFile(string path)
+    {
+        _byPath ??= Files.ToDictionary(f => f.Path, StringComparer.Ordinal);
+        return _byPath.GetValueOrDefault(path);
+    }
+
+    public string ToJson() => JsonSerializer.Serialize(this, Json);
+
+    /// <summary>Parses a manifest and checks that every path stays inside the package.</summary>
+    public static PackageManifest Parse(string json)
+    {
+        var manifest = JsonSerializer.Deserialize<PackageManifest>(json, Json) ?? throw new InvalidDataException("The manifest is empty.");
+        foreach (var f in manifest.Files)
+        {
+            if (!IsSafeRelativePath(f.Path))
+            {
+                throw new InvalidDataException($"The manifest names an unsafe file path: '{f.Path}'.");
+            }
+        }
+
+        foreach (var a in manifest.Assets)
+        {
+            if (manifest.FindFile(a.File) is null)
+            {
+                throw new InvalidDataException($"Asset '{a.Address}' names a file the manifest does not list: '{a.File}'.");
+            }
+        }
+
+        return manifest;
+    }
+
+    /// <summary>A relative path with '/' separators, no rooting, no "." or ".." segments.</summary>
+    public static bool IsSafeRelativePath(string path)
+    {
+        if (string.IsNullOrWhiteSpace(path) || path.Contains('\\', StringComparison.Ordinal) || path.Contains(':', StringComparison.Ordinal)
+            || path.StartsWith('/') || System.IO.Path.IsPathRooted(path))
+        {
+            return false;
+        }
+
+        foreach (var segment in path.Split('/'))
+        {
+            if (segment.Length == 0 || segment == "." || segment == "..")
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    public static string HashOf(ReadOnlySpan<byte> bytes) => Convert.ToHexStringLower(SHA256.HashData(bytes));
+
+    public static string HashOfFile(string path)
+    {
+        using var stream = File.OpenRead(path);
+        return Convert.ToHexStringLower(SHA256.HashData(stream));
+    }
+}

@@ -1,0 +1,222 @@
+using System.Collections.Concurrent;
+using System.Text.Json;
+using Engine;
+
+namespace Framework.Resources;
+
+/// <summary>Outcome of a package operation.</summary>
+public sealed record ResourceOperation(bool Succeeded, string? Error)
+{
+    public static readonly ResourceOperation Success = new(true, null);
+
+    public static ResourceOperation Failed(string error) => new(false, error);
+}
+
+/// <summary>
+/// Loads assets by address from the active package: raw bytes and text, decoded kinds that other
+/// layers register (textures, sprites, audio), JSON data, and templates built by code. Every file
+/// is checked against the manifest's size and SHA-256 before it is used. Loaded assets are cached
+/// by address until unloaded.
+/// </summary>
+public sealed class ResourceModule
+{
+    public const string PreloadTag = "PRELOAD";
+
+    private static readonly ConcurrentDictionary<Type, Func<AssetInfo, byte[], object>> Decoders = new();
+    private static readonly JsonSerializerOptions JsonData = new() { IncludeFields = true };
+    private static ResourceModule? _instance;
+
+    private readonly Dictionary<(string Address, Type Type), object> _cache = [];
+    private IPackageSource? _source;
+
+    static ResourceModule()
+    {
+        RegisterDecoder<byte[]>(static (_, bytes) => bytes);
+        RegisterDecoder<TextAsset>(static (info, bytes) => new TextAsset(info.Address, bytes));
+        RegisterDecoder<string>(static (_, bytes) => System.Text.Encoding.UTF8.GetString(bytes));
+    }
+
+    public static ResourceModule Instance
+    {
+        get => _instance ??= new ResourceModule();
+        set => _instance = value;
+    }
+
+    public ResourcePlayMode PlayMode { get; set; } = ResourcePlayMode.OfflinePlayMode;
+
+    public PackageManifest? Manifest { get; private set; }
+
+    public string PackageVersion => Manifest?.Version ?? string.Empty;
+
+    public bool IsInitialized => Manifest is not null;
+
+    /// <summary>Teaches the module to make <typeparamref name="T"/> from a file's bytes.</summary>
+    public static void RegisterDecoder<T>(Func<AssetInfo, byte[], T> decoder)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(decoder);
+        Decoders[typeof(T)] = (info, bytes) => decoder(info, bytes);
+    }
+
+    public void SetSource(IPackageSource source) => _source = source ?? throw new ArgumentNullException(nameof(source));
+
+    /// <summary>Reads and checks the manifest of the package source.</summary>
+    public ResourceOperation InitPackage()
+    {
+        if (_source is null)
+        {
+            return ResourceOperation.Failed("No package source is set.");
+        }
+
+        try
+        {
+            Manifest = PackageManifest.Parse(_source.ReadManifest());
+            _cache.Clear();
+            return ResourceOperation.Success;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or JsonException)
+        {
+            Manifest = null;
+            return ResourceOperation.Failed(e.Message);
+        }
+    }
+
+    /// <summary>Makes another (already verified) manifest and source the active package.</summary>
+    public void Activate(PackageManifest manifest, IPackageSource source)
+    {
+        Manifest = manifest ?? throw new ArgumentNullException(nameof(manifest));
+        _source = source ?? throw new ArgumentNullException(nameof(source));
+        _cache.Clear();
+    }
+
+    public bool HasAsset(string address) => Manifest?.FindAsset(address) is not null || TemplateRegistry.Contains(address);
+
+    public AssetInfo? GetAssetInfo(string address) => Manifest?.FindAsset(address);
+
+    /// <summary>Assets carrying <paramref name="tag"/>, in manifest order.</summary>
+    public IReadOnlyList<AssetInfo> GetAssetInfos(string tag) =>
+        Manifest is null ? [] : [.. Manifest.Assets.Where(a => a.HasTag(tag))];
+
+    /// <summary>Loads an asset now; null (with an error logged) when it is missing or fails its check.</summary>
+    public T? LoadAsset<T>(string address)
+        where T : class
+    {
+        try
+        {
+            return LoadOrThrow<T>(address);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Error($"Load asset '{address}' failed: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Loads on a worker and answers on the main thread on a later frame.</summary>
+    public void LoadAssetAsync<T>(string address, Action<string, T>? onSuccess, Action<string, string>? onFailure)
+        where T : class
+    {
+        LoadAssetAsync<T>(address).ContinueWith(
+            t =>
+            {
+                if (t.IsCompletedSuccessfully)
+                {
+                    onSuccess?.Invoke(address, t.Result);
+                }
+                else
+                {
+                    onFailure?.Invoke(address, t.Exception?.GetBaseException().Message ?? "cancelled");
+                }
+            },
+            CancellationToken.None,
+            TaskContinuationOptions.None,
+            TaskScheduler.FromCurrentSynchronizationContext()).Forget();
+    }
+
+    /// <summary>Loads on a worker (file read and check) and finishes the decode on the main thread.</summary>
+    public async Task<T> LoadAssetAsync<T>(string address, CancellationToken token = default)
+        where T : class
+    {
+        if (_cache.TryGetValue((address, typeof(T)), out var cached))
+        {
+            await EngineTask.NextFrame(token);
+            return (T)cached;
+        }
+
+        var info = Manifest?.FindAsset(address);
+        if (info is null)
+        {
+            await EngineTask.NextFrame(token);
+            return LoadOrThrow<T>(address);
+        }
+
+        var bytes = await EngineTask.RunOnWorker(() => ReadVerified(info.File), token);
+        return Decode<T>(info, bytes);
+    }
+
+    /// <summary>Parses a JSON data asset.</summary>
+    public T? LoadJson<T>(string address)
+    {
+        var text = LoadAsset<string>(address);
+        return text is null ? default : JsonSerializer.Deserialize<T>(text, JsonData);
+    }
+
+    /// <summary>A template's prototype, to be cloned with Instantiate.</summary>
+    public GameObject? LoadTemplate(string address) => LoadAsset<GameObject>(address);
+
+    public void UnloadAsset(string address)
+    {
+        foreach (var key in _cache.Keys.Where(k => k.Address == address).ToArray())
+        {
+            _cache.Remove(key);
+        }
+    }
+
+    public void UnloadAll() => _cache.Clear();
+
+    /// <summary>The bytes of a file checked against the manifest; throws on any mismatch.</summary>
+    public byte[] ReadVerified(string relativePath)
+    {
+        var manifest = Manifest ?? throw new InvalidOperationException("The package is not initialised.");
+        var source = _source ?? throw new InvalidOperationException("No package source is set.");
+        var entry = manifest.FindFile(relativePath) ?? throw new FileNotFoundException($"'{relativePath}' is not in the manifest.");
+        var bytes = source.ReadFile(relativePath);
+        if (bytes.LongLength != entry.Size || !string.Equals(PackageManifest.HashOf(bytes), entry.Sha256, StringComparison.OrdinalIgnoreCase))
+        {
+            throw new InvalidDataException($"'{relativePath}' does not match the manifest (size or SHA-256 differs).");
+        }
+
+        return bytes;
+    }
+
+    private T LoadOrThrow<T>(string address)
+        where T : class
+    {
+        if (_cache.TryGetValue((address, typeof(T)), out var cached))
+        {
+            return (T)cached;
+        }
+
+        if (typeof(T) == typeof(GameObject))
+        {
+            var prototype = TemplateRegistry.GetPrototype(address) ?? throw new FileNotFoundException($"No template has the address '{address}'.");
+            return (T)(object)prototype;
+        }
+
+        var info = Manifest?.FindAsset(address) ?? throw new FileNotFoundException($"No asset has the address '{address}'.");
+        return Decode<T>(info, ReadVerified(info.File));
+    }
+
+    private T Decode<T>(AssetInfo info, byte[] bytes)
+        where T : class
+    {
+        if (!Decoders.TryGetValue(typeof(T), out var decoder))
+        {
+            throw new NotSupportedException($"Assets of type {typeof(T).Name} cannot be loaded (no decoder registered).");
+        }
+
+        var asset = (T)decoder(info, bytes);
+        _cache[(info.Address, typeof(T))] = asset;
+        return asset;
+    }
+}

@@ -1,0 +1,71 @@
+namespace Brovia;
+
+/// <summary>
+/// What the SDK layer needs from the engine and the framework, in one place. The application
+/// installs one implementation through <see cref="SdkHost.Install"/> before the first
+/// <see cref="BroviaSdk.Instance"/>. Every callback handed to a host runs on the main thread.
+/// </summary>
+public interface ISdkHost
+{
+    /// <summary>The platform the app runs on; decides the device type and the debug switch.</summary>
+    SdkPlatform Platform { get; }
+
+    /// <summary>The app's persistent data folder.</summary>
+    string PersistentDataPath { get; }
+
+    /// <summary>The device's unique identifier as the engine reports it.</summary>
+    string DeviceUniqueIdentifier { get; }
+
+    /// <summary>False when the engine reports the internet as not reachable.</summary>
+    bool IsInternetReachable { get; }
+
+    /// <summary>Screen width in pixels.</summary>
+    int ScreenWidth { get; }
+
+    /// <summary>Screen height in pixels.</summary>
+    int ScreenHeight { get; }
+
+    /// <summary>The screen's safe area in pixels.</summary>
+    SdkRect SafeArea { get; }
+
+    /// <summary>Runs <paramref name="callback"/> once after <paramref name="seconds"/> of game time
+    /// (scaled: a time scale of 0 holds it), on the main thread.</summary>
+    void Delay(float seconds, Action callback);
+
+    /// <summary>Reads a text entry of the engine's preference store; null when missing.</summary>
+    string? GetPreference(string key);
+
+    /// <summary>Writes a text entry of the engine's preference store.</summary>
+    void SetPreference(string key, string value);
+
+    /// <summary>Asks the preference store to write itself to disk.</summary>
+    void SavePreferences();
+
+    /// <summary>Sends one HTTP request without blocking; <paramref name="complete"/> runs once on the
+    /// main thread with the outcome.</summary>
+    void SendHttp(SdkHttpRequest request, Action<SdkHttpResponse> complete);
+
+    /// <summary>Text of a data asset of the resource package by its address; null when missing.</summary>
+    string? LoadTextAsset(string address);
+
+    /// <summary>A value of the user's own configuration (not the package); null when not set.</summary>
+    string? GetUserSetting(string name);
+
+    /// <summary>Size in pixels that <paramref name="text"/> takes when drawn with <paramref name="style"/>.</summary>
+    SdkSize MeasureLabel(string text, SdkLabelStyle style);
+
+    /// <summary>Registers an overlay: updated every frame with the unscaled frame time and drawn after
+    /// everything else.</summary>
+    void AddOverlay(ISdkOverlay overlay);
+
+    /// <summary>Asks the host loop to end the application after the current frame.</summary>
+    void RequestQuit();
+}
+
+/// <summary>The platform families the SDK tells apart.</summary>
+public enum SdkPlatform
+{
+    Desktop = 0,
+    Android = 1,
+    IPhone = 2,
+}

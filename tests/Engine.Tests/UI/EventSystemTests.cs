@@ -1,0 +1,146 @@
+using System.Numerics;
+using Engine;
+using TestKit;
+using Xunit;
+
+namespace Engine.Tests.UI;
+
+public sealed class EventSystemTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void AWindowAboveAWorldObjectTakesTheClickAndRaycastTargetOffLetsItThrough()
+    {
+        var worldObject = new GameObject("Sprite");
+        var worldClicks = worldObject.AddComponent<ClickCounter>();
+        EventSystem.Current.AddRaycaster(new FakeWorldRaycaster(worldObject, new Rect(0, 0, 1080, 1920)));
+
+        var canvas = Canvas.Create("Window");
+        var panel = Ui.Node("Panel", canvas.Transform, new Vector2(540, 960), new Vector2(400, 400));
+        var box = panel.With<Box>();
+        var uiClicks = panel.With<ClickCounter>();
+
+        _host.Click(new Vector2(540, 960));
+        Assert.Equal((1, 0), (uiClicks.Clicks, worldClicks.Clicks));
+        Assert.True(EventSystem.Current.RaycastAll(new Vector2(540, 960), out var hit) && hit.GameObject == panel.GameObject);
+
+        box.RaycastTarget = false;
+        _host.Click(new Vector2(540, 960));
+        Assert.Equal((1, 1), (uiClicks.Clicks, worldClicks.Clicks));
+
+        // Outside the panel the world object always gets it.
+        box.RaycastTarget = true;
+        _host.Click(new Vector2(100, 100));
+        Assert.Equal((1, 2), (uiClicks.Clicks, worldClicks.Clicks));
+    }
+
+    [Fact]
+    public void HigherCanvasAndLaterSiblingAreOnTop()
+    {
+        var low = Canvas.Create("Low", 0);
+        var high = Canvas.Create("High", 10);
+        var a = Ui.Node("A", low.Transform, new Vector2(540, 960), new Vector2(300, 300));
+        a.With<Box>();
+        var b = Ui.Node("B", high.Transform, new Vector2(540, 960), new Vector2(300, 300));
+        b.With<Box>();
+        var c = Ui.Node("C", high.Transform, new Vector2(540, 960), new Vector2(100, 100));
+        c.With<Box>();
+        _host.StepFrame();
+
+        Assert.True(EventSystem.Current.RaycastAll(new Vector2(540, 960), out var top));
+        Assert.Same(c.GameObject, top.GameObject);
+        Assert.True(EventSystem.Current.RaycastAll(new Vector2(660, 960), out var next));
+        Assert.Same(b.GameObject, next.GameObject);
+
+        var group = high.GameObject.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
+        Assert.True(EventSystem.Current.RaycastAll(new Vector2(540, 960), out var under));
+        Assert.Same(a.GameObject, under.GameObject);
+    }
+
+    [Fact]
+    public void ReleasingOutsideThePressedObjectIsNoClickAndADragIsNoClick()
+    {
+        var canvas = Canvas.Create("W");
+        var btnNode = Ui.Node("Btn", canvas.Transform, new Vector2(540, 960), new Vector2(200, 200));
+        btnNode.With<Box>();
+        var clicks = btnNode.With<ClickCounter>();
+        var drags = btnNode.With<DragRecorder>();
+
+        _host.PointerDown(new Vector2(540, 960));
+        _host.StepFrame();
+        _host.PointerUp(new Vector2(900, 300));
+        _host.StepFrame();
+        Assert.Equal(0, clicks.Clicks);
+
+        _host.Drag(new Vector2(500, 960), new Vector2(600, 980), frames: 5);
+        Assert.Equal(0, clicks.Clicks);
+        Assert.Equal(["begin", "drag", "end"], drags.Events.Distinct());
+        Assert.Equal(1, drags.Events.Count(e => e == "begin"));
+    }
+
+    private sealed class DragRecorder : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
+    {
+        public List<string> Events { get; } = [];
+
+        public void OnBeginDrag(PointerEventData eventData) => Events.Add("begin");
+
+        public void OnDrag(PointerEventData eventData) => Events.Add("drag");
+
+        public void OnEndDrag(PointerEventData eventData) => Events.Add("end");
+    }
+
+    [Fact]
+    public void DragsStayCapturedByThePressedObject()
+    {
+        var canvas = Canvas.Create("W");
+        var small = Ui.Node("Small", canvas.Transform, new Vector2(200, 200), new Vector2(50, 50));
+        small.With<Box>();
+        var rec = small.With<DragRecorder>();
+        _host.Drag(new Vector2(200, 200), new Vector2(900, 1500), frames: 10);
+        Assert.Contains("end", rec.Events);
+        Assert.True(rec.Events.Count(e => e == "drag") >= 8);
+    }
+
+    [Fact]
+    public void LongPressSuppressesTheClickOfThatPressOnly()
+    {
+        var canvas = Canvas.Create("W");
+        var node = Ui.Node("Btn", canvas.Transform, new Vector2(540, 960), new Vector2(200, 200));
+        node.With<Box>();
+        var button = node.With<Button>();
+        button.LongPressSeconds = 1f;
+        int clicks = 0, longPresses = 0;
+        button.OnClick.AddListener(() => clicks++);
+        button.OnLongPress.AddListener(() => longPresses++);
+
+        _host.PointerDown(new Vector2(540, 960));
+        _host.Step(1.2f);
+        _host.PointerUp(new Vector2(540, 960));
+        _host.StepFrame();
+        Assert.Equal((0, 1), (clicks, longPresses));
+
+        _host.Click(new Vector2(540, 960));
+        Assert.Equal((1, 1), (clicks, longPresses));
+
+        button.Interactable = false;
+        _host.Click(new Vector2(540, 960));
+        Assert.Equal((1, 1), (clicks, longPresses));
+    }
+
+    [Fact]
+    public void PointerOverUiHonoursRaycastTargets()
+    {
+        var canvas = Canvas.Create("W");
+        var node = Ui.Node("Img", canvas.Transform, new Vector2(540, 960), new Vector2(200, 200));
+        var box = node.With<Box>();
+        _host.PointerDown(new Vector2(540, 960));
+        _host.StepFrame();
+        Assert.True(EventSystem.Current.IsPointerOverUI());
+        box.RaycastTarget = false;
+        Assert.False(EventSystem.Current.IsPointerOverUI());
+    }
+}

@@ -1,0 +1,120 @@
+using Engine;
+using Framework.Resources;
+using TestKit;
+using Xunit;
+
+namespace Framework.Tests.Resources;
+
+public sealed class ResourceModuleTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    private readonly string _dir = Directory.CreateTempSubdirectory("res-pkg").FullName;
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        Directory.Delete(_dir, true);
+    }
+
+    private ResourceModule Package(params (string Path, string Text, string[] Tags)[] files)
+    {
+        var list = new List<PackageFile>();
+        var assets = new List<AssetInfo>();
+        foreach (var (path, text, tags) in files)
+        {
+            var full = Path.Combine(_dir, path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            File.WriteAllText(full, text);
+            var bytes = File.ReadAllBytes(full);
+            list.Add(new PackageFile(path, bytes.Length, PackageManifest.HashOf(bytes)));
+            assets.Add(new AssetInfo(Path.GetFileNameWithoutExtension(path), path, "json", tags));
+        }
+
+        File.WriteAllText(Path.Combine(_dir, PackageManifest.FileName), new PackageManifest { Version = "7", Files = list, Assets = assets }.ToJson());
+        var module = new ResourceModule();
+        module.SetSource(new DirectoryPackageSource(_dir));
+        Assert.True(module.InitPackage().Succeeded);
+        return module;
+    }
+
+    [Fact]
+    public void LoadsByAddressSyncAndAsyncAndListsTaggedAssetsInOrder()
+    {
+        var res = Package(("data/a.json", "{\"N\":3}", ["PRELOAD"]), ("data/b.json", "\"x\"", []), ("data/c.json", "1", ["PRELOAD"]));
+        Assert.Equal("7", res.PackageVersion);
+        Assert.Equal("{\"N\":3}", res.LoadAsset<TextAsset>("a")!.Text);
+        Assert.Equal(3, res.LoadJson<Sample>("a")!.N);
+        Assert.Equal(["a", "c"], res.GetAssetInfos(ResourceModule.PreloadTag).Select(a => a.Address));
+
+        string? got = null;
+        res.LoadAssetAsync<string>("b", (_, s) => got = s, null);
+        Assert.Null(got);
+        Assert.True(_host.StepUntilReal(() => got is not null));
+        Assert.Equal("\"x\"", got);
+    }
+
+    private sealed record Sample(int N);
+
+    [Fact]
+    public void MissingOrAlteredFilesFailWithTheirName()
+    {
+        var res = Package(("data/a.json", "{}", []));
+        File.WriteAllText(Path.Combine(_dir, "data/a.json"), "{ }");
+
+        Assert.Null(res.LoadAsset<string>("a"));
+        Assert.Null(res.LoadAsset<string>("nope"));
+        var errors = _host.LogLines(LogLevel.Error).ToList();
+        Assert.Contains(errors, l => l.Contains("data/a.json", StringComparison.Ordinal) && l.Contains("does not match the manifest", StringComparison.Ordinal));
+        Assert.Contains(errors, l => l.Contains("'nope'", StringComparison.Ordinal));
+
+        string? failure = null;
+        res.LoadAssetAsync<string>("a", null, (_, e) => failure = e);
+        Assert.True(_host.StepUntilReal(() => failure is not null));
+    }
+
+    [Theory]
+    [InlineData("tables/a.bytes", true)]
+    [InlineData("a", true)]
+    [InlineData("../a", false)]
+    [InlineData("tables/../../a", false)]
+    [InlineData("/etc/passwd", false)]
+    [InlineData("tables\\a", false)]
+    [InlineData("C:/a", false)]
+    [InlineData("tables//a", false)]
+    [InlineData("./a", false)]
+    [InlineData("", false)]
+    public void ManifestPathsMustStayInsideThePackage(string path, bool safe) =>
+        Assert.Equal(safe, PackageManifest.IsSafeRelativePath(path));
+
+    [Fact]
+    public void ManifestWithAnEscapingPathIsRejected()
+    {
+        var json = new PackageManifest { Files = [new PackageFile("../../x", 1, "00")] }.ToJson();
+        Assert.Throws<InvalidDataException>(() => PackageManifest.Parse(json));
+    }
+
+    [Fact]
+    public void TemplatesAreBuiltOnceAndClonedPerUse()
+    {
+        var builds = 0;
+        TemplateRegistry.Register("TestTemplate.Ball", _ =>
+        {
+            builds++;
+            var go = new GameObject("Ball");
+            new GameObject("Shine").Transform.SetParent(go.Transform);
+            return go;
+        });
+        var res = new ResourceModule();
+
+        var prototype = res.LoadTemplate("TestTemplate.Ball")!;
+        var a = EngineObject.Instantiate(prototype);
+        var b = EngineObject.Instantiate(res.LoadTemplate("TestTemplate.Ball")!);
+
+        Assert.Equal(1, builds);
+        Assert.False(prototype.ActiveInHierarchy);
+        Assert.True(a.ActiveInHierarchy);
+        Assert.NotSame(a, b);
+        Assert.NotNull(b.Transform.Find("Shine"));
+        Assert.Same(_host.World.Scenes.ActiveScene, a.Scene);
+    }
+}

@@ -1,0 +1,164 @@
+using PackageBuilder;
+using Xunit;
+
+namespace GameLogic.Tests.Config;
+
+/// <summary>One broken copy of the committed sources per rule; the error must name table, row and field.</summary>
+public class TableValidatorTests
+{
+    private const string PressPlateRow = """{"Id":1,"LevelTemplateId":2003,"LockState":"Unlocked","UnlockMoney":0,"IconId":603}""";
+    private const string CookieRow = """{"Id":1,"LevelTemplateId":2003,"IconId":606,"LockState":"Unlocked","UnlockMoney":0,"Time":30,"NeedlePos":{"X":0,"Y":1},"TimeInDangerZone":1.5,"WarningTimePercent":0.5}""";
+    private const string BallRow = """{"Id":1,"BallTemplateId":2003,"LockState":"AdLocked","UnlockMoney":0,"IconId":618,"SoundId":121,"Bounciness":0.5}""";
+    private const string TileRow = """{"Id":1,"Time":60,"TileNum":27,"LayerNum":1,"LayerTileNumList":[27],"LayerSizeList":[{"X":6,"Y":5}],"TypeNum":3,"TypePairNumList":[3,3,3],"IsRandomSprite":false,"SpriteIdRange":{"X":25101,"Y":25103}}""";
+    private const string KnifeRow = """{"Id":1,"Time":30,"LifeCount":3,"KnifeCount":8,"CircleKnifeCount":1,"CircleHitKnifeAngleList":[90],"AppleCount":1,"AppleAngleList":[180],"CircleSpeed":90,"KnifeSpeed":20,"RotateAngleList":[180,90],"RotateTypeList":["Linear","InSlow"],"IsBossLevel":false,"BossId":0}""";
+    private const string ArrowRow = """{"Id":1,"Duration":60,"LimitLength":10,"ArrowNum":2,"ArrowPosList":[{"X":0,"Y":0},{"X":1,"Y":0}],"ArrowDirList":[{"X":0,"Y":1},{"X":0,"Y":1}],"ArrowInitialSpeed":[1,1],"ArrowBounceFactor":[0.5,0.5]}""";
+    private const string FlowerRow = """{"Id":1,"Layer":3,"FlowerId":2003,"LockState":"Unlocked","UnlockMoney":0,"IconId":605,"PetalTypeList":[1,2,3],"PetalNumList":[5,6,7],"PetalAngleIntervalList":[15,15],"PetalDistance":[1,2,3]}""";
+    private const string JuiceItemRow = """{"Id":25101,"Desc":"orange","ScaleFactor":1,"RotationZ":0,"Color":{"X":255,"Y":128,"Z":0}}""";
+
+    private static readonly Dictionary<string, (Action<TableSources> Break, string Error)> Cases = new()
+    {
+        ["duplicate key"] = (
+            s => s.Edit("tictactoelevelconfig", "{\"Id\": 2, ", "{\"Id\": 1, "),
+            "TicTacToeLevelConfig row 2 (Id 1) field Id: duplicate key, also in row 1"),
+        ["level keys run 1..N"] = (
+            s => s.Edit("tictactoelevelconfig", "{\"Id\": 18, ", "{\"Id\": 19, "),
+            "TicTacToeLevelConfig row 18 (Id 19) field Id: level tables are keyed 1..N"),
+        ["games icon is a resource"] = (
+            s => s.Edit("gamesconfig", "\"IconSmall\": 602", "\"IconSmall\": 99999"),
+            "GamesConfig row 2 (Id 2) field IconSmall: resource 99999 is not in ResourceConfig"),
+        ["level sound is a resource"] = (
+            s => s.Write("jigsawlevelconfig", """[{"Id":1,"SpriteId":25101,"AudioId":4242,"PieceSize":{"X":3,"Y":3},"Time":60}]"""),
+            "JigsawLevelConfig row 1 (Id 1) field AudioId: resource 4242 is not in ResourceConfig"),
+        ["lock key apart from game ids"] = (
+            s => s.Write("pressplatelevelconfig", "[" + PressPlateRow.Replace("2003", "5", StringComparison.Ordinal) + "]"),
+            "PressPlateLevelConfig row 1 (Id 1) field LevelTemplateId: lock key 5 collides with the lock key of game id 5"),
+        ["lock keys apart from each other"] = (
+            s =>
+            {
+                s.Write("sclevelconfig", "[" + CookieRow + "]");
+                s.Write("steelballsimulatorlevelconfig", "[" + BallRow + "]");
+            },
+            "SteelBallSimulatorLevelConfig row 1 (Id 1) field BallTemplateId: lock key 2003 is also the lock key of SCLevelConfig row 1 (Id 1) field LevelTemplateId"),
+        ["games id equals type"] = (
+            s => s.Edit("gamesconfig", "{\"Id\": 3, ", "{\"Id\": 30, "),
+            "GamesConfig row 3 (Id 30) field Id: must equal Type (PressPlate = 3)"),
+        ["home order row exists"] = (
+            s => s.Write("globalconfig", """[{"Id":2,"Desc":"other","IntList":[]}]"""),
+            "GlobalConfig: row with Id 1 (the home order) is missing"),
+        ["home order lists each game once"] = (
+            s => s.Write("globalconfig", """[{"Id":1,"Desc":"order","IntList":[2,21,2]}]"""),
+            "GlobalConfig row 1 (Id 1) field IntList: item 2: game id 2 is listed twice"),
+        ["home order names games"] = (
+            s => s.Write("globalconfig", """[{"Id":1,"Desc":"order","IntList":[2,28]}]"""),
+            "GlobalConfig row 1 (Id 1) field IntList: item 1: game id 28 is not in GamesConfig"),
+        ["resource path given"] = (
+            s => s.Edit("resourceconfig", "\"Path\": \"sfx_click\"", "\"Path\": \"\""),
+            "ResourceConfig row 4 (Id 121) field Path: must not be empty"),
+        ["tictactoe board sizes"] = (
+            s => s.Edit("tictactoelevelconfig", "{\"Id\": 2, \"BoardType\": 5", "{\"Id\": 2, \"BoardType\": 4"),
+            "TicTacToeLevelConfig row 2 (Id 2) field BoardType: 4 is not a board size"),
+        ["tictactoe run lengths"] = (
+            s => s.Edit("tictactoelevelconfig", "{\"Id\": 2, \"BoardType\": 5, \"WinType\": 4", "{\"Id\": 2, \"BoardType\": 5, \"WinType\": 7"),
+            "TicTacToeLevelConfig row 2 (Id 2) field WinType: 7 is not a run length"),
+        ["tictactoe run fits the board"] = (
+            s => s.Edit("tictactoelevelconfig", "{\"Id\": 1, \"BoardType\": 3, \"WinType\": 3", "{\"Id\": 1, \"BoardType\": 3, \"WinType\": 4"),
+            "TicTacToeLevelConfig row 1 (Id 1) field WinType: a run of 4 does not fit a board of 3"),
+        ["triple tile counts agree"] = (
+            s => s.Write("matchtripletilelevelconfig", "[" + TileRow.Replace("\"TileNum\":27", "\"TileNum\":30", StringComparison.Ordinal) + "]"),
+            "MatchTripleTileLevelConfig row 1 (Id 1) field TileNum: 30 is not three times the sum of TypePairNumList (27)"),
+        ["triple tile layers agree"] = (
+            s => s.Write("matchtripletilelevelconfig", "[" + TileRow.Replace("\"LayerNum\":1", "\"LayerNum\":2", StringComparison.Ordinal) + "]"),
+            "MatchTripleTileLevelConfig row 1 (Id 1) field LayerNum: 2 is not the length of LayerTileNumList (1)"),
+        ["triple tile sprites are resources"] = (
+            s => s.Write("matchtripletilelevelconfig", "[" + TileRow.Replace("\"Y\":25103", "\"Y\":25117", StringComparison.Ordinal) + "]"),
+            "MatchTripleTileLevelConfig row 1 (Id 1) field SpriteIdRange: resource 25116 is not in ResourceConfig"),
+        ["arrow lists cover the arrows"] = (
+            s => s.Write("blockarrowlevelconfig", "[" + ArrowRow.Replace("\"ArrowBounceFactor\":[0.5,0.5]", "\"ArrowBounceFactor\":[0.5]", StringComparison.Ordinal) + "]"),
+            "BlockArrowLevelConfig row 1 (Id 1) field ArrowBounceFactor: 1 entries, ArrowNum needs 2"),
+        ["knife apples have angles"] = (
+            s => s.Write("knifehitlevelconfig", "[" + KnifeRow.Replace("\"AppleCount\":1", "\"AppleCount\":2", StringComparison.Ordinal) + "]"),
+            "KnifeHitLevelConfig row 1 (Id 1) field AppleAngleList: 1 entries, AppleCount needs 2"),
+        ["knife segments have profiles"] = (
+            s => s.Write("knifehitlevelconfig", "[" + KnifeRow.Replace("[\"Linear\",\"InSlow\"]", "[\"Linear\"]", StringComparison.Ordinal) + "]"),
+            "KnifeHitLevelConfig row 1 (Id 1) field RotateTypeList: 1 entries, RotateAngleList has 2"),
+        ["petal lists cover the layers"] = (
+            s => s.Write("pplevelconfig", "[" + FlowerRow.Replace("[5,6,7]", "[5,6]", StringComparison.Ordinal) + "]"),
+            "PPLevelConfig row 1 (Id 1) field PetalNumList: 2 entries, Layer needs 3"),
+        ["items start with a lock state"] = (
+            s => s.Write("pressplatelevelconfig", "[" + PressPlateRow.Replace("Unlocked", "None", StringComparison.Ordinal) + "]"),
+            "PressPlateLevelConfig row 1 (Id 1) field LockState: an item starts Unlocked, MoneyLocked or AdLocked"),
+        ["juice levels name known fruits"] = (
+            s => s.Write("squeezejuicelevelconfig", """[{"Id":1,"ItemList":[25101]}]"""),
+            "SqueezeJuiceLevelConfig row 1 (Id 1) field ItemList: item 0: 25101 is not in SliceJuiceItemConfig"),
+        ["juice colours are 0 to 255"] = (
+            s => s.Write("slicejuiceitemconfig", "[" + JuiceItemRow.Replace("\"X\":255", "\"X\":256", StringComparison.Ordinal) + "]"),
+            "SliceJuiceItemConfig row 1 (Id 25101) field Color: each channel runs from 0 to 255"),
+        ["perfect slice item ids"] = (
+            s => s.Write("perfectsliceitemconfig", """[{"Id":22999,"Length":1,"PieceCount":3,"FxId":0}]"""),
+            "PerfectSliceItemConfig row 1 (Id 22999) field Id: item ids are 23000 plus the item's number"),
+        ["an enabled game has levels"] = (
+            s => s.Edit("gamesconfig", "\"Type\": \"Jigsaw\", \"Category\": \"Puzzle\", \"Enable\": false", "\"Type\": \"Jigsaw\", \"Category\": \"Puzzle\", \"Enable\": true"),
+            "JigsawLevelConfig: no rows, but Jigsaw is enabled"),
+        ["an enabled truck wash has phase 2"] = (
+            s =>
+            {
+                s.Edit("gamesconfig", "\"Type\": \"TruckWash\", \"Category\": \"Stress\", \"Enable\": false", "\"Type\": \"TruckWash\", \"Category\": \"Stress\", \"Enable\": true");
+                s.Write("truckwashlevelconfig", """[{"Phase":1,"BgId":25101,"StepNum":3}]""");
+            },
+            "TruckWashLevelConfig: row with Phase 2 is missing, but TruckWash is enabled"),
+        ["fields are known"] = (
+            s => s.Write("tictactoelevelconfig", """[{"Id":1,"BoardType":3,"WinType":3,"Depth":0,"Speed":1}]"""),
+            "TicTacToeLevelConfig row 1 (Id 1) field Speed: no such field"),
+        ["fields are given"] = (
+            s => s.Write("tictactoelevelconfig", """[{"Id":1,"BoardType":3,"WinType":3}]"""),
+            "TicTacToeLevelConfig row 1 (Id 1) field Depth: missing"),
+        ["fields have their kind"] = (
+            s => s.Write("tictactoelevelconfig", """[{"Id":1,"BoardType":3,"WinType":3,"Depth":1.5}]"""),
+            "TicTacToeLevelConfig row 1 (Id 1) field Depth: expected a 32-bit integer, got 1.5"),
+        ["list items have their kind"] = (
+            s => s.Write("globalconfig", """[{"Id":1,"Desc":"order","IntList":[2,"21"]}]"""),
+            "GlobalConfig row 1 (Id 1) field IntList: item 1: expected a 32-bit integer"),
+        ["enum names are members"] = (
+            s => s.Edit("gamesconfig", "\"Type\": \"TicTacToe\"", "\"Type\": \"Tictactoe\""),
+            "GamesConfig row 2 (Id 2) field Type: \"Tictactoe\" is not a GameType"),
+        ["enum numbers are members"] = (
+            s => s.Edit("gamesconfig", "\"Type\": \"TicTacToe\"", "\"Type\": 99"),
+            "GamesConfig row 2 (Id 2) field Type: 99 is not a GameType"),
+        ["every table has a source"] = (
+            s => File.Delete(s.SourcePath("sclevelconfig")),
+            "SCLevelConfig: source "),
+        ["sources are JSON arrays"] = (
+            s => s.Write("onofflevelconfig", """{"Id":1}"""),
+            "OnOffLevelConfig: "),
+    };
+
+    public static TheoryData<string> CaseNames => [.. Cases.Keys];
+
+    [Theory]
+    [MemberData(nameof(CaseNames))]
+    public void A_broken_rule_fails_the_build_naming_table_row_and_field(string caseName)
+    {
+        (Action<TableSources> breakRule, string error) = Cases[caseName];
+        using TableSources sources = TableSources.Copy();
+        breakRule(sources);
+
+        string outDir = Path.Combine(sources.Dir, "out");
+        TableBuildException e = Assert.Throws<TableBuildException>(() => TableBuilder.Build(sources.Dir, outDir));
+        Assert.Contains(e.Errors, line => line.StartsWith(error, StringComparison.Ordinal));
+        Assert.False(Directory.Exists(outDir));
+    }
+
+    [Fact]
+    public void The_fixture_rows_are_valid_as_they_stand()
+    {
+        using TableSources sources = TableSources.Copy();
+        sources.Write("pressplatelevelconfig", "[" + PressPlateRow + "]");
+        sources.Write("matchtripletilelevelconfig", "[" + TileRow + "]");
+        sources.Write("knifehitlevelconfig", "[" + KnifeRow + "]");
+        sources.Write("blockarrowlevelconfig", "[" + ArrowRow + "]");
+        sources.Write("pplevelconfig", "[" + FlowerRow.Replace("2003", "2004", StringComparison.Ordinal) + "]");
+        sources.Write("slicejuiceitemconfig", "[" + JuiceItemRow + "]");
+        sources.Write("squeezejuicelevelconfig", """[{"Id":1,"ItemList":[25101]}]""");
+        Assert.Equal(25, TableBuilder.Encode(sources.Dir).Count);
+    }
+}

@@ -1,0 +1,47 @@
+using System.Reflection;
+using System.Reflection.Emit;
+
+namespace Launcher.Tests.Logic;
+
+/// <summary>Small logic assemblies made on the fly, to hand over to.</summary>
+public static class FixtureAssemblies
+{
+    public const string EnteredKey = "fixture.entered";
+
+    public enum Shape
+    {
+        /// <summary>GameApp.Entrance stores its argument in the app domain's data.</summary>
+        Good,
+        NoEntryType,
+        NoEntryMethod,
+        ThrowingEntry,
+    }
+
+    public static byte[] Build(Shape shape, string assemblyName)
+    {
+        var ab = new PersistedAssemblyBuilder(new AssemblyName(assemblyName), typeof(object).Assembly);
+        var module = ab.DefineDynamicModule(assemblyName);
+        var type = module.DefineType(shape == Shape.NoEntryType ? "Fixture.OtherApp" : "Fixture.GameApp", TypeAttributes.Public | TypeAttributes.Class | TypeAttributes.Abstract | TypeAttributes.Sealed);
+        var method = type.DefineMethod(shape == Shape.NoEntryMethod ? "Start" : "Entrance", MethodAttributes.Public | MethodAttributes.Static, typeof(void), [typeof(object[])]);
+        var il = method.GetILGenerator();
+        if (shape == Shape.ThrowingEntry)
+        {
+            il.Emit(OpCodes.Ldstr, "entry failed on purpose");
+            il.Emit(OpCodes.Newobj, typeof(InvalidOperationException).GetConstructor([typeof(string)])!);
+            il.Emit(OpCodes.Throw);
+        }
+        else
+        {
+            il.Emit(OpCodes.Call, typeof(AppDomain).GetProperty(nameof(AppDomain.CurrentDomain))!.GetMethod!);
+            il.Emit(OpCodes.Ldstr, EnteredKey);
+            il.Emit(OpCodes.Ldarg_0);
+            il.Emit(OpCodes.Callvirt, typeof(AppDomain).GetMethod(nameof(AppDomain.SetData), [typeof(string), typeof(object)])!);
+            il.Emit(OpCodes.Ret);
+        }
+
+        type.CreateType();
+        using var stream = new MemoryStream();
+        ab.Save(stream);
+        return stream.ToArray();
+    }
+}

@@ -1,0 +1,25 @@
+// Channel and listener classes that a build for the Velt channel brings; found by name at start-up.
+namespace Brovia;
+
+public sealed class VeltSdk : BaseSdk
+{
+    public int CreatedCount { get; private set; }
+
+    public override void OnCreate() => CreatedCount++;
+
+    public override void InitSdk(Action? success, Action? fail) => success?.Invoke();
+}
+
+public sealed class BroviaSdkPayResult : IOnPayResult
+{
+    public void OnPayResult(bool success, string productId, string orderId, string failedCode, string failedMsg)
+    {
+    }
+}
+
+public sealed class BroviaSdkGiftResult : IOnGiftResult
+{
+    public void OnGiftResult(bool success, int count, string productName)
+    {
+    }
+}

@@ -1,0 +1,238 @@
+using System.Numerics;
+using System.Text.Json;
+using AssetGen.Raster;
+
+namespace AssetGen.Recipes;
+
+/// <summary>Border widths, in pixels, of a picture meant to be drawn 9-sliced.</summary>
+public readonly record struct SliceBorder(int Left, int Top, int Right, int Bottom);
+
+/// <summary>A picture: its size, optional 9-slice borders and the layers drawn bottom to top.</summary>
+public sealed record ArtRecipe(int Width, int Height, SliceBorder? Slice, IReadOnlyList<Layer> Layers)
+{
+    public Canvas Render()
+    {
+        var canvas = new Canvas(Width, Height);
+        foreach (Layer layer in Layers)
+        {
+            canvas.Draw(layer);
+        }
+
+        return canvas;
+    }
+
+    /// <summary>Reads one recipe: { "size": [w, h], "slice": [l, t, r, b]?, "layers": [...] }.</summary>
+    public static ArtRecipe Parse(JsonElement json, Palette palette, string where)
+    {
+        ArgumentNullException.ThrowIfNull(palette);
+        var f = new JsonFields(json, where);
+        float[] size = f.Numbers("size", 2);
+        int width = (int)size[0];
+        int height = (int)size[1];
+        if (width != size[0] || height != size[1] || width is < 1 or > 4096 || height is < 1 or > 4096)
+        {
+            throw f.Fail("\"size\" must be two whole numbers in 1..4096");
+        }
+
+        SliceBorder? slice = null;
+        if (f.OptionalNumbers("slice", 4) is { } s)
+        {
+            slice = new SliceBorder((int)s[0], (int)s[1], (int)s[2], (int)s[3]);
+            if (s.Any(v => v < 0 || v != MathF.Floor(v)) || s[0] + s[2] >= width || s[1] + s[3] >= height)
+            {
+                throw f.Fail("\"slice\" must be whole, non-negative borders that leave a middle");
+            }
+        }
+
+        JsonElement[] layers = f.Array("layers");
+        var reader = new ArtReader(palette);
+        var parsed = layers.Select((l, i) => reader.Layer(new JsonFields(l, $"{where}: layers[{i}]"))).ToList();
+        f.Done();
+        return new ArtRecipe(width, height, slice, parsed);
+    }
+
+    private sealed class ArtReader(Palette palette)
+    {
+        public Layer Layer(JsonFields f)
+        {
+            Shape shape = Shape(new JsonFields(f.Required("shape"), f.Where + ".shape"));
+            Paint? fill = f.Optional("fill") is { } fillJson ? Paint(fillJson, f.Where + ".fill") : null;
+            Outline? outline = null;
+            if (f.Optional("outline") is { } o)
+            {
+                var of = new JsonFields(o, f.Where + ".outline");
+                outline = new Outline(
+                    of.Number("width"),
+                    Paint(of.Required("color"), of.Where + ".color"),
+                    Choice<StrokeAlign>(of.OptionalString("align") ?? "inside", of));
+                of.Done();
+            }
+
+            DropShadow? shadow = null;
+            if (f.Optional("shadow") is { } sh)
+            {
+                var sf = new JsonFields(sh, f.Where + ".shadow");
+                Vector2 offset = sf.Point("offset");
+                shadow = new DropShadow(offset.X, offset.Y, sf.Number("blur"), Color(sf.String("color"), sf.Where));
+                sf.Done();
+            }
+
+            float opacity = f.Number("opacity", 1);
+            if (fill is null && outline is null)
+            {
+                throw f.Fail("a layer needs a \"fill\", an \"outline\" or both");
+            }
+
+            f.Done();
+            return new Layer(shape, fill, outline, shadow, opacity);
+        }
+
+        private Shape Shape(JsonFields f)
+        {
+            string type = f.String("type");
+            Shape shape = type switch
+            {
+                "rect" => Rect(f),
+                "circle" => new Circle(f.Point("center"), f.Number("radius")),
+                "ring" => new Ring(f.Point("center"), f.Number("radius"), f.Number("width")),
+                "line" => new Segment(f.Point("from"), f.Point("to"), f.Number("width")),
+                "arc" => new Arc(f.Point("center"), f.Number("radius"), f.Number("start"), f.Number("sweep"), f.Number("width")),
+                "polygon" => new Polygon(Points(f, 0)),
+                "triangle" => new Polygon(Points(f, 3)),
+                "star" => Polygon.Star(f.Point("center"), f.Int("count", 5), f.Number("outer"), f.Number("inner"), f.Number("rotation", -90)),
+                "icon" => Icon(f),
+                "text" => Text(f),
+                "union" => new UnionShape(Children(f, "shapes")),
+                "intersect" => Children(f, "shapes").Aggregate((a, b) => new IntersectShape(a, b)),
+                "subtract" => new SubtractShape(Shape(new JsonFields(f.Required("shape"), f.Where + ".shape")), new UnionShape(Children(f, "cut"))),
+                _ => throw f.Fail($"unknown shape type \"{type}\""),
+            };
+
+            if (f.Optional("grow") is { } g)
+            {
+                shape = shape.Grow(g.ValueKind == JsonValueKind.Number ? g.GetSingle() : throw f.Fail("\"grow\" must be a number"));
+            }
+
+            if (f.Optional("rotate") is { } r)
+            {
+                float degrees = r.ValueKind == JsonValueKind.Number ? r.GetSingle() : throw f.Fail("\"rotate\" must be a number");
+                Bounds b = shape.Bounds;
+                Vector2 pivot = f.Has("pivot") ? f.Point("pivot") : new Vector2((b.Left + b.Right) / 2, (b.Top + b.Bottom) / 2);
+                shape = shape.Rotate(degrees, pivot);
+            }
+
+            f.Done();
+            return shape;
+        }
+
+        private static Shape Rect(JsonFields f)
+        {
+            float[] r = f.Numbers("rect", 4);
+            return new RoundedRect(r[0], r[1], r[2], r[3], f.Number("radius", 0));
+        }
+
+        private static Shape Icon(JsonFields f)
+        {
+            string name = f.String("name");
+            float[] r = f.Numbers("rect", 4);
+            try
+            {
+                return Icons.Fit(Icons.Get(name), r[0], r[1], r[2], r[3]);
+            }
+            catch (KeyNotFoundException e)
+            {
+                throw f.Fail(e.Message);
+            }
+        }
+
+        private static Shape Text(JsonFields f)
+        {
+            string text = f.String("text");
+            float[] r = f.Numbers("rect", 4);
+            Glyphs.Align align = Choice<Glyphs.Align>(f.OptionalString("align") ?? "center", f);
+            try
+            {
+                return Glyphs.Layout(text, r[0], r[1], r[2], r[3], align);
+            }
+            catch (ArgumentException e)
+            {
+                throw f.Fail(e.Message);
+            }
+        }
+
+        private static Vector2[] Points(JsonFields f, int exactly)
+        {
+            JsonElement[] items = f.Array("points");
+            if ((exactly > 0 && items.Length != exactly) || items.Length < 3)
+            {
+                throw f.Fail(exactly > 0 ? $"\"points\" must hold {exactly} points" : "\"points\" must hold at least 3 points");
+            }
+
+            return [.. items.Select(p => f.Numbers(p, "points", 2)).Select(xy => new Vector2(xy[0], xy[1]))];
+        }
+
+        private List<Shape> Children(JsonFields f, string name)
+        {
+            JsonElement[] items = f.Array(name);
+            if (items.Length == 0)
+            {
+                throw f.Fail($"\"{name}\" must hold at least one shape");
+            }
+
+            return [.. items.Select((s, i) => Shape(new JsonFields(s, $"{f.Where}.{name}[{i}]")))];
+        }
+
+        /// <summary>A palette colour name, or { "linear": [x0, y0, x1, y1] | "radial": [cx, cy, r], "colors": [a, b] }.</summary>
+        private Paint Paint(JsonElement json, string where)
+        {
+            if (json.ValueKind == JsonValueKind.String)
+            {
+                return new SolidPaint(Color(json.GetString()!, where));
+            }
+
+            var f = new JsonFields(json, where);
+            string[] colors = [.. f.Array("colors").Select(c => c.ValueKind == JsonValueKind.String ? c.GetString()! : throw f.Fail("\"colors\" must hold colour names"))];
+            if (colors.Length != 2)
+            {
+                throw f.Fail("\"colors\" must hold two colour names");
+            }
+
+            Rgba a = Color(colors[0], where);
+            Rgba b = Color(colors[1], where);
+            Paint paint;
+            if (f.OptionalNumbers("linear", 4) is { } l)
+            {
+                paint = new LinearGradient(new Vector2(l[0], l[1]), new Vector2(l[2], l[3]), a, b);
+            }
+            else if (f.OptionalNumbers("radial", 3) is { } r)
+            {
+                paint = new RadialGradient(new Vector2(r[0], r[1]), r[2], a, b);
+            }
+            else
+            {
+                throw f.Fail("a gradient needs \"linear\" or \"radial\"");
+            }
+
+            f.Done();
+            return paint;
+        }
+
+        private Rgba Color(string reference, string where)
+        {
+            try
+            {
+                return palette.Resolve(reference);
+            }
+            catch (Exception e) when (e is KeyNotFoundException or FormatException)
+            {
+                throw new RecipeException($"{where}: {e.Message}", e);
+            }
+        }
+
+        private static T Choice<T>(string text, JsonFields f)
+            where T : struct, Enum =>
+            Enum.GetNames<T>().FirstOrDefault(n => n.Equals(text, StringComparison.OrdinalIgnoreCase)) is { } name
+                ? Enum.Parse<T>(name)
+                : throw f.Fail($"\"{text}\" is not one of {string.Join(", ", Enum.GetNames<T>().Select(n => n.ToLowerInvariant()))}");
+    }
+}

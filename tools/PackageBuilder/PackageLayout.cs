@@ -1,0 +1,40 @@
+namespace PackageBuilder;
+
+/// <summary>Folders of a built package and how a file's address is derived.</summary>
+internal static class PackageLayout
+{
+    public const string Tables = "tables";
+    public const string Sprites = "sprites";
+    public const string Audio = "audio";
+    public const string Fonts = "fonts";
+    public const string Data = "data";
+    public const string Code = "code";
+    public const string Sdk = "sdk";
+
+    /// <summary>Kind of asset stored in each folder.</summary>
+    public static string KindOf(string folder) => folder switch
+    {
+        Tables => "table",
+        Sprites => "sprite",
+        Audio => "audio",
+        Fonts => "font",
+        Data or Sdk => "json",
+        Code => "code",
+        _ => "bytes",
+    };
+
+    /// <summary>
+    /// Files are addressed by their path inside their folder without the extension ("music_home",
+    /// "TicTacToe_cell"); code keeps its file name ("GameLogic.dll").
+    /// </summary>
+    public static string AddressOf(string folder, string relativeName)
+    {
+        if (folder == Code)
+        {
+            return relativeName;
+        }
+
+        var ext = Path.GetExtension(relativeName);
+        return ext.Length == 0 ? relativeName : relativeName[..^ext.Length];
+    }
+}

@@ -1,0 +1,390 @@
+using GameLogic.Config;
+
+namespace PackageBuilder;
+
+/// <summary>What the readers of the tables rely on, checked on the decoded tables.</summary>
+internal static class TableRules
+{
+    private const int FirstGameId = 1;
+    private const int LastGameId = 27;
+    private const int HomeOrderRow = 1;
+    private const int PerfectSliceItemBase = 23000;
+    private const int TruckWashBackgroundPhase = 2;
+
+    private static readonly int[] BoardSizes = [3, 5, 8, 9, 10, 11];
+
+    public static void Check(RuleContext c)
+    {
+        LevelKeysAndRows(c);
+        LockKeys(c);
+        Games(c);
+        Global(c);
+        Resources(c);
+        Puzzles(c);
+        Toys(c);
+        ActionGames(c);
+    }
+
+    /// <summary>Level tables are keyed 1..N in order; a playable game needs its rows.</summary>
+    private static void LevelKeysAndRows(RuleContext c)
+    {
+        foreach (TableSpec spec in TableCatalog.All)
+        {
+            int count = 0;
+            foreach ((_, int key, RowRef at) in c.Rows(spec))
+            {
+                count++;
+                if (spec.Kind == TableKind.Levels && key != count)
+                {
+                    at.Fail(spec.KeyField, $"level tables are keyed 1..N in file order, expected {count}");
+                }
+            }
+
+            if (count == 0 && spec.Kind != TableKind.Other && c.IsEnabled(spec.Game))
+            {
+                c.Fail($"{spec.Name}: no rows, but {spec.Game} is enabled");
+            }
+        }
+    }
+
+    /// <summary>
+    /// Toy items keep their lock state under the item's lock key, next to the games' keys
+    /// (their ids), so the keys must stay apart from the game ids and from each other.
+    /// </summary>
+    private static void LockKeys(RuleContext c)
+    {
+        var owners = new Dictionary<int, string>();
+        void Key(RowRef at, string field, int key)
+        {
+            if (key is >= FirstGameId and <= LastGameId)
+            {
+                at.Fail(field, $"lock key {key} collides with the lock key of game id {key}");
+            }
+            else if (!owners.TryAdd(key, $"{at.Where} field {field}"))
+            {
+                at.Fail(field, $"lock key {key} is also the lock key of {owners[key]}");
+            }
+        }
+
+        Tables t = c.Tables;
+        foreach ((SCLevelData row, RowRef at) in c.Rows(t.SCLevelConfig))
+        {
+            Key(at, nameof(row.LevelTemplateId), row.LevelTemplateId);
+        }
+
+        foreach ((PPLevelData row, RowRef at) in c.Rows(t.PPLevelConfig))
+        {
+            Key(at, nameof(row.FlowerId), row.FlowerId);
+        }
+
+        foreach ((PressPlateLevelData row, RowRef at) in c.Rows(t.PressPlateLevelConfig))
+        {
+            Key(at, nameof(row.LevelTemplateId), row.LevelTemplateId);
+        }
+
+        foreach ((GunSimulatorData row, RowRef at) in c.Rows(t.GunSimulatorConfig))
+        {
+            Key(at, nameof(row.GunSpriteId), row.GunSpriteId);
+        }
+
+        foreach ((SteelBallSimulatorLevelData row, RowRef at) in c.Rows(t.SteelBallSimulatorLevelConfig))
+        {
+            Key(at, nameof(row.BallTemplateId), row.BallTemplateId);
+        }
+    }
+
+    private static void Games(RuleContext c)
+    {
+        foreach ((GamesData row, RowRef at) in c.Rows(c.Tables.GamesConfig))
+        {
+            if (row.Type == GameType.None)
+            {
+                at.Fail(nameof(row.Type), "None is not a game");
+            }
+            else if (row.Id != (int)row.Type)
+            {
+                at.Fail(nameof(row.Id), $"must equal Type ({row.Type} = {(int)row.Type})");
+            }
+
+            if (row.UnlockTargetNum < 0)
+            {
+                at.Fail(nameof(row.UnlockTargetNum), "must not be negative");
+            }
+
+            at.Resource(nameof(row.IconSmall), row.IconSmall);
+            at.Resource(nameof(row.IconSingle), row.IconSingle);
+            at.Resource(nameof(row.IconMultiple), row.IconMultiple);
+        }
+    }
+
+    private static void Global(RuleContext c)
+    {
+        GlobalConfig global = c.Tables.GlobalConfig;
+        if (global.GetOrDefault(HomeOrderRow) is null)
+        {
+            c.Fail($"{nameof(GlobalConfig)}: row with Id {HomeOrderRow} (the home order) is missing");
+        }
+
+        foreach ((GlobalData row, RowRef at) in c.Rows(global))
+        {
+            if (row.Id != HomeOrderRow)
+            {
+                continue;
+            }
+
+            var seen = new HashSet<int>();
+            for (int i = 0; i < row.IntList.Count; i++)
+            {
+                int id = row.IntList[i];
+                if (!c.Tables.GamesConfig.DataMap.ContainsKey(id))
+                {
+                    at.Fail(nameof(row.IntList), $"item {i}: game id {id} is not in GamesConfig");
+                }
+                else if (!seen.Add(id))
+                {
+                    at.Fail(nameof(row.IntList), $"item {i}: game id {id} is listed twice");
+                }
+            }
+        }
+    }
+
+    private static void Resources(RuleContext c)
+    {
+        foreach ((ResourceData row, RowRef at) in c.Rows(c.Tables.ResourceConfig))
+        {
+            if (string.IsNullOrWhiteSpace(row.Path))
+            {
+                at.Fail(nameof(row.Path), "must not be empty");
+            }
+        }
+
+        foreach ((OnOffLevelData row, RowRef at) in c.Rows(c.Tables.OnOffLevelConfig))
+        {
+            at.Resource(nameof(row.OnImgId), row.OnImgId);
+            at.Resource(nameof(row.OffImgId), row.OffImgId);
+        }
+    }
+
+    private static void Puzzles(RuleContext c)
+    {
+        Tables t = c.Tables;
+        foreach ((TicTacToeLevelData row, RowRef at) in c.Rows(t.TicTacToeLevelConfig))
+        {
+            if (Array.IndexOf(BoardSizes, row.BoardType) < 0)
+            {
+                at.Fail(nameof(row.BoardType), $"{row.BoardType} is not a board size ({string.Join(", ", BoardSizes)})");
+            }
+
+            if (row.WinType is < 3 or > 6)
+            {
+                at.Fail(nameof(row.WinType), $"{row.WinType} is not a run length (3 to 6)");
+            }
+            else if (row.WinType > row.BoardType)
+            {
+                at.Fail(nameof(row.WinType), $"a run of {row.WinType} does not fit a board of {row.BoardType}");
+            }
+
+            if (row.Depth < 0)
+            {
+                at.Fail(nameof(row.Depth), "must not be negative");
+            }
+        }
+
+        foreach ((WoodBlockLevelData row, RowRef at) in c.Rows(t.WoodBlockLevelConfig))
+        {
+            at.Resource(nameof(row.LevelConfigId), row.LevelConfigId);
+        }
+
+        foreach ((OneLineLevelData row, RowRef at) in c.Rows(t.OneLineLevelConfig))
+        {
+            at.Resource(nameof(row.LevelConfigId), row.LevelConfigId);
+        }
+
+        foreach ((FlowPuzzleLevelData row, RowRef at) in c.Rows(t.FlowPuzzleLevelConfig))
+        {
+            at.Resource(nameof(row.LevelConfigId), row.LevelConfigId);
+        }
+
+        foreach ((MatchTripleTileLevelData row, RowRef at) in c.Rows(t.MatchTripleTileLevelConfig))
+        {
+            int triples = row.TypePairNumList.Sum();
+            if (row.TileNum != 3 * triples)
+            {
+                at.Fail(nameof(row.TileNum), $"{row.TileNum} is not three times the sum of TypePairNumList ({3 * triples})");
+            }
+
+            if (row.LayerNum != row.LayerTileNumList.Count)
+            {
+                at.Fail(nameof(row.LayerNum), $"{row.LayerNum} is not the length of LayerTileNumList ({row.LayerTileNumList.Count})");
+            }
+
+            if (row.TypeNum != row.TypePairNumList.Count)
+            {
+                at.Fail(nameof(row.TypeNum), $"{row.TypeNum} is not the length of TypePairNumList ({row.TypePairNumList.Count})");
+            }
+
+            if (row.SpriteIdRange.X > row.SpriteIdRange.Y)
+            {
+                at.Fail(nameof(row.SpriteIdRange), $"empty range {row.SpriteIdRange.X}..{row.SpriteIdRange.Y}");
+            }
+
+            for (int id = row.SpriteIdRange.X; id <= row.SpriteIdRange.Y; id++)
+            {
+                if (!c.HasResource(id))
+                {
+                    at.Fail(nameof(row.SpriteIdRange), $"resource {id} is not in ResourceConfig");
+                    break;
+                }
+            }
+        }
+
+        foreach ((JigsawLevelData row, RowRef at) in c.Rows(t.JigsawLevelConfig))
+        {
+            at.Resource(nameof(row.SpriteId), row.SpriteId);
+            at.ResourceOrNone(nameof(row.AudioId), row.AudioId);
+        }
+
+        foreach ((BlockArrowLevelData row, RowRef at) in c.Rows(t.BlockArrowLevelConfig))
+        {
+            at.Covers(nameof(row.ArrowPosList), row.ArrowPosList, nameof(row.ArrowNum), row.ArrowNum);
+            at.Covers(nameof(row.ArrowDirList), row.ArrowDirList, nameof(row.ArrowNum), row.ArrowNum);
+            at.Covers(nameof(row.ArrowInitialSpeed), row.ArrowInitialSpeed, nameof(row.ArrowNum), row.ArrowNum);
+            at.Covers(nameof(row.ArrowBounceFactor), row.ArrowBounceFactor, nameof(row.ArrowNum), row.ArrowNum);
+        }
+    }
+
+    /// <summary>The unlockable-item tables of the toy games.</summary>
+    private static void Toys(RuleContext c)
+    {
+        Tables t = c.Tables;
+        foreach ((SCLevelData row, RowRef at) in c.Rows(t.SCLevelConfig))
+        {
+            InitialLock(at, row.LockState);
+            at.Resource(nameof(row.LevelTemplateId), row.LevelTemplateId);
+            at.Resource(nameof(row.IconId), row.IconId);
+        }
+
+        foreach ((PPLevelData row, RowRef at) in c.Rows(t.PPLevelConfig))
+        {
+            InitialLock(at, row.LockState);
+            at.Resource(nameof(row.FlowerId), row.FlowerId);
+            at.Resource(nameof(row.IconId), row.IconId);
+            at.Covers(nameof(row.PetalTypeList), row.PetalTypeList, nameof(row.Layer), row.Layer);
+            at.Covers(nameof(row.PetalNumList), row.PetalNumList, nameof(row.Layer), row.Layer);
+            at.Covers(nameof(row.PetalDistance), row.PetalDistance, nameof(row.Layer), row.Layer);
+
+            // Entry i - 1 offsets layer i from the one before it.
+            at.Covers(nameof(row.PetalAngleIntervalList), row.PetalAngleIntervalList, "Layer - 1", row.Layer - 1);
+        }
+
+        foreach ((PressPlateLevelData row, RowRef at) in c.Rows(t.PressPlateLevelConfig))
+        {
+            InitialLock(at, row.LockState);
+            at.Resource(nameof(row.LevelTemplateId), row.LevelTemplateId);
+            at.Resource(nameof(row.IconId), row.IconId);
+        }
+
+        foreach ((GunSimulatorData row, RowRef at) in c.Rows(t.GunSimulatorConfig))
+        {
+            InitialLock(at, row.LockState);
+            at.Resource(nameof(row.GunSpriteId), row.GunSpriteId);
+            at.Resource(nameof(row.GunTemplateId), row.GunTemplateId);
+            at.Resource(nameof(row.MuzzleFxId), row.MuzzleFxId);
+            at.Resource(nameof(row.IconId), row.IconId);
+            at.Resource(nameof(row.PrepareFireSoundId), row.PrepareFireSoundId);
+            at.Resource(nameof(row.FireSoundId), row.FireSoundId);
+            at.ResourceOrNone(nameof(row.ReloadSoundId), row.ReloadSoundId);
+            at.ResourceOrNone(nameof(row.HoldFireSoundId), row.HoldFireSoundId);
+        }
+
+        foreach ((SteelBallSimulatorLevelData row, RowRef at) in c.Rows(t.SteelBallSimulatorLevelConfig))
+        {
+            InitialLock(at, row.LockState);
+            at.Resource(nameof(row.BallTemplateId), row.BallTemplateId);
+            at.Resource(nameof(row.IconId), row.IconId);
+            at.Resource(nameof(row.SoundId), row.SoundId);
+        }
+    }
+
+    /// <summary>None means "nothing stored yet", so it cannot be an item's initial state.</summary>
+    private static void InitialLock(RowRef at, LockState state)
+    {
+        if (state == LockState.None)
+        {
+            at.Fail(nameof(LockState), "an item starts Unlocked, MoneyLocked or AdLocked");
+        }
+    }
+
+    private static void ActionGames(RuleContext c)
+    {
+        Tables t = c.Tables;
+        foreach ((KnifeHitLevelData row, RowRef at) in c.Rows(t.KnifeHitLevelConfig))
+        {
+            at.Covers(nameof(row.CircleHitKnifeAngleList), row.CircleHitKnifeAngleList, nameof(row.CircleKnifeCount), row.CircleKnifeCount);
+            at.Covers(nameof(row.AppleAngleList), row.AppleAngleList, nameof(row.AppleCount), row.AppleCount);
+            if (row.RotateTypeList.Count != row.RotateAngleList.Count)
+            {
+                at.Fail(nameof(row.RotateTypeList), $"{row.RotateTypeList.Count} entries, RotateAngleList has {row.RotateAngleList.Count}");
+            }
+        }
+
+        foreach ((PerfectSliceItemData row, RowRef at) in c.Rows(t.PerfectSliceItemConfig))
+        {
+            if (row.Id <= PerfectSliceItemBase)
+            {
+                at.Fail(nameof(row.Id), $"item ids are {PerfectSliceItemBase} plus the item's number");
+            }
+
+            at.Resource(nameof(row.Id), row.Id);
+            at.ResourceOrNone(nameof(row.FxId), row.FxId);
+        }
+
+        foreach ((SliceJuiceItemData row, RowRef at) in c.Rows(t.SliceJuiceItemConfig))
+        {
+            at.Resource(nameof(row.Id), row.Id);
+            if (!InByteRange(row.Color.X) || !InByteRange(row.Color.Y) || !InByteRange(row.Color.Z))
+            {
+                at.Fail(nameof(row.Color), "each channel runs from 0 to 255");
+            }
+        }
+
+        foreach ((SliceJuiceLevelData row, RowRef at) in c.Rows(t.SliceJuiceLevelConfig))
+        {
+            at.Resource(nameof(row.SceneId), row.SceneId);
+            JuiceItems(c, at, nameof(row.ItemList), row.ItemList);
+        }
+
+        foreach ((SqueezeJuiceLevelData row, RowRef at) in c.Rows(t.SqueezeJuiceLevelConfig))
+        {
+            JuiceItems(c, at, nameof(row.ItemList), row.ItemList);
+        }
+
+        foreach ((MazeBallLevelData row, RowRef at) in c.Rows(t.MazeBallLevelConfig))
+        {
+            at.Resource(nameof(row.LevelTemplateId), row.LevelTemplateId);
+        }
+
+        foreach ((TruckWashLevelData row, RowRef at) in c.Rows(t.TruckWashLevelConfig))
+        {
+            at.Resource(nameof(row.BgId), row.BgId);
+        }
+
+        if (c.IsEnabled(GameType.TruckWash) && t.TruckWashLevelConfig.GetOrDefault(TruckWashBackgroundPhase) is null)
+        {
+            c.Fail($"{nameof(TruckWashLevelConfig)}: row with Phase {TruckWashBackgroundPhase} is missing, but TruckWash is enabled");
+        }
+    }
+
+    private static void JuiceItems(RuleContext c, RowRef at, string field, IReadOnlyList<int> items)
+    {
+        for (int i = 0; i < items.Count; i++)
+        {
+            if (!c.Tables.SliceJuiceItemConfig.DataMap.ContainsKey(items[i]))
+            {
+                at.Fail(field, $"item {i}: {items[i]} is not in SliceJuiceItemConfig");
+            }
+        }
+    }
+
+    private static bool InByteRange(float channel) => channel is >= 0 and <= 255;
+}
