@@ -1,0 +1,36 @@
+using Game_Merge;
+
+namespace GameLogic.Tests.Games.Merge;
+
+/// <summary>Writes every shell call down as a line ("ReachTarget 22008 50") so tests compare them as text.</summary>
+internal sealed class RecordingMergeHost : IMergeHost
+{
+    public List<string> Calls { get; } = [];
+
+    /// <summary>The record the last EndScoreTypeGame answered.</summary>
+    public object? Record { get; private set; }
+
+    public IEnumerable<string> CallsOf(string name) => Calls.Where(c => c == name || c.StartsWith(name + " ", StringComparison.Ordinal));
+
+    public void EnableForceShowInter(float interval) => Calls.Add(FormattableString.Invariant($"EnableForceShowInter {interval}"));
+
+    public void ShowScore() => Calls.Add("ShowScore");
+
+    public void RefreshScore(int score) => Calls.Add($"RefreshScore {score}");
+
+    public void ShowTarget(MergeTarget target) =>
+        Calls.Add($"ShowTarget {target.TargetId} {target.TargetSpriteId} {target.TargetNum} {target.Reward}");
+
+    public void RefreshTarget(int count) => Calls.Add($"RefreshTarget {count}");
+
+    public void ReachTarget(int id, int reward) => Calls.Add($"ReachTarget {id} {reward}");
+
+    public object EndScoreTypeGame(int score, int resultType, int reward)
+    {
+        Calls.Add($"EndScoreTypeGame {score} {resultType} {reward}");
+        Record = new object();
+        return Record;
+    }
+
+    public void ShowLevelComplete(object record) => Calls.Add(ReferenceEquals(record, Record) ? "ShowLevelComplete" : "ShowLevelComplete (another record)");
+}
