@@ -88,20 +88,24 @@ public sealed class SequenceTests
         Near.Equal(Vector3.One, t.LocalScale);
     }
 
-    /// <summary>x then y (0.5 s each), played there and back: timeline position and values at each time.</summary>
+    /// <summary>x then y (0.5 s each), two loops: restarting from the start values, or played back on the second loop.</summary>
     [Theory]
-    [InlineData(0.75f, 1f, 0.5f)]
-    [InlineData(1.25f, 1f, 0.5f)]
-    [InlineData(1.75f, 0.5f, 0f)]
-    [InlineData(2.00f, 0f, 0f)]
-    public void A_yoyo_sequence_plays_its_steps_backwards_on_odd_loops(float time, float x, float y)
+    [InlineData(LoopType.Restart, 0.75f, 1f, 0.5f)]
+    [InlineData(LoopType.Restart, 1.25f, 0.5f, 0f)]
+    [InlineData(LoopType.Restart, 1.75f, 1f, 0.5f)]
+    [InlineData(LoopType.Restart, 2.00f, 1f, 1f)]
+    [InlineData(LoopType.Yoyo, 0.75f, 1f, 0.5f)]
+    [InlineData(LoopType.Yoyo, 1.25f, 1f, 0.5f)]
+    [InlineData(LoopType.Yoyo, 1.75f, 0.5f, 0f)]
+    [InlineData(LoopType.Yoyo, 2.00f, 0f, 0f)]
+    public void A_looping_sequence_restarts_or_plays_backwards(LoopType loopType, float time, float x, float y)
     {
         using var f = new TweenFixture();
         var t = TweenFixture.NewTransform();
         var seq = Tween.Sequence()
             .Append(t.TweenLocalMoveX(1f, 0.5f).SetEase(Ease.Linear))
             .Append(t.TweenLocalMoveY(1f, 0.5f).SetEase(Ease.Linear))
-            .SetLoops(2, LoopType.Yoyo);
+            .SetLoops(2, loopType);
         f.Run(time);
         Near.Equal(new Vector3(x, y, 0f), t.LocalPosition);
         Assert.Equal(time < 2f, seq.IsActive());

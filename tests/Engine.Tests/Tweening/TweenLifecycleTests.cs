@@ -70,8 +70,10 @@ public sealed class TweenLifecycleTests
         Near.Equal(67.5f, Z(), 1e-2f);
         f.Run(0.25f);
         Near.Equal(0f, Mathf.WrapAngle(Z()), 1e-2f);
-        f.Run(0.5f);
-        Near.Equal(90f, Z(), 1e-2f);
+        f.Run(0.25f);
+        Near.Equal(45f, Z(), 1e-2f);
+        f.Run(2f);
+        Near.Equal(67.5f, Z(), 1e-2f);
     }
 
     [Fact]
@@ -137,26 +139,30 @@ public sealed class TweenLifecycleTests
         Assert.Equal(new Vector3(4f, 1f, 0f), t.LocalPosition);
     }
 
+    /// <summary>Window animations: tweens of values and of objects outside the window, tied to the window.</summary>
     [Fact]
     public void A_linked_tween_dies_with_its_object_and_its_awaiters_are_cancelled()
     {
         using var f = new TweenFixture();
         var window = new GameObject("window");
-        var child = TweenFixture.NewTransform("child");
-        child.SetParent(window.Transform);
-        var killed = false;
-        var tween = child.TweenLocalMoveX(1f, 1f).SetLink(window).OnKill(() => killed = true);
-        var task = tween.AsTask();
+        var outside = TweenFixture.NewTransform("outside");
+        var fill = 0f;
+        var killed = 0;
+        var bar = Tween.To(() => fill, v => fill = v, 1f, 1f).SetLink(window).OnKill(() => killed++);
+        var move = outside.TweenLocalMoveX(1f, 1f).SetLink(window).OnKill(() => killed++);
+        var task = bar.AsTask();
         f.Run(0.25f);
 
         EngineObject.Destroy(window);
-        Assert.True(tween.IsActive(), "destruction waits for the end of the frame");
+        Assert.True(bar.IsActive(), "destruction waits for the end of the frame");
         f.Host.StepFrame(TweenFixture.Frame);
+        var (fillAt, xAt) = (fill, outside.LocalPosition.X);
         f.Host.StepFrame(TweenFixture.Frame);
 
-        Assert.False(tween.IsActive());
-        Assert.True(killed);
+        Assert.False(bar.IsActive() || move.IsActive());
+        Assert.Equal(2, killed);
         Assert.True(task.IsCanceled);
+        Assert.Equal((fillAt, xAt), (fill, outside.LocalPosition.X));
         Assert.Equal(0, f.Tweens.ActiveCount);
     }
 
