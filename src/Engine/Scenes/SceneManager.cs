@@ -159,8 +159,17 @@ public sealed class SceneManager
             return;
         }
 
+        // A plain loop: a lambda capturing the frame would allocate on every frame, work or not.
         var frame = _world.Clock.FrameCount;
-        var ready = _pending.FindAll(p => p.StartFrame < frame);
+        var ready = new List<SceneOperation>();
+        foreach (var p in _pending)
+        {
+            if (p.StartFrame < frame)
+            {
+                ready.Add(p);
+            }
+        }
+
         if (ready.Count == 0)
         {
             return;
