@@ -137,6 +137,6 @@ public sealed class SettingsDurabilityTests(ITestOutputHelper output)
         {
         }
 
-        return new SettingsStore(directory).GetInt(CounterKey, -1);
+        return new SettingsStore(directory).GetInt(CounterKey); // absent reads as 0, as the writer reads it
     }
 }
