@@ -60,6 +60,7 @@ public static class GameModule
             new ProcedureMachine());
 
         ResourceModule.Instance = new ResourceModule();
+        Audio = new AudioModule();
         UIModule.Instance = new UIModule();
         ObjectPoolManager.Instance = new ObjectPoolManager();
         world.AddSystem(new FrameDriver(_modules));

@@ -1,0 +1,35 @@
+using Engine;
+using Engine.Audio;
+using Framework.Resources;
+
+namespace Framework.Audio;
+
+/// <summary>Plays music and sounds by asset location through the engine's audio system.</summary>
+public sealed class AudioModule : IAudioModule
+{
+    static AudioModule() =>
+        ResourceModule.RegisterDecoder<AudioClip>(static (info, bytes) => new AudioClip(info.Address, bytes, Path.GetExtension(info.File)));
+
+    public void PlayMusic(string location, bool loop, float volume)
+    {
+        var clip = ResourceModule.Instance.LoadAsset<AudioClip>(location);
+        if (clip is null)
+        {
+            return;
+        }
+
+        AudioSystem.Current.PlayMusic(clip, volume, loop);
+    }
+
+    public void StopMusic(float fadeOut = 0f) => AudioSystem.Current.StopMusic(fadeOut);
+
+    /// <summary>Plays a one-shot sound on a channel; nothing when the asset is missing.</summary>
+    public void PlaySound(string location, AudioChannel channel = AudioChannel.Sound, float volume = 1f, bool loop = false)
+    {
+        var clip = ResourceModule.Instance.LoadAsset<AudioClip>(location);
+        if (clip is not null)
+        {
+            AudioSystem.Current.PlaySound(clip, channel, volume, loop);
+        }
+    }
+}
