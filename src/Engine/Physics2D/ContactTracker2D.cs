@@ -7,9 +7,10 @@ namespace Engine;
 
 /// <summary>
 /// Collider pairs that touch, counted over all their engine contacts (a concave polygon or a
-/// chain makes several), so a pair enters and exits once. The engine's begin and end calls only
-/// count; after the step <see cref="Deliver"/> turns the changes into enter, stay and exit calls
-/// on listener components. A pair that begins and ends within one step still gets both calls.
+/// chain makes several), so a pair enters and exits once; trigger pairs are marked by the
+/// world's own overlap pass each step. The engine's begin and end calls only count; after the
+/// step <see cref="Deliver"/> turns the changes into enter, stay and exit calls on listener
+/// components. A pair that begins and ends within one step still gets both calls.
 /// </summary>
 internal sealed class ContactTracker2D
 {
@@ -31,25 +32,15 @@ internal sealed class ContactTracker2D
 
     public bool OnBegin(AContact contact)
     {
-        var a = (ColliderRuntime2D)contact.FixtureA.Tag;
-        var b = (ColliderRuntime2D)contact.FixtureB.Tag;
-        var trigger = contact.FixtureA.IsSensor || contact.FixtureB.IsSensor;
-        var pair = GetOrCreate(a, b, trigger);
+        var pair = GetOrCreate((ColliderRuntime2D)contact.FixtureA.Tag, (ColliderRuntime2D)contact.FixtureB.Tag, trigger: false);
         if (pair.TouchCount == 0 && !pair.WasTouching && !pair.Began)
         {
             pair.Began = true;
-            if (!trigger)
-            {
-                Snapshot(pair, contact);
-            }
+            Snapshot(pair, contact);
         }
 
         pair.TouchCount++;
-        if (!trigger)
-        {
-            pair.Contacts.Add(contact);
-        }
-
+        pair.Contacts.Add(contact);
         return true;
     }
 
@@ -57,15 +48,14 @@ internal sealed class ContactTracker2D
     {
         var a = (ColliderRuntime2D)contact.FixtureA.Tag;
         var b = (ColliderRuntime2D)contact.FixtureB.Tag;
-        var trigger = contact.FixtureA.IsSensor || contact.FixtureB.IsSensor;
-        if (_pairs.TryGetValue(Key(a.Id, b.Id, trigger), out var pair) && pair.TouchCount > 0)
+        if (_pairs.TryGetValue(Key(a.Id, b.Id, trigger: false), out var pair) && pair.TouchCount > 0)
         {
             pair.TouchCount--;
             pair.Contacts.Remove(contact);
         }
     }
 
-    /// <summary>Records a trigger overlap found outside the engine during this step.</summary>
+    /// <summary>Records a trigger overlap found during this step.</summary>
     public void MarkOverlap(ColliderRuntime2D a, ColliderRuntime2D b)
     {
         var pair = GetOrCreate(a, b, trigger: true);
@@ -216,8 +206,10 @@ internal sealed class ContactTracker2D
 
     private static bool Wants(GameObject go, ListenerTable.Events wanted)
     {
-        foreach (var component in go.Components)
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if ((ListenerTable.Of(component.GetType()) & wanted) != 0 && component.IsActiveAndEnabled)
             {
                 return true;

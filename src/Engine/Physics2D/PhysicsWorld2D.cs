@@ -12,9 +12,8 @@ namespace Engine;
 /// <summary>
 /// The 2D physics of one engine world, stepped once per fixed step. Before the step it applies
 /// what code changed (colliders added or rebuilt, transforms moved, layers, materials, gravity,
-/// kinematic moves); after it, it writes body poses to transforms, finds trigger overlaps the
-/// engine leaves out (kinematic against static or kinematic), then delivers the step's contact
-/// callbacks. Game code never runs inside the engine's step, so whatever a callback changes
+/// kinematic moves); after it, it writes body poses to transforms, finds trigger overlaps (the
+/// engine only solves solid contacts), then delivers the step's contact callbacks. Game code never runs inside the engine's step, so whatever a callback changes
 /// takes effect from the next step on.
 /// </summary>
 internal sealed partial class PhysicsWorld2D : IFrameSystem
@@ -30,15 +29,15 @@ internal sealed partial class PhysicsWorld2D : IFrameSystem
     private readonly List<Collider2D> _subtree = [];
     private readonly int[] _layerMasks = new int[LayerMask.LayerCount];
     private readonly ContactTracker2D _contacts = new();
-    private readonly QueryReportFixtureDelegate _kinematicCallback;
+    private readonly QueryReportFixtureDelegate _triggerCallback;
     private SolverIterations _iterations;
     private int _nextId;
     private bool _filtersDirty;
 
-    // State of the kinematic overlap query in progress.
-    private AFixture? _kinematicFixture;
-    private int _kinematicChild;
-    private nkast.Aether.Physics2D.Common.Transform _kinematicXf;
+    // State of the trigger overlap query in progress.
+    private AFixture? _triggerFixture;
+    private int _triggerChild;
+    private nkast.Aether.Physics2D.Common.Transform _triggerXf;
 
     private PhysicsWorld2D()
     {
@@ -53,7 +52,7 @@ internal sealed partial class PhysicsWorld2D : IFrameSystem
         };
         _world.ContactManager.BeginContact = _contacts.OnBegin;
         _world.ContactManager.EndContact = _contacts.OnEnd;
-        _kinematicCallback = OnKinematicCandidate;
+        _triggerCallback = OnTriggerCandidate;
         _gatherCallback = OnGatherCandidate;
         _rayCallback = OnRayHit;
     }
@@ -97,9 +96,10 @@ internal sealed partial class PhysicsWorld2D : IFrameSystem
     {
         for (var t = transform; t is not null; t = t.Parent)
         {
-            foreach (var component in t.GameObject.Components)
+            var components = t.GameObject.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (component is Rigidbody2D { Link: not null } rb)
+                if (components[i] is Rigidbody2D { Link: not null } rb)
                 {
                     return rb;
                 }
@@ -124,7 +124,7 @@ internal sealed partial class PhysicsWorld2D : IFrameSystem
         _contacts.BeginStep();
         _world.Step(dt, ref _iterations);
         FinishBodies();
-        FindKinematicOverlaps();
+        FindTriggerOverlaps();
         _contacts.Deliver();
     }
 
@@ -481,8 +481,9 @@ internal sealed partial class PhysicsWorld2D : IFrameSystem
 
     private void ApplyFilter(ColliderRuntime2D rt)
     {
+        // Triggers stay out of the engine's contacts; their overlaps are found after the step.
         var category = (Category)(1 << rt.Layer);
-        var collidesWith = (Category)_layerMasks[rt.Layer];
+        var collidesWith = rt.Collider.IsTrigger ? Category.None : (Category)_layerMasks[rt.Layer];
         foreach (var f in rt.Fixtures)
         {
             f.CollisionCategories = category;
@@ -614,62 +615,60 @@ internal sealed partial class PhysicsWorld2D : IFrameSystem
         }
     }
 
-    /// <summary>Trigger overlaps of kinematic bodies with static and kinematic ones, which the engine does not report.</summary>
-    private void FindKinematicOverlaps()
+    /// <summary>
+    /// Trigger overlaps, found here rather than by the engine: it would leave out pairs without a
+    /// dynamic body and makes garbage on every sensor test. Two static bodies never overlap.
+    /// </summary>
+    private void FindTriggerOverlaps()
     {
-        foreach (var link in _links)
+        foreach (var c in _colliders)
         {
-            var body = link.Body;
-            if (body.BodyType != ABodyType.Kinematic || !body.Enabled)
+            var rt = c.Runtime!;
+            if (!c.IsTrigger || rt.Fixtures.Count == 0 || !rt.Link!.Body.Enabled)
             {
                 continue;
             }
 
-            body.GetTransform(out _kinematicXf);
-            foreach (var c in link.Colliders)
+            rt.Link.Body.GetTransform(out _triggerXf);
+            foreach (var f in rt.Fixtures)
             {
-                foreach (var f in c.Runtime!.Fixtures)
+                _triggerFixture = f;
+                for (var child = 0; child < f.Shape.ChildCount; child++)
                 {
-                    _kinematicFixture = f;
-                    for (var child = 0; child < f.Shape.ChildCount; child++)
-                    {
-                        _kinematicChild = child;
-                        f.Shape.ComputeAABB(out var box, ref _kinematicXf, child);
-                        _world.QueryAABB(_kinematicCallback, ref box);
-                    }
+                    _triggerChild = child;
+                    f.Shape.ComputeAABB(out var box, ref _triggerXf, child);
+                    _world.QueryAABB(_triggerCallback, ref box);
                 }
             }
         }
 
-        _kinematicFixture = null;
+        _triggerFixture = null;
     }
 
-    private bool OnKinematicCandidate(AFixture other)
+    private bool OnTriggerCandidate(AFixture other)
     {
-        var mine = _kinematicFixture!;
+        var mine = _triggerFixture!;
         var otherBody = other.Body;
-        if (otherBody == mine.Body || otherBody.BodyType == ABodyType.Dynamic || !otherBody.Enabled || (!mine.IsSensor && !other.IsSensor))
+        var mineRt = (ColliderRuntime2D)mine.Tag;
+        var otherRt = (ColliderRuntime2D)other.Tag;
+        if (otherBody == mine.Body || !otherBody.Enabled
+            || (otherBody.BodyType == ABodyType.Static && mine.Body.BodyType == ABodyType.Static)
+            || (_layerMasks[mineRt.Layer] & (1 << otherRt.Layer)) == 0 || (_layerMasks[otherRt.Layer] & (1 << mineRt.Layer)) == 0)
         {
             return true;
         }
 
-        // A kinematic pair is tested once, from the body made first.
-        if (otherBody.BodyType == ABodyType.Kinematic && ((BodyLink2D)otherBody.Tag).Id < ((BodyLink2D)mine.Body.Tag).Id)
-        {
-            return true;
-        }
-
-        if ((mine.CollidesWith & other.CollisionCategories) == 0 || (other.CollidesWith & mine.CollisionCategories) == 0)
-        {
-            return true;
-        }
-
+        // Our own test: the engine's overlap test makes garbage on every call.
         otherBody.GetTransform(out var otherXf);
+        Span<Vector2> mineShape = stackalloc Vector2[MaxShapePoints];
+        Span<Vector2> otherShape = stackalloc Vector2[MaxShapePoints];
+        var mineCount = WorldShape(mine, _triggerChild, _triggerXf, mineShape, out var mineRadius);
         for (var child = 0; child < other.Shape.ChildCount; child++)
         {
-            if (nkast.Aether.Physics2D.Collision.Collision.TestOverlap(mine.Shape, _kinematicChild, other.Shape, child, ref _kinematicXf, ref otherXf))
+            var otherCount = WorldShape(other, child, otherXf, otherShape, out var otherRadius);
+            if (Geometry2D.Overlap(mineShape[..mineCount], mineRadius, otherShape[..otherCount], otherRadius))
             {
-                _contacts.MarkOverlap((ColliderRuntime2D)mine.Tag, (ColliderRuntime2D)other.Tag);
+                _contacts.MarkOverlap(mineRt, otherRt);
                 break;
             }
         }

@@ -34,6 +34,46 @@ public sealed class Physics2DContactTests
         Assert.DoesNotContain(host.Log, l => l.Level >= LogLevel.Error);
     }
 
+    [Fact]
+    public void WorldChangesMadeInsideCallbacksTakeEffectWithoutErrors()
+    {
+        using var host = new HeadlessHost();
+        var target = Scene2D.Object("Target", Vector2.Zero, RigidbodyType2D.Kinematic);
+        target.Circle(1f);
+        var knife = Scene2D.Object("Knife", new Vector2(0f, -3f), RigidbodyType2D.Dynamic);
+        knife.Rb().GravityScale = 0f;
+        var flight = knife.Box(new Vector2(0.1f, 0.6f));
+        var stuck = knife.Box(new Vector2(0.1f, 0.3f));
+        stuck.Enabled = false;
+        knife.Rb().AddForce(new Vector2(0f, 10f), ForceMode2D.Impulse);
+        GameObject? spawned = null;
+        knife.Recorder().OnEnter = c =>
+        {
+            // As a thrown knife sticks: stop, turn kinematic, swap colliders, ride on the target, spawn the next one.
+            var rb = c.ThisRigidbody!;
+            rb.Velocity = Vector2.Zero;
+            rb.BodyType = RigidbodyType2D.Kinematic;
+            flight.Enabled = false;
+            stuck.Enabled = true;
+            knife.Transform.SetParent(c.Transform, worldPositionStays: true);
+            spawned = Scene2D.Object("Next", new Vector2(0f, -3f), RigidbodyType2D.Dynamic);
+            spawned.Rb().GravityScale = 0f;
+            spawned.Box(new Vector2(0.1f, 0.6f));
+        };
+
+        Assert.True(host.StepUntil(() => spawned is not null, 3f));
+        var stuckAt = knife.Transform.Position;
+        target.Rb().AngularVelocity = 180f;
+        host.Step(1f);
+
+        Assert.Equal(RigidbodyType2D.Kinematic, knife.Rb().BodyType);
+        Assert.Equal(-stuckAt.Y, knife.Transform.Position.Y, 0.05f); // carried half a turn round the target
+        Assert.Same(knife, Physics2D.OverlapPoint(new Vector2(knife.Transform.Position.X, knife.Transform.Position.Y))?.GameObject);
+        Assert.Equal(new Vector3(0f, -3f, 0f), spawned!.Transform.Position);
+        Assert.Equal(3, PhysicsWorld2D.Of(host.World).BodyCount);
+        Assert.DoesNotContain(host.Log, l => l.Level >= LogLevel.Error);
+    }
+
     public static TheoryData<string> SensorExitCases => new() { "pass through", "disable inside", "destroy inside", "trigger turned solid" };
 
     [Theory]
@@ -88,14 +128,19 @@ public sealed class Physics2DContactTests
     {
         using var host = new HeadlessHost();
         Physics2D.Gravity = new Vector2(0f, gravity);
-        var bouncy = new PhysicsMaterial2D(name, friction: 0f, bounciness: 1f);
+        var material = new PhysicsMaterial2D(name, friction: 0f, bounciness: 0f);
         var wall = Scene2D.Object("Wall", new Vector2(3f, 0f), RigidbodyType2D.Static);
         wall.Box(new Vector2(1f, 10f));
         var floor = Scene2D.Object("Floor", new Vector2(0f, -3f));
         floor.Box(new Vector2(10f, 1f));
         var ball = Scene2D.Object("Ball", new Vector2(0f, 0f), RigidbodyType2D.Dynamic);
-        ball.Circle(0.25f).SharedMaterial = bouncy;
+        ball.Circle(0.25f);
         var rb = ball.Rb();
+
+        // The ball takes the material through its body; the shared material changes after it is in use.
+        rb.SharedMaterial = material;
+        host.StepFrame();
+        material.Bounciness = 1f;
         rb.Velocity = throwVelocity;
         var recorder = ball.Recorder();
         var after = Vector2.Zero;
@@ -105,6 +150,7 @@ public sealed class Physics2DContactTests
 
         var before = recorder.EnterContacts[0].RelativeVelocity.Length();
         var tolerance = gravity == 0f ? 0.01f : 0.05f;
+        Assert.True(before > 5f, $"impact speed {before}");
         Assert.InRange(after.Length(), before * (1f - tolerance), before * (1f + tolerance));
         Assert.True(Vector2.Dot(after, recorder.EnterContacts[0].Normal) > 0f, "the ball must move away from the surface");
     }
