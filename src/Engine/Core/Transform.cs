@@ -19,6 +19,9 @@ public class Transform : Component
 
     public Transform? Parent { get; private set; }
 
+    /// <summary>Bumped on every pose change of this transform or an ancestor; physics compares it to spot moves made by code.</summary>
+    internal int PoseVersion { get; private set; }
+
     /// <summary>Children in order, inactive ones included.</summary>
     public IReadOnlyList<Transform> Children => _children;
 
@@ -346,6 +349,7 @@ public class Transform : Component
     protected void MarkDirty()
     {
         _dirty = true;
+        PoseVersion++;
         OnTransformChanged();
         foreach (var child in _children)
         {

@@ -324,6 +324,11 @@ public sealed class World
             }
         }
 
+        foreach (var system in _systems)
+        {
+            (system as IDisposable)?.Dispose();
+        }
+
         Tasks.Uninstall();
         if (_current == this)
         {
@@ -458,7 +463,10 @@ public enum FramePhase
     EndOfFrame,
 }
 
-/// <summary>A piece of the engine (physics, tweens, timers, rendering) that runs every frame.</summary>
+/// <summary>
+/// A piece of the engine (physics, tweens, timers, rendering) that runs every frame. A system that
+/// is also <see cref="IDisposable"/> is disposed when its world shuts down.
+/// </summary>
 public interface IFrameSystem
 {
     FramePhase Phase { get; }

@@ -1,0 +1,678 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
+using ABody = nkast.Aether.Physics2D.Dynamics.Body;
+using ABodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
+using AFixture = nkast.Aether.Physics2D.Dynamics.Fixture;
+using AShape = nkast.Aether.Physics2D.Collision.Shapes.Shape;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using AWorld = nkast.Aether.Physics2D.Dynamics.World;
+
+namespace Engine;
+
+/// <summary>
+/// The 2D physics of one engine world, stepped once per fixed step. Before the step it applies
+/// what code changed (colliders added or rebuilt, transforms moved, layers, materials, gravity,
+/// kinematic moves); after it, it writes body poses to transforms, finds trigger overlaps (the
+/// engine only solves solid contacts), then delivers the step's contact callbacks. Game code never runs inside the engine's step, so whatever a callback changes
+/// takes effect from the next step on.
+/// </summary>
+internal sealed partial class PhysicsWorld2D : IFrameSystem
+{
+    private const float PoseTolerance = 1e-6f;
+
+    private readonly AWorld _world = new(AVector2.Zero);
+    private readonly List<BodyLink2D> _links = [];
+    private readonly List<Collider2D> _colliders = [];
+    private readonly List<Collider2D> _dirty = [];
+    private readonly List<AShape> _shapes = [];
+    private readonly List<BodyLink2D> _written = [];
+    private readonly List<Collider2D> _subtree = [];
+    private readonly int[] _layerMasks = new int[LayerMask.LayerCount];
+    private readonly ContactTracker2D _contacts = new();
+    private readonly QueryReportFixtureDelegate _triggerCallback;
+    private SolverIterations _iterations;
+    private int _nextId;
+    private bool _filtersDirty;
+
+    // State of the trigger overlap query in progress.
+    private AFixture? _triggerFixture;
+    private int _triggerChild;
+    private nkast.Aether.Physics2D.Common.Transform _triggerXf;
+
+    private PhysicsWorld2D()
+    {
+        Array.Fill(_layerMasks, -1);
+        _iterations = new SolverIterations
+        {
+            VelocityIterations = 8,
+            PositionIterations = 3,
+            TOIVelocityIterations = 8,
+            TOIPositionIterations = 20,
+            AutoClearForces = true,
+        };
+        _world.ContactManager.BeginContact = _contacts.OnBegin;
+        _world.ContactManager.EndContact = _contacts.OnEnd;
+        _triggerCallback = OnTriggerCandidate;
+        _gatherCallback = OnGatherCandidate;
+        _rayCallback = OnRayHit;
+    }
+
+    public FramePhase Phase => FramePhase.FixedStep;
+
+    public int Order => 0;
+
+    public Vector2 Gravity { get; set; } = new(0f, -9.81f);
+
+    public int VelocityIterations
+    {
+        get => _iterations.VelocityIterations;
+        set => _iterations.VelocityIterations = Math.Max(1, value);
+    }
+
+    public int PositionIterations
+    {
+        get => _iterations.PositionIterations;
+        set => _iterations.PositionIterations = Math.Max(1, value);
+    }
+
+    /// <summary>Bodies in the engine world, for tests.</summary>
+    internal int BodyCount => _world.BodyList.Count;
+
+    /// <summary>The world's 2D physics, made on first use.</summary>
+    public static PhysicsWorld2D Of(World world)
+    {
+        var system = world.GetSystem<PhysicsWorld2D>();
+        if (system is null)
+        {
+            system = new PhysicsWorld2D();
+            world.AddSystem(system);
+        }
+
+        return system;
+    }
+
+    /// <summary>The nearest rigid body in the world on the transform's object or an ancestor.</summary>
+    public static Rigidbody2D? FindRigidbody(Transform transform)
+    {
+        for (var t = transform; t is not null; t = t.Parent)
+        {
+            var components = t.GameObject.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Rigidbody2D { Link: not null } rb)
+                {
+                    return rb;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Rotation of a transform about z, in radians.</summary>
+    public static float AngleOf(Transform t)
+    {
+        var right = Vector3.Transform(Vector3.UnitX, t.Rotation);
+        return MathF.Atan2(right.Y, right.X);
+    }
+
+    public void Tick(World world)
+    {
+        var dt = world.Clock.FixedDeltaTime;
+        Sync(forStep: true);
+        PrepareBodies(dt);
+        _contacts.BeginStep();
+        _world.Step(dt, ref _iterations);
+        FinishBodies();
+        FindTriggerOverlaps();
+        _contacts.Deliver();
+    }
+
+    public void IgnoreLayerCollision(int layer1, int layer2, bool ignore)
+    {
+        CheckLayer(layer1);
+        CheckLayer(layer2);
+        SetBit(layer1, layer2, !ignore);
+        SetBit(layer2, layer1, !ignore);
+        _filtersDirty = true;
+    }
+
+    public bool GetIgnoreLayerCollision(int layer1, int layer2)
+    {
+        CheckLayer(layer1);
+        CheckLayer(layer2);
+        return (_layerMasks[layer1] & (1 << layer2)) == 0;
+    }
+
+    public void AddRigidbody(Rigidbody2D rb)
+    {
+        if (rb.Link is not null)
+        {
+            return;
+        }
+
+        var position = Position2(rb.Transform);
+        var angle = AngleOf(rb.Transform);
+        var body = _world.CreateBody(position.ToAether(), angle, Rigidbody2D.ToAether(rb.BodyType));
+        var link = new BodyLink2D(this, ++_nextId, body, rb.Transform, rb)
+        {
+            SyncedVersion = rb.Transform.PoseVersion,
+            LastPosition = position,
+            LastAngle = angle,
+            Index = _links.Count,
+        };
+        body.Tag = link;
+        _links.Add(link);
+        rb.Link = link;
+        rb.ConfigureBody(body);
+        rb.ApplyMass();
+
+        // Colliders below now belong to this body (unless a nearer body claims them when rebuilt).
+        _subtree.Clear();
+        rb.GameObject.GetComponentsInChildren(_subtree);
+        foreach (var c in _subtree)
+        {
+            if (c.Runtime is not null)
+            {
+                MarkDirty(c);
+            }
+        }
+    }
+
+    public void RemoveRigidbody(Rigidbody2D rb)
+    {
+        if (rb.Link is not { } link)
+        {
+            return;
+        }
+
+        rb.SaveMotion(link.Body);
+        rb.ClearMoves();
+        foreach (var c in link.Colliders)
+        {
+            DestroyFixtures(c.Runtime!);
+            c.Runtime!.Link = null;
+            MarkDirty(c);
+        }
+
+        link.Colliders.Clear();
+        rb.Link = null;
+        RemoveLink(link);
+    }
+
+    public void AddCollider(Collider2D c)
+    {
+        if (c.Runtime is not null)
+        {
+            return;
+        }
+
+        c.Runtime = new ColliderRuntime2D(this, ++_nextId, c) { Index = _colliders.Count };
+        _colliders.Add(c);
+        MarkDirty(c);
+    }
+
+    public void RemoveCollider(Collider2D c)
+    {
+        if (c.Runtime is not { } rt)
+        {
+            return;
+        }
+
+        Detach(rt);
+        var last = _colliders[^1];
+        _colliders[rt.Index] = last;
+        last.Runtime!.Index = rt.Index;
+        _colliders.RemoveAt(_colliders.Count - 1);
+        rt.Dirty = false;
+        c.Runtime = null;
+    }
+
+    /// <summary>Asks for the collider to be reattached and rebuilt before the next step or query.</summary>
+    public void MarkDirty(Collider2D c)
+    {
+        if (c.Runtime is { Dirty: false } rt)
+        {
+            rt.Dirty = true;
+            _dirty.Add(c);
+        }
+    }
+
+    /// <summary>Brings the engine up to date with what code changed since the last call.</summary>
+    public void Sync(bool forStep)
+    {
+        for (var i = 0; i < _dirty.Count; i++)
+        {
+            if (_dirty[i].Runtime is { Dirty: true } rt)
+            {
+                rt.Dirty = false;
+                Attach(rt);
+            }
+        }
+
+        _dirty.Clear();
+        if (_filtersDirty)
+        {
+            _filtersDirty = false;
+            foreach (var c in _colliders)
+            {
+                ApplyFilter(c.Runtime!);
+            }
+        }
+
+        foreach (var link in _links)
+        {
+            if (link.Transform.PoseVersion != link.SyncedVersion)
+            {
+                Teleport(link);
+            }
+        }
+
+        foreach (var c in _colliders)
+        {
+            var rt = c.Runtime!;
+            if (rt.Link is not { } link)
+            {
+                continue;
+            }
+
+            if (c.Transform.PoseVersion != rt.SyncedVersion)
+            {
+                rt.SyncedVersion = c.Transform.PoseVersion;
+                if (!ToBody(c.Transform, link.Transform).ApproximatelyEquals(rt.ToBody))
+                {
+                    Rebuild(rt);
+                }
+            }
+
+            if (!forStep)
+            {
+                continue;
+            }
+
+            var layer = c.GameObject.Layer & 31;
+            if (layer != rt.Layer)
+            {
+                rt.Layer = layer;
+                ApplyFilter(rt);
+            }
+
+            var material = MaterialOf(rt);
+            if (material != rt.Material || (material?.Version ?? 0) != rt.MaterialVersion)
+            {
+                ApplyMaterial(rt, material);
+            }
+        }
+    }
+
+    private static Vector2 Position2(Transform t)
+    {
+        var p = t.Position;
+        return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>Map from a collider transform's local space into the frame of a body that follows another transform.</summary>
+    private static Affine2 ToBody(Transform collider, Transform body)
+    {
+        var m = collider.LocalToWorldMatrix;
+        var origin = Position2(body);
+        var angle = AngleOf(body);
+        var (s, c) = MathF.SinCos(angle);
+        Vector2 Unrotate(float x, float y) => new((c * x) + (s * y), (-s * x) + (c * y));
+        return new Affine2(Unrotate(m.M11, m.M12), Unrotate(m.M21, m.M22), Unrotate(m.M41 - origin.X, m.M42 - origin.Y));
+    }
+
+    private static float WrapAngle(float radians) => MathF.IEEERemainder(radians, 2f * MathF.PI);
+
+    private static void CheckLayer(int layer)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(layer);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(layer, LayerMask.LayerCount);
+    }
+
+    private void SetBit(int row, int layer, bool collide)
+    {
+        if (collide)
+        {
+            _layerMasks[row] |= 1 << layer;
+        }
+        else
+        {
+            _layerMasks[row] &= ~(1 << layer);
+        }
+    }
+
+    private void Teleport(BodyLink2D link)
+    {
+        link.SyncedVersion = link.Transform.PoseVersion;
+        var position = Position2(link.Transform);
+        var angle = AngleOf(link.Transform);
+        var body = link.Body;
+        if (Vector2.DistanceSquared(position, body.Position.ToNumerics()) > PoseTolerance * PoseTolerance
+            || MathF.Abs(WrapAngle(angle - body.Rotation)) > PoseTolerance)
+        {
+            body.SetTransform(position.ToAether(), angle);
+            if (body.BodyType != ABodyType.Static)
+            {
+                body.Awake = true;
+            }
+        }
+
+        link.LastPosition = body.Position.ToNumerics();
+        link.LastAngle = body.Rotation;
+    }
+
+    private void Attach(ColliderRuntime2D rt)
+    {
+        var c = rt.Collider;
+        var target = FindRigidbody(c.Transform)?.Link ?? (rt.Link is { Rigidbody: null } own ? own : null);
+        if (rt.Link is not null && rt.Link != target)
+        {
+            Detach(rt);
+        }
+        else
+        {
+            DestroyFixtures(rt);
+        }
+
+        if (target is null)
+        {
+            var position = Position2(c.Transform);
+            var angle = AngleOf(c.Transform);
+            var body = _world.CreateBody(position.ToAether(), angle, ABodyType.Static);
+            target = new BodyLink2D(this, ++_nextId, body, c.Transform, null)
+            {
+                SyncedVersion = c.Transform.PoseVersion,
+                LastPosition = position,
+                LastAngle = angle,
+                Index = _links.Count,
+            };
+            body.Tag = target;
+            _links.Add(target);
+        }
+
+        if (rt.Link != target)
+        {
+            rt.Link = target;
+            target.Colliders.Add(c);
+        }
+
+        Build(rt);
+        target.Rigidbody?.ApplyMass();
+    }
+
+    /// <summary>Takes the collider off its body; a collider's own static body goes with it.</summary>
+    private void Detach(ColliderRuntime2D rt)
+    {
+        if (rt.Link is not { } link)
+        {
+            return;
+        }
+
+        DestroyFixtures(rt);
+        link.Colliders.Remove(rt.Collider);
+        rt.Link = null;
+        if (link.Rigidbody is null)
+        {
+            RemoveLink(link);
+        }
+        else
+        {
+            link.Rigidbody.ApplyMass();
+        }
+    }
+
+    private void RemoveLink(BodyLink2D link)
+    {
+        _world.Remove(link.Body);
+        var last = _links[^1];
+        _links[link.Index] = last;
+        last.Index = link.Index;
+        _links.RemoveAt(_links.Count - 1);
+    }
+
+    private void Rebuild(ColliderRuntime2D rt)
+    {
+        DestroyFixtures(rt);
+        Build(rt);
+        rt.Link!.Rigidbody?.ApplyMass();
+    }
+
+    private void Build(ColliderRuntime2D rt)
+    {
+        var c = rt.Collider;
+        var link = rt.Link!;
+        rt.ToBody = ToBody(c.Transform, link.Transform);
+        rt.SyncedVersion = c.Transform.PoseVersion;
+        rt.Layer = c.GameObject.Layer & 31;
+        _shapes.Clear();
+        try
+        {
+            c.BuildShapes(rt.ToBody, _shapes);
+            foreach (var shape in _shapes)
+            {
+                var fixture = link.Body.CreateFixture(shape);
+                fixture.Tag = rt;
+                fixture.IsSensor = c.IsTrigger;
+                rt.Fixtures.Add(fixture);
+            }
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or IndexOutOfRangeException)
+        {
+            EngineLog.Error($"Physics: the shape of {c.GameObject.Name} ({c.GetType().Name}) was rejected: {e.Message}");
+        }
+
+        ApplyFilter(rt);
+        ApplyMaterial(rt, MaterialOf(rt));
+    }
+
+    private static void DestroyFixtures(ColliderRuntime2D rt)
+    {
+        if (rt.Link is { } link)
+        {
+            foreach (var f in rt.Fixtures)
+            {
+                link.Body.Remove(f);
+            }
+        }
+
+        rt.Fixtures.Clear();
+    }
+
+    private void ApplyFilter(ColliderRuntime2D rt)
+    {
+        // Triggers stay out of the engine's contacts; their overlaps are found after the step.
+        var category = (Category)(1 << rt.Layer);
+        var collidesWith = rt.Collider.IsTrigger ? Category.None : (Category)_layerMasks[rt.Layer];
+        foreach (var f in rt.Fixtures)
+        {
+            f.CollisionCategories = category;
+            f.CollidesWith = collidesWith;
+        }
+    }
+
+    private static PhysicsMaterial2D? MaterialOf(ColliderRuntime2D rt) => rt.Collider.SharedMaterial ?? rt.Link?.Rigidbody?.SharedMaterial;
+
+    /// <summary>Sets the surface values on the fixtures and on the contacts they already have.</summary>
+    private static void ApplyMaterial(ColliderRuntime2D rt, PhysicsMaterial2D? material)
+    {
+        rt.Material = material;
+        rt.MaterialVersion = material?.Version ?? 0;
+        var friction = material?.Friction ?? PhysicsMaterial2D.DefaultFriction;
+        var bounciness = material?.Bounciness ?? 0f;
+        foreach (var f in rt.Fixtures)
+        {
+            f.Friction = friction;
+            f.Restitution = bounciness;
+        }
+
+        if (rt.Link is not { } link)
+        {
+            return;
+        }
+
+        for (var edge = link.Body.ContactList; edge is not null; edge = edge.Next)
+        {
+            var contact = edge.Contact;
+            if (contact.FixtureA.Tag == rt || contact.FixtureB.Tag == rt)
+            {
+                contact.ResetFriction();
+                contact.ResetRestitution();
+            }
+        }
+    }
+
+    /// <summary>Gravity as a force per body (so each can scale it) and the velocities of requested moves.</summary>
+    private void PrepareBodies(float dt)
+    {
+        var gravity = Gravity;
+        foreach (var link in _links)
+        {
+            if (link.Rigidbody is not { } rb || !link.Body.Enabled)
+            {
+                continue;
+            }
+
+            var body = link.Body;
+            if ((rb.HasMovePosition || rb.HasMoveRotation) && body.BodyType != ABodyType.Static)
+            {
+                link.Moving = true;
+                link.VelocityBeforeMove = body.LinearVelocity.ToNumerics();
+                link.AngularVelocityBeforeMove = body.AngularVelocity;
+                if (rb.HasMovePosition)
+                {
+                    body.LinearVelocity = ((rb.MoveTarget - body.Position.ToNumerics()) / dt).ToAether();
+                }
+
+                if (rb.HasMoveRotation)
+                {
+                    body.AngularVelocity = WrapAngle(rb.MoveAngle - body.Rotation) / dt;
+                }
+
+                body.Awake = true;
+            }
+
+            rb.ClearMoves();
+            if (body.BodyType == ABodyType.Dynamic && body.Awake && rb.GravityScale != 0f && gravity != Vector2.Zero)
+            {
+                body.ApplyForce((gravity * (rb.GravityScale * body.Mass)).ToAether());
+            }
+        }
+    }
+
+    /// <summary>Ends moves and writes the poses of the bodies that moved to their transforms.</summary>
+    private void FinishBodies()
+    {
+        _written.Clear();
+        foreach (var link in _links)
+        {
+            var body = link.Body;
+            if (link.Moving)
+            {
+                link.Moving = false;
+                body.LinearVelocity = link.VelocityBeforeMove.ToAether();
+                body.AngularVelocity = link.AngularVelocityBeforeMove;
+            }
+
+            if (link.Rigidbody is null || body.BodyType == ABodyType.Static || !body.Enabled || !body.Awake)
+            {
+                continue;
+            }
+
+            var position = body.Position.ToNumerics();
+            var angle = body.Rotation;
+            var moved = position != link.LastPosition;
+            var turned = angle != link.LastAngle;
+            if (!moved && !turned)
+            {
+                continue;
+            }
+
+            var t = link.Transform;
+            if (moved)
+            {
+                t.Position = new Vector3(position, t.Position.Z);
+            }
+
+            if (turned)
+            {
+                t.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle);
+            }
+
+            link.LastPosition = position;
+            link.LastAngle = angle;
+            _written.Add(link);
+        }
+
+        // Only the transforms written here (and colliders riding on them) are known to agree with their bodies.
+        foreach (var link in _written)
+        {
+            link.SyncedVersion = link.Transform.PoseVersion;
+            foreach (var c in link.Colliders)
+            {
+                c.Runtime!.SyncedVersion = c.Transform.PoseVersion;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Trigger overlaps, found here rather than by the engine: it would leave out pairs without a
+    /// dynamic body and makes garbage on every sensor test. Two static bodies never overlap.
+    /// </summary>
+    private void FindTriggerOverlaps()
+    {
+        foreach (var c in _colliders)
+        {
+            var rt = c.Runtime!;
+            if (!c.IsTrigger || rt.Fixtures.Count == 0 || !rt.Link!.Body.Enabled)
+            {
+                continue;
+            }
+
+            rt.Link.Body.GetTransform(out _triggerXf);
+            foreach (var f in rt.Fixtures)
+            {
+                _triggerFixture = f;
+                for (var child = 0; child < f.Shape.ChildCount; child++)
+                {
+                    _triggerChild = child;
+                    f.Shape.ComputeAABB(out var box, ref _triggerXf, child);
+                    _world.QueryAABB(_triggerCallback, ref box);
+                }
+            }
+        }
+
+        _triggerFixture = null;
+    }
+
+    private bool OnTriggerCandidate(AFixture other)
+    {
+        var mine = _triggerFixture!;
+        var otherBody = other.Body;
+        var mineRt = (ColliderRuntime2D)mine.Tag;
+        var otherRt = (ColliderRuntime2D)other.Tag;
+        if (otherBody == mine.Body || !otherBody.Enabled
+            || (otherBody.BodyType == ABodyType.Static && mine.Body.BodyType == ABodyType.Static)
+            || (_layerMasks[mineRt.Layer] & (1 << otherRt.Layer)) == 0 || (_layerMasks[otherRt.Layer] & (1 << mineRt.Layer)) == 0)
+        {
+            return true;
+        }
+
+        // Our own test: the engine's overlap test makes garbage on every call.
+        otherBody.GetTransform(out var otherXf);
+        Span<Vector2> mineShape = stackalloc Vector2[MaxShapePoints];
+        Span<Vector2> otherShape = stackalloc Vector2[MaxShapePoints];
+        var mineCount = WorldShape(mine, _triggerChild, _triggerXf, mineShape, out var mineRadius);
+        for (var child = 0; child < other.Shape.ChildCount; child++)
+        {
+            var otherCount = WorldShape(other, child, otherXf, otherShape, out var otherRadius);
+            if (Geometry2D.Overlap(mineShape[..mineCount], mineRadius, otherShape[..otherCount], otherRadius))
+            {
+                _contacts.MarkOverlap(mineRt, otherRt);
+                break;
+            }
+        }
+
+        return true;
+    }
+}

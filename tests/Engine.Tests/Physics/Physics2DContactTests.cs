@@ -1,0 +1,318 @@
+using System.Numerics;
+using Engine;
+using TestKit;
+using Xunit;
+
+namespace Engine.Tests.Physics;
+
+public sealed class Physics2DContactTests
+{
+    [Fact]
+    public void ContactCallbackThatDestroysABodyDoesNotThrowAndTheBodyIsGoneAfterTheFrame()
+    {
+        using var host = new HeadlessHost();
+        var ground = Scene2D.Object("Ground", new Vector2(0f, -1f), RigidbodyType2D.Static);
+        ground.Box(new Vector2(10f, 1f));
+        var groundRecorder = ground.Recorder();
+        var ball = Scene2D.Object("Ball", new Vector2(0f, 1f), RigidbodyType2D.Dynamic);
+        ball.Circle(0.25f);
+        var ballRecorder = ball.Recorder();
+        ballRecorder.OnEnter = c =>
+        {
+            EngineObject.Destroy(c.GameObject);
+            EngineObject.Destroy(ball);
+        };
+        var world = PhysicsWorld2D.Of(host.World);
+
+        Assert.True(host.StepUntil(() => ballRecorder.Count("CollisionEnter") > 0, 3f));
+
+        Assert.False(ground.IsAlive);
+        Assert.False(ball.IsAlive);
+        Assert.Equal(1, groundRecorder.Count("CollisionEnter"));
+        Assert.Equal(0, world.BodyCount);
+        host.StepFrames(10);
+        Assert.DoesNotContain(host.Log, l => l.Level >= LogLevel.Error);
+    }
+
+    [Fact]
+    public void WorldChangesMadeInsideCallbacksTakeEffectWithoutErrors()
+    {
+        using var host = new HeadlessHost();
+        var target = Scene2D.Object("Target", Vector2.Zero, RigidbodyType2D.Kinematic);
+        target.Circle(1f);
+        var knife = Scene2D.Object("Knife", new Vector2(0f, -3f), RigidbodyType2D.Dynamic);
+        knife.Rb().GravityScale = 0f;
+        var flight = knife.Box(new Vector2(0.1f, 0.6f));
+        var stuck = knife.Box(new Vector2(0.1f, 0.3f));
+        stuck.Enabled = false;
+        knife.Rb().AddForce(new Vector2(0f, 10f), ForceMode2D.Impulse);
+        GameObject? spawned = null;
+        knife.Recorder().OnEnter = c =>
+        {
+            // As a thrown knife sticks: stop, turn kinematic, swap colliders, ride on the target, spawn the next one.
+            var rb = c.ThisRigidbody!;
+            rb.Velocity = Vector2.Zero;
+            rb.BodyType = RigidbodyType2D.Kinematic;
+            flight.Enabled = false;
+            stuck.Enabled = true;
+            knife.Transform.SetParent(c.Transform, worldPositionStays: true);
+            spawned = Scene2D.Object("Next", new Vector2(0f, -3f), RigidbodyType2D.Dynamic);
+            spawned.Rb().GravityScale = 0f;
+            spawned.Box(new Vector2(0.1f, 0.6f));
+        };
+
+        Assert.True(host.StepUntil(() => spawned is not null, 3f));
+        var stuckAt = knife.Transform.Position;
+        target.Rb().AngularVelocity = 180f;
+        host.Step(1f);
+
+        Assert.Equal(RigidbodyType2D.Kinematic, knife.Rb().BodyType);
+        Assert.Equal(-stuckAt.Y, knife.Transform.Position.Y, 0.05f); // carried half a turn round the target
+        Assert.Same(knife, Physics2D.OverlapPoint(new Vector2(knife.Transform.Position.X, knife.Transform.Position.Y))?.GameObject);
+        Assert.Equal(new Vector3(0f, -3f, 0f), spawned!.Transform.Position);
+        Assert.Equal(3, PhysicsWorld2D.Of(host.World).BodyCount);
+        Assert.DoesNotContain(host.Log, l => l.Level >= LogLevel.Error);
+    }
+
+    public static TheoryData<string> SensorExitCases => new() { "pass through", "disable inside", "destroy inside", "trigger turned solid" };
+
+    [Theory]
+    [MemberData(nameof(SensorExitCases))]
+    public void SensorExitFiresOnce(string leaveBy)
+    {
+        using var host = new HeadlessHost();
+
+        // A concave trigger is several engine pieces; the ball overlaps two of them at once.
+        var zone = Scene2D.Object("Zone", new Vector2(0f, -2f));
+        var trigger = zone.Polygon([new(-2f, -1f), new(2f, -1f), new(2f, 1f), new(0f, 0f), new(-2f, 1f)], trigger: true);
+        var zoneRecorder = zone.Recorder();
+        var ball = Scene2D.Object("Ball", new Vector2(0f, 1f), RigidbodyType2D.Dynamic);
+        ball.Circle(0.3f);
+        var ballRecorder = ball.Recorder();
+
+        Assert.True(host.StepUntil(() => ballRecorder.Count("TriggerEnter") > 0, 3f));
+        switch (leaveBy)
+        {
+            case "disable inside":
+                trigger.Enabled = false;
+                break;
+            case "destroy inside":
+                EngineObject.Destroy(zone);
+                break;
+            case "trigger turned solid":
+                trigger.IsTrigger = false;
+                break;
+        }
+
+        host.Step(3f);
+
+        Assert.Equal(1, ballRecorder.Count("TriggerEnter"));
+        Assert.Equal(1, ballRecorder.Count("TriggerExit"));
+        Assert.Equal(ballRecorder.Events.FindIndex(e => e.StartsWith("TriggerExit", StringComparison.Ordinal)), ballRecorder.Events.FindLastIndex(e => e.StartsWith("Trigger", StringComparison.Ordinal)));
+        if (leaveBy != "destroy inside")
+        {
+            Assert.Equal(1, zoneRecorder.Count("TriggerEnter"));
+            Assert.Equal(1, zoneRecorder.Count("TriggerExit"));
+        }
+    }
+
+    public static TheoryData<string, Vector2, float> BounceCases => new()
+    {
+        { "thrown at a wall", new Vector2(6f, 0f), 0f },
+        { "dropped on the floor", Vector2.Zero, -9.81f },
+    };
+
+    [Theory]
+    [MemberData(nameof(BounceCases))]
+    public void ABounceWithBounciness1KeepsItsSpeed(string name, Vector2 throwVelocity, float gravity)
+    {
+        using var host = new HeadlessHost();
+        Physics2D.Gravity = new Vector2(0f, gravity);
+        var material = new PhysicsMaterial2D(name, friction: 0f, bounciness: 0f);
+        var wall = Scene2D.Object("Wall", new Vector2(3f, 0f), RigidbodyType2D.Static);
+        wall.Box(new Vector2(1f, 10f));
+        var floor = Scene2D.Object("Floor", new Vector2(0f, -3f));
+        floor.Box(new Vector2(10f, 1f));
+        var ball = Scene2D.Object("Ball", new Vector2(0f, 0f), RigidbodyType2D.Dynamic);
+        ball.Circle(0.25f);
+        var rb = ball.Rb();
+
+        // The ball takes the material through its body; the shared material changes after it is in use.
+        rb.SharedMaterial = material;
+        host.StepFrame();
+        material.Bounciness = 1f;
+        rb.Velocity = throwVelocity;
+        var recorder = ball.Recorder();
+        var after = Vector2.Zero;
+        recorder.OnEnter = _ => after = rb.Velocity;
+
+        Assert.True(host.StepUntil(() => recorder.EnterContacts.Count > 0, 3f));
+
+        var before = recorder.EnterContacts[0].RelativeVelocity.Length();
+        var tolerance = gravity == 0f ? 0.01f : 0.05f;
+        Assert.True(before > 5f, $"impact speed {before}");
+        Assert.InRange(after.Length(), before * (1f - tolerance), before * (1f + tolerance));
+        Assert.True(Vector2.Dot(after, recorder.EnterContacts[0].Normal) > 0f, "the ball must move away from the surface");
+    }
+
+    [Fact]
+    public void ContactDataIsSeenFromTheReceivingSide()
+    {
+        using var host = new HeadlessHost();
+        var floor = Scene2D.Object("Floor", new Vector2(0f, -0.5f), RigidbodyType2D.Static);
+        floor.Box(new Vector2(10f, 1f));
+        var floorRecorder = floor.Recorder();
+        var ball = Scene2D.Object("Ball", new Vector2(0.5f, 1f), RigidbodyType2D.Dynamic);
+        ball.Circle(0.25f);
+        var ballRecorder = ball.Recorder();
+
+        Assert.True(host.StepUntil(() => ballRecorder.EnterContacts.Count > 0, 3f));
+
+        var (point, normal, relative) = ballRecorder.EnterContacts[0];
+        Assert.Equal(0.5f, point.X, 0.02f);
+        Assert.Equal(0f, point.Y, 0.05f);
+        Assert.Equal(Vector2.UnitY, normal, new VectorComparer(1e-3f));
+        Assert.True(relative.Y > 3f, "the floor comes up at the falling ball");
+        var fromFloor = floorRecorder.EnterContacts[0];
+        Assert.Equal(-Vector2.UnitY, fromFloor.Normal, new VectorComparer(1e-3f));
+        Assert.Equal(-relative, fromFloor.RelativeVelocity, new VectorComparer(1e-3f));
+        host.StepFrames(5);
+        Assert.True(ballRecorder.Count("CollisionStay") > 0);
+    }
+
+    [Fact]
+    public void TheLayerMatrixDecidesWhichLayersCollide()
+    {
+        using var host = new HeadlessHost();
+        const int BallLayer = 8;
+        const int FloorLayer = 9;
+        Physics2D.IgnoreLayerCollision(BallLayer, FloorLayer);
+        var floor = Scene2D.Object("Floor", new Vector2(0f, -0.5f), layer: FloorLayer);
+        floor.Box(new Vector2(10f, 1f));
+        var ball = Scene2D.Object("Ball", new Vector2(0f, 1f), RigidbodyType2D.Dynamic, BallLayer);
+        ball.Circle(0.25f);
+        var recorder = ball.Recorder();
+
+        host.Step(1f);
+        Assert.True(ball.Transform.Position.Y < -1f, "ignored layers pass through");
+        Assert.Empty(recorder.Events);
+        Assert.True(Physics2D.GetIgnoreLayerCollision(FloorLayer, BallLayer));
+
+        Physics2D.IgnoreLayerCollision(BallLayer, FloorLayer, ignore: false);
+        ball.Transform.Position = new Vector3(0f, 1f, 0f);
+        ball.Rb().Velocity = Vector2.Zero;
+        host.Step(2f);
+        Assert.Equal(0.25f, ball.Transform.Position.Y, 0.03f);
+        Assert.Equal(1, recorder.Count("CollisionEnter"));
+
+        // Moving the ball to another layer at run time takes effect at the next step.
+        ball.Layer = FloorLayer + 1;
+        Physics2D.IgnoreLayerCollision(FloorLayer + 1, FloorLayer);
+        host.Step(1f);
+        Assert.True(ball.Transform.Position.Y < -1f);
+        Assert.Equal(1, recorder.Count("CollisionExit"));
+    }
+
+    public static TheoryData<string, bool, bool, RigidbodyType2D> KinematicCases => new()
+    {
+        { "kinematic solid through a static trigger", false, true, RigidbodyType2D.Static },
+        { "kinematic trigger through a static solid", true, false, RigidbodyType2D.Static },
+        { "kinematic trigger through a kinematic solid", true, false, RigidbodyType2D.Kinematic },
+    };
+
+    [Theory]
+    [MemberData(nameof(KinematicCases))]
+    public void KinematicBodiesReportTriggerEnterAndExitWithNonDynamicOnes(string name, bool moverIsTrigger, bool targetIsTrigger, RigidbodyType2D targetType)
+    {
+        using var host = new HeadlessHost();
+        var target = Scene2D.Object("Target", Vector2.Zero, targetType == RigidbodyType2D.Static ? null : targetType);
+        target.Box(new Vector2(1f, 1f), targetIsTrigger);
+        var targetRecorder = target.Recorder();
+        var mover = Scene2D.Object("Mover", new Vector2(-3f, 0f), RigidbodyType2D.Kinematic);
+        mover.Circle(0.25f, moverIsTrigger);
+        var moverRecorder = mover.Recorder();
+        var rb = mover.Rb();
+
+        for (var i = 0; i <= 60; i++)
+        {
+            rb.MovePosition(new Vector2(-3f + (i * 0.1f), 0f));
+            host.StepFrame(0.02f);
+        }
+
+        Assert.True(name.Length > 0);
+        Assert.Equal(3f, rb.Position.X, 1e-3f);
+        Assert.Equal(Vector2.Zero, rb.Velocity);
+        Assert.Equal(1, moverRecorder.Count("TriggerEnter:Target"));
+        Assert.Equal(1, moverRecorder.Count("TriggerExit:Target"));
+        Assert.Equal(1, targetRecorder.Count("TriggerEnter:Mover"));
+        Assert.Equal(1, targetRecorder.Count("TriggerExit:Mover"));
+        Assert.True(targetRecorder.Count("TriggerStay") > 3);
+    }
+
+    [Fact]
+    public void AKinematicMovePushesADynamicBodyAndReportsTheContact()
+    {
+        using var host = new HeadlessHost();
+        Physics2D.Gravity = Vector2.Zero;
+        var crate = Scene2D.Object("Crate", new Vector2(1f, 0f), RigidbodyType2D.Dynamic);
+        crate.Box(new Vector2(0.5f, 0.5f));
+        var pusher = Scene2D.Object("Pusher", new Vector2(-1f, 0f), RigidbodyType2D.Kinematic);
+        pusher.Box(new Vector2(0.5f, 2f));
+        var recorder = pusher.Recorder();
+
+        for (var i = 1; i <= 40; i++)
+        {
+            pusher.Rb().MovePosition(new Vector2(-1f + (i * 0.05f), 0f));
+            host.StepFrame(0.02f);
+        }
+
+        Assert.Equal(1, recorder.Count("CollisionEnter:Crate"));
+        Assert.True(crate.Transform.Position.X > 1.4f, $"crate at {crate.Transform.Position.X}");
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.2f)]
+    public void AnEdgeHoldsABallAtItsEdgeRadius(float edgeRadius)
+    {
+        using var host = new HeadlessHost();
+        var stroke = Scene2D.Object("Stroke", Vector2.Zero, RigidbodyType2D.Kinematic);
+        var edge = stroke.AddComponent<EdgeCollider2D>();
+        edge.SetPoints([new(-3f, 0f), new(0f, -0.5f), new(3f, 0f)]);
+        edge.EdgeRadius = edgeRadius;
+        var ball = Scene2D.Object("Ball", new Vector2(0f, 2f), RigidbodyType2D.Dynamic);
+        ball.Circle(0.25f);
+
+        host.Step(3f);
+
+        Assert.Equal(-0.5f + 0.25f + edgeRadius, ball.Transform.Position.Y, 0.03f);
+    }
+
+    [Fact]
+    public void CallbacksReachTheRigidBodysObjectWhenTheColliderIsOnAChild()
+    {
+        using var host = new HeadlessHost();
+        var floor = Scene2D.Object("Floor", new Vector2(0f, -0.5f));
+        floor.Box(new Vector2(10f, 1f));
+        var ball = Scene2D.Object("Ball", new Vector2(0f, 2f), RigidbodyType2D.Dynamic);
+        var bodyRecorder = ball.Recorder();
+        var child = new GameObject("Shape");
+        child.Transform.SetParent(ball.Transform, false);
+        child.Circle(0.25f);
+        var childRecorder = child.Recorder();
+
+        host.Step(2f);
+
+        Assert.Equal(0.25f, ball.Transform.Position.Y, 0.03f);
+        Assert.Same(ball.Rb(), child.GetComponent<CircleCollider2D>()!.AttachedRigidbody);
+        Assert.Equal(1, bodyRecorder.Count("CollisionEnter:Floor"));
+        Assert.Equal(1, childRecorder.Count("CollisionEnter:Floor"));
+    }
+}
+
+internal sealed class VectorComparer(float tolerance) : IEqualityComparer<Vector2>
+{
+    public bool Equals(Vector2 x, Vector2 y) => Vector2.Distance(x, y) <= tolerance;
+
+    public int GetHashCode(Vector2 obj) => 0;
+}
