@@ -1,7 +1,7 @@
 using System.Reflection;
 using Engine;
 using Framework.Resources;
-using Launcher.Logic;
+using GameMain;
 using TestKit;
 using Xunit;
 

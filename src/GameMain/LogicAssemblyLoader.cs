@@ -2,7 +2,7 @@ using System.Reflection;
 using Framework;
 using Framework.Resources;
 
-namespace Launcher.Logic;
+namespace GameMain;
 
 /// <summary>
 /// Loads the logic assemblies from the package (each checked against the manifest first) and calls
