@@ -14,7 +14,8 @@ public sealed record PackageVersionResult(bool Succeeded, string? Error, string 
 /// keeps it pending, lists and downloads what the cache and the shipped package lack, and makes the
 /// pending manifest the active one only when every file it lists is present and verified. The
 /// active package reads downloaded files first and shipped files for the rest.
-/// Requests answer as tasks; await them on the main thread to continue there.
+/// Requests answer as tasks that finish on the caller's synchronization context (the main thread's
+/// in the game), where the manager's state changes; use it from the main thread.
 /// </summary>
 public sealed class PatchManager
 {
@@ -121,7 +122,7 @@ public sealed class PatchManager
             var uri = HostServerLayout.VersionUri(host);
             try
             {
-                var text = (await GetTextAsync(uri, MaxVersionBytes, timeoutSeconds, token).ConfigureAwait(false)).Trim();
+                var text = (await GetTextAsync(uri, MaxVersionBytes, timeoutSeconds, token)).Trim();
                 if (HostServerLayout.IsSafeVersion(text))
                 {
                     return new PackageVersionResult(true, null, text);
@@ -161,7 +162,7 @@ public sealed class PatchManager
             var uri = HostServerLayout.ManifestUri(host, packageVersion);
             try
             {
-                var manifest = PackageManifest.Parse(await GetTextAsync(uri, MaxManifestBytes, timeoutSeconds, token).ConfigureAwait(false));
+                var manifest = PackageManifest.Parse(await GetTextAsync(uri, MaxManifestBytes, timeoutSeconds, token));
                 if (manifest.Version != packageVersion)
                 {
                     errors.Add($"{uri}: the manifest is of version '{Quote(manifest.Version)}'");
@@ -203,7 +204,7 @@ public sealed class PatchManager
             throw new InvalidOperationException("A download is running.");
         }
 
-        var missing = await Task.Run(() => ListMissing(pending)).ConfigureAwait(false);
+        var missing = await Task.Run(() => ListMissing(pending));
         Downloader = new ResourceDownloader(pending, missing, Cache, _pendingHosts, Client, maxConcurrency, retryCount, TimeSpan.FromSeconds(timeoutSeconds));
         if (missing.Count == 0)
         {
