@@ -4,6 +4,7 @@ internal static class Program
 {
     private const string Usage = """
         usage: PackageBuilder build --assets <dir> --out <dir> [--logic <GameLogic.dll>] [--version <v>]
+               PackageBuilder host --package <dir> --out <dir> [--version <v>]
                PackageBuilder tables <sourceDir> <outDir>
         """;
 
@@ -14,6 +15,7 @@ internal static class Program
             return args switch
             {
                 ["build", .. var rest] => Build(rest),
+                ["host", .. var rest] => Host(rest),
                 ["tables", string sourceDir, string outDir] => Tables(sourceDir, outDir),
                 _ => Fail(Usage, 2),
             };
@@ -49,6 +51,19 @@ internal static class Program
         }
 
         return PackageBuild.CreateDefault(assets, output, opts.GetValueOrDefault("logic"), opts.GetValueOrDefault("version")).Run();
+    }
+
+    private static int Host(string[] args)
+    {
+        var opts = ParseOptions(args);
+        if (!opts.TryGetValue("package", out var package) || !opts.TryGetValue("out", out var output))
+        {
+            return Fail(Usage, 2);
+        }
+
+        var version = HostTree.Write(package, output, opts.GetValueOrDefault("version"));
+        Console.WriteLine($"host: version {version} written to {output}");
+        return 0;
     }
 
     private static Dictionary<string, string> ParseOptions(string[] args)

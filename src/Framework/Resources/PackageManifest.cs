@@ -53,20 +53,45 @@ public sealed class PackageManifest
 
     public string ToJson() => JsonSerializer.Serialize(this, Json);
 
-    /// <summary>Parses a manifest and checks that every path stays inside the package.</summary>
+    /// <summary>
+    /// Parses a manifest and checks it: every path stays inside the package and is listed once, every
+    /// file has a size and a SHA-256 (which also names it in the download cache), every asset names a
+    /// listed file.
+    /// </summary>
     public static PackageManifest Parse(string json)
     {
         var manifest = JsonSerializer.Deserialize<PackageManifest>(json, Json) ?? throw new InvalidDataException("The manifest is empty.");
+        if (manifest.Files is null || manifest.Assets is null || string.IsNullOrEmpty(manifest.Version))
+        {
+            throw new InvalidDataException("The manifest lacks its version, file list or asset list.");
+        }
+
+        var paths = new HashSet<string>(StringComparer.Ordinal);
         foreach (var f in manifest.Files)
         {
-            if (!IsSafeRelativePath(f.Path))
+            if (f is null || !IsSafeRelativePath(f.Path))
             {
-                throw new InvalidDataException($"The manifest names an unsafe file path: '{f.Path}'.");
+                throw new InvalidDataException($"The manifest names an unsafe file path: '{f?.Path}'.");
+            }
+
+            if (f.Size < 0 || !IsSha256(f.Sha256))
+            {
+                throw new InvalidDataException($"The manifest entry '{f.Path}' lacks a valid size or SHA-256.");
+            }
+
+            if (!paths.Add(f.Path))
+            {
+                throw new InvalidDataException($"The manifest lists '{f.Path}' twice.");
             }
         }
 
         foreach (var a in manifest.Assets)
         {
+            if (a?.Address is null || a.File is null || a.Tags is null)
+            {
+                throw new InvalidDataException("The manifest has an incomplete asset entry.");
+            }
+
             if (manifest.FindFile(a.File) is null)
             {
                 throw new InvalidDataException($"Asset '{a.Address}' names a file the manifest does not list: '{a.File}'.");
@@ -75,6 +100,9 @@ public sealed class PackageManifest
 
         return manifest;
     }
+
+    /// <summary>64 hexadecimal digits.</summary>
+    public static bool IsSha256(string? text) => text is { Length: 64 } && text.All(char.IsAsciiHexDigit);
 
     /// <summary>A relative path with '/' separators, no rooting, no "." or ".." segments.</summary>
     public static bool IsSafeRelativePath(string path)
