@@ -80,7 +80,7 @@ public sealed class Camera : Component
             var y0 = Mathf.Clamp01(r.Y) * h;
             var x1 = Mathf.Clamp01(r.XMax) * w;
             var y1 = Mathf.Clamp01(r.YMax) * h;
-            return Engine.Rect.MinMax(x0, y0, MathF.Max(x1, x0 + 1f), MathF.Max(y1, y0 + 1f));
+            return Engine.Rect.FromMinMax(x0, y0, MathF.Max(x1, x0 + 1f), MathF.Max(y1, y0 + 1f));
         }
     }
 

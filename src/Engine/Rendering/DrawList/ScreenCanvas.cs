@@ -104,7 +104,7 @@ internal sealed class ScreenCanvas : IOverlayCanvas
             idx[i] = start + indices[i];
         }
 
-        var cmd = Command(DrawKind.Triangles, texture, positions.Length > 0 ? Rect.MinMax(min.X, min.Y, max.X, max.Y) : default, colors.Length > 0 ? colors[0] : Color.White, texture?.Name, transformed: true);
+        var cmd = Command(DrawKind.Triangles, texture, positions.Length > 0 ? Rect.FromMinMax(min.X, min.Y, max.X, max.Y) : default, colors.Length > 0 ? colors[0] : Color.White, texture?.Name, transformed: true);
         cmd.VertexStart = start;
         cmd.VertexCount = positions.Length;
         cmd.IndexStart = indexStart;

@@ -71,7 +71,7 @@ internal static class SpriteMesher
                 }
 
                 var dst = list.AllocVertices(4, out _);
-                list.WriteQuad(dst, new Vector2(xs[col], ys[row]), new Vector2(xs[col + 1], ys[row + 1]), Rect.MinMax(us[col], vs[row], us[col + 1], vs[row + 1]), color, m);
+                list.WriteQuad(dst, new Vector2(xs[col], ys[row]), new Vector2(xs[col + 1], ys[row + 1]), Rect.FromMinMax(us[col], vs[row], us[col + 1], vs[row + 1]), color, m);
                 cmd.VertexCount += 4;
             }
         }

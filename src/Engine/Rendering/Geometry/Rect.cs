@@ -26,12 +26,14 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
 
     public Vector2 Center => new(X + (Width * 0.5f), Y + (Height * 0.5f));
 
-    public static Rect MinMax(float xMin, float yMin, float xMax, float yMax) => new(xMin, yMin, xMax - xMin, yMax - yMin);
+    public static Rect FromMinMax(float xMin, float yMin, float xMax, float yMax) => new(xMin, yMin, xMax - xMin, yMax - yMin);
+
+    public static Rect FromMinMax(Vector2 min, Vector2 max) => new(min.X, min.Y, max.X - min.X, max.Y - min.Y);
 
     public static Rect FromCenter(Vector2 center, Vector2 size) => new(center.X - (size.X * 0.5f), center.Y - (size.Y * 0.5f), size.X, size.Y);
 
-    /// <summary>Inside or on the lower/left edges, outside on the upper/right edges.</summary>
-    public bool Contains(Vector2 point) => point.X >= X && point.X < XMax && point.Y >= Y && point.Y < YMax;
+    /// <summary>Inside or on an edge.</summary>
+    public bool Contains(Vector2 point) => point.X >= X && point.X <= XMax && point.Y >= Y && point.Y <= YMax;
 
     public bool Overlaps(Rect other) => other.XMax > X && other.X < XMax && other.YMax > Y && other.Y < YMax;
 
@@ -42,7 +44,7 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
         var y0 = MathF.Max(a.Y, b.Y);
         var x1 = MathF.Min(a.XMax, b.XMax);
         var y1 = MathF.Min(a.YMax, b.YMax);
-        return x1 <= x0 || y1 <= y0 ? new Rect(x0, y0, 0, 0) : MinMax(x0, y0, x1, y1);
+        return x1 <= x0 || y1 <= y0 ? new Rect(x0, y0, 0, 0) : FromMinMax(x0, y0, x1, y1);
     }
 
     /// <summary>The point at normalised coordinates (0..1 on each axis) of the rectangle.</summary>
