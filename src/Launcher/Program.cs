@@ -54,15 +54,36 @@ internal static class Program
         return count;
     }
 
+    /// <summary>The UI font from the resource package beside the executable, or from the repository when run from a build tree.</summary>
     private static void LoadFont()
     {
-        var path = Path.Combine(AppContext.BaseDirectory, "assets", "fonts", FontFile);
-        if (!File.Exists(path))
+        var path = FindFont();
+        if (path is null)
         {
-            EngineLog.Warning($"UI font not found at {path}; texts use the builtin Latin font.");
+            EngineLog.Warning($"UI font {FontFile} not found; texts use the builtin Latin font.");
             return;
         }
 
         Font.Default = Font.Load(path);
+    }
+
+    private static string? FindFont()
+    {
+        var packaged = Path.Combine(AppContext.BaseDirectory, "Package", "fonts", FontFile);
+        if (File.Exists(packaged))
+        {
+            return packaged;
+        }
+
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "assets", "fonts", FontFile);
+            if (File.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+
+        return null;
     }
 }

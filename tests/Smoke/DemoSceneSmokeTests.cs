@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Reflection;
 using Engine;
 using Xunit;
 using Xunit.Abstractions;
@@ -7,8 +8,8 @@ namespace Smoke;
 
 /// <summary>
 /// Runs the real executable in a window under Xvfb for 90 frames, saves the last frame and
-/// checks that the demo scene is on it: the title text, the tiles, the cube, the gradient wave
-/// and the sky behind them.
+/// checks that the demo scene is on it: the title in Chinese and Latin, the tiles, the cube,
+/// the gradient wave and the sky behind them.
 /// </summary>
 public class DemoSceneSmokeTests(ITestOutputHelper output)
 {
@@ -43,6 +44,9 @@ public class DemoSceneSmokeTests(ITestOutputHelper output)
         Assert.True(pixels.DistinctColours() > 200, $"only {pixels.DistinctColours()} distinct colours: a blank or flat frame");
         Expect(pixels, "sky", new Rect(0, 0, 1080, 1920), IsSky, 0.15f);
         Expect(pixels, "title text", new Rect(200, 1640, 680, 110), c => Luma(c) < 0.45f, 0.05f);
+
+        // The Chinese half of the title is drawn only with the repository's CJK font.
+        Expect(pixels, "Chinese title", new Rect(200, 1650, 340, 90), c => Luma(c) < 0.45f, 0.08f);
         Expect(pixels, "tiles", new Rect(80, 1360, 920, 200), c => c.R - c.B > 0.3f, 0.25f);
         Expect(pixels, "lit cube", new Rect(390, 820, 300, 300), c => c.R > 0.45f && c.G < c.R * 0.75f && c.B < c.R * 0.4f, 0.3f);
         var wave = new Rect(90, 480, 900, 180);
@@ -65,13 +69,14 @@ public class DemoSceneSmokeTests(ITestOutputHelper output)
 
     private static (int Code, string Log) RunLauncher(params string[] args)
     {
-        var exe = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "CasualGames.exe" : "CasualGames");
+        var dir = typeof(DemoSceneSmokeTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "LauncherDirectory").Value!;
+        var exe = Path.Combine(dir, OperatingSystem.IsWindows() ? "CasualGames.exe" : "CasualGames");
         Assert.True(File.Exists(exe), $"the executable is missing at {exe}");
         var psi = new ProcessStartInfo(Xvfb.RunPath!)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
-            WorkingDirectory = AppContext.BaseDirectory,
+            WorkingDirectory = dir,
         };
 
         // A 24-bit screen larger than the window: xvfb-run's default is 640x480 at 8 bits.
