@@ -99,9 +99,27 @@ internal sealed class PackageBuild(string assetsDir, string outDir, string? vers
                 Directory.CreateDirectory(target);
                 if (Directory.Exists(recipes))
                 {
-                    AssetGen.AssetGenerator.Generate(recipes, target);
+                    var report = AssetGen.AssetGenerator.Generate(recipes, target);
+                    WriteSliceBorders(name, report);
                 }
             });
+    }
+
+    /// <summary>9-slice borders of the generated pictures, as left, bottom, right, top pixels by address.</summary>
+    private void WriteSliceBorders(string stepName, AssetGen.GenerationReport report)
+    {
+        var borders = report.Assets
+            .Where(a => a.Slice is not null)
+            .OrderBy(a => a.Name, StringComparer.Ordinal)
+            .ToDictionary(a => a.Name, a => new[] { a.Slice!.Value.Left, a.Slice.Value.Bottom, a.Slice.Value.Right, a.Slice.Value.Top });
+        if (borders.Count == 0)
+        {
+            return;
+        }
+
+        var folder = Path.Combine(_out, PackageLayout.Meta);
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, stepName + PackageLayout.SliceBordersSuffix), JsonSerializer.Serialize(borders));
     }
 
     public Step CopyFileStep(string name, string file, string folder) => new(

@@ -10,6 +10,10 @@ internal static class PackageLayout
     public const string Data = "data";
     public const string Code = "code";
     public const string Sdk = "sdk";
+    public const string Meta = "meta";
+
+    /// <summary>"art_slices": the 9-slice borders of the pictures drawn by the art step.</summary>
+    public const string SliceBordersSuffix = "_slices.json";
 
     /// <summary>Kind of asset stored in each folder.</summary>
     public static string KindOf(string folder) => folder switch
@@ -18,7 +22,7 @@ internal static class PackageLayout
         Sprites => "sprite",
         Audio => "audio",
         Fonts => "font",
-        Data or Sdk => "json",
+        Data or Sdk or Meta => "json",
         Code => "code",
         _ => "bytes",
     };

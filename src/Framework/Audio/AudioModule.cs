@@ -7,9 +7,6 @@ namespace Framework.Audio;
 /// <summary>Plays music and sounds by asset location through the engine's audio system.</summary>
 public sealed class AudioModule : IAudioModule
 {
-    static AudioModule() =>
-        ResourceModule.RegisterDecoder<AudioClip>(static (info, bytes) => new AudioClip(info.Address, bytes, Path.GetExtension(info.File)));
-
     public void PlayMusic(string location, bool loop, float volume)
     {
         var clip = ResourceModule.Instance.LoadAsset<AudioClip>(location);
