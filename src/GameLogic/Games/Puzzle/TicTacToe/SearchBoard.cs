@@ -5,7 +5,8 @@ namespace Game_TicTacToe;
 /// <summary>
 /// The bot's private copy of a board, taken when a search starts: marks, size, run length and
 /// depth. Minimax places and removes trial marks here only, so the board in play is never touched
-/// and a search may outlive the play it was started for.
+/// and a search may outlive the play it was started for. The search gives the values of a plain
+/// minimax over <see cref="EvaluateBoard"/> and <see cref="IsGameOver"/>, found with less work.
 /// </summary>
 internal sealed class SearchBoard
 {
@@ -15,6 +16,8 @@ internal sealed class SearchBoard
     private readonly PlayerType[] _cells;
     private readonly Vector2Int[][] _plyMoves;
     private readonly int[] _seen;
+    private readonly int _rootEval;
+    private readonly bool _rootOver;
     private int _stamp;
     private int _marks;
 
@@ -36,6 +39,8 @@ internal sealed class SearchBoard
         }
 
         _seen = new int[_cells.Length];
+        _rootEval = EvaluateBoard();
+        _rootOver = CheckWin(Human) || CheckWin(Ai);
     }
 
     public int Size { get; }
@@ -65,57 +70,11 @@ internal sealed class SearchBoard
     /// <summary>Score of the bot playing <paramref name="cell"/> with the human to reply.</summary>
     public int ScoreCandidate(Vector2Int cell)
     {
-        Set(cell, Ai);
-        int score = Minimax(0, int.MinValue, int.MaxValue, false);
-        Set(cell, PlayerType.None);
+        int eval = _rootEval + Place(cell, Ai);
+        int score = Minimax(0, int.MinValue, int.MaxValue, false, eval, cell);
+        _cells[Index(cell)] = PlayerType.None;
+        _marks--;
         return score;
-    }
-
-    public int Minimax(int depth, int alpha, int beta, bool isMaximizing)
-    {
-        if (depth >= Depth || IsGameOver())
-        {
-            return EvaluateBoard();
-        }
-
-        Vector2Int[] moves = _plyMoves[depth];
-        int count = GeneratePossibleMoves(moves);
-        if (isMaximizing)
-        {
-            int best = int.MinValue;
-            for (int i = 0; i < count; i++)
-            {
-                Set(moves[i], Ai);
-                int v = Minimax(depth + 1, alpha, beta, false);
-                Set(moves[i], PlayerType.None);
-                alpha = Math.Max(alpha, v);
-                best = Math.Max(best, v);
-                if (alpha >= beta)
-                {
-                    break;
-                }
-            }
-
-            return best;
-        }
-        else
-        {
-            int best = int.MaxValue;
-            for (int i = 0; i < count; i++)
-            {
-                Set(moves[i], Human);
-                int v = Minimax(depth + 1, alpha, beta, true);
-                Set(moves[i], PlayerType.None);
-                beta = Math.Min(beta, v);
-                best = Math.Min(best, v);
-                if (beta <= alpha)
-                {
-                    break;
-                }
-            }
-
-            return best;
-        }
     }
 
     public bool IsGameOver() => CheckWin(Human) || CheckWin(Ai) || _marks == _cells.Length;
@@ -253,6 +212,135 @@ internal sealed class SearchBoard
         _ => 0,
     };
 
+    /// <summary>
+    /// Minimax with alpha-beta cut-offs of the current position, <paramref name="depth"/> plies
+    /// below the bot's candidate; <paramref name="eval"/> is its <see cref="EvaluateBoard"/> and
+    /// <paramref name="last"/> its last mark. Evaluations are kept up to date move by move, and the
+    /// game-over test looks only at the last mark: unless the copied position was already won, a
+    /// run can only appear through the mark just placed.
+    /// </summary>
+    private int Minimax(int depth, int alpha, int beta, bool isMaximizing, int eval, Vector2Int last)
+    {
+        if (depth >= Depth || _rootOver || _marks == _cells.Length || WinsThrough(last))
+        {
+            return eval;
+        }
+
+        Vector2Int[] moves = _plyMoves[depth];
+        int count = GeneratePossibleMoves(moves);
+        if (isMaximizing)
+        {
+            int best = int.MinValue;
+            for (int i = 0; i < count; i++)
+            {
+                int v = Minimax(depth + 1, alpha, beta, false, eval + Place(moves[i], Ai), moves[i]);
+                _cells[Index(moves[i])] = PlayerType.None;
+                _marks--;
+                alpha = Math.Max(alpha, v);
+                best = Math.Max(best, v);
+                if (alpha >= beta)
+                {
+                    break;
+                }
+            }
+
+            return best;
+        }
+        else
+        {
+            int best = int.MaxValue;
+            for (int i = 0; i < count; i++)
+            {
+                int v = Minimax(depth + 1, alpha, beta, true, eval + Place(moves[i], Human), moves[i]);
+                _cells[Index(moves[i])] = PlayerType.None;
+                _marks--;
+                beta = Math.Min(beta, v);
+                best = Math.Min(best, v);
+                if (beta <= alpha)
+                {
+                    break;
+                }
+            }
+
+            return best;
+        }
+    }
+
+    /// <summary>
+    /// Puts <paramref name="mark"/> on the empty <paramref name="cell"/> and returns the change of
+    /// <see cref="EvaluateBoard"/>. A mark's score along a line looks at most K − 1 cells either way
+    /// on that line, so only the marks that near the cell on its four lines, and the new mark
+    /// itself, score anew.
+    /// </summary>
+    private int Place(Vector2Int cell, PlayerType mark)
+    {
+        int delta = 0;
+        foreach (Vector2Int dir in TicTacToeBoard.Directions)
+        {
+            delta -= LineNeighbours(cell, dir);
+        }
+
+        _cells[Index(cell)] = mark;
+        _marks++;
+        foreach (Vector2Int dir in TicTacToeBoard.Directions)
+        {
+            delta += LineNeighbours(cell, dir) + Signed(cell.X, cell.Y, dir);
+        }
+
+        return delta;
+    }
+
+    /// <summary>The signed scores along <paramref name="dir"/> of the marks within K − 1 of <paramref name="cell"/> on that line.</summary>
+    private int LineNeighbours(Vector2Int cell, Vector2Int dir)
+    {
+        int sum = 0;
+        for (int t = 1 - WinLength; t < WinLength; t++)
+        {
+            int r = cell.X + (dir.X * t);
+            int c = cell.Y + (dir.Y * t);
+            if (t != 0 && IsInBounds(r, c) && _cells[(r * Size) + c] != PlayerType.None)
+            {
+                sum += Signed(r, c, dir);
+            }
+        }
+
+        return sum;
+    }
+
+    /// <summary>A mark's score along one line as <see cref="EvaluateBoard"/> counts it: the bot's plus, the human's minus.</summary>
+    private int Signed(int r, int c, Vector2Int dir) => _cells[(r * Size) + c] switch
+    {
+        Ai => EvaluatePositions(r, c, dir),
+        Human => -EvaluatePositions(r, c, dir),
+        _ => 0,
+    };
+
+    /// <summary>Whether the mark at <paramref name="cell"/> stands in a run of at least K.</summary>
+    private bool WinsThrough(Vector2Int cell)
+    {
+        PlayerType m = _cells[Index(cell)];
+        foreach (Vector2Int dir in TicTacToeBoard.Directions)
+        {
+            int run = 1;
+            for (int r = cell.X + dir.X, c = cell.Y + dir.Y; Holds(r, c, m); r += dir.X, c += dir.Y)
+            {
+                run++;
+            }
+
+            for (int r = cell.X - dir.X, c = cell.Y - dir.Y; Holds(r, c, m); r -= dir.X, c -= dir.Y)
+            {
+                run++;
+            }
+
+            if (run >= WinLength)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private int GeneratePossibleMoves(Vector2Int[] into)
     {
         if (++_stamp == int.MaxValue)
@@ -305,10 +393,5 @@ internal sealed class SearchBoard
 
     private bool Holds(int r, int c, PlayerType playerType) => IsInBounds(r, c) && _cells[(r * Size) + c] == playerType;
 
-    private void Set(Vector2Int cell, PlayerType mark)
-    {
-        int i = (cell.X * Size) + cell.Y;
-        _marks += (mark == PlayerType.None ? 0 : 1) - (_cells[i] == PlayerType.None ? 0 : 1);
-        _cells[i] = mark;
-    }
+    private int Index(Vector2Int cell) => (cell.X * Size) + cell.Y;
 }
