@@ -19,6 +19,9 @@ internal sealed class PackageBuild(string assetsDir, string outDir, string? vers
 
     public List<Step> Steps { get; } = [];
 
+    /// <summary>Checks of the built folders, run after every step and before the manifest; they throw to fail the build.</summary>
+    public List<Action> Checks { get; } = [];
+
     public TextWriter Out { get; init; } = Console.Out;
 
     public static PackageBuild CreateDefault(string assetsDir, string outDir, string? logicAssembly, string? version)
@@ -40,6 +43,7 @@ internal sealed class PackageBuild(string assetsDir, string outDir, string? vers
             build.Steps.Add(build.CopyFileStep("code", logicAssembly, PackageLayout.Code));
         }
 
+        build.Checks.Add(() => ResourceAssetCheck.Check(build._out));
         return build;
     }
 
@@ -61,6 +65,11 @@ internal sealed class PackageBuild(string assetsDir, string outDir, string? vers
             Out.WriteLine($"package: building {step.Name}");
             step.Run();
             File.WriteAllText(stampFile, hash);
+        }
+
+        foreach (var check in Checks)
+        {
+            check();
         }
 
         WriteManifest();
@@ -154,15 +163,8 @@ internal sealed class PackageBuild(string assetsDir, string outDir, string? vers
         var seen = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var folder in Directory.EnumerateDirectories(_out).Select(Path.GetFileName).Where(f => f is not null && !f.StartsWith('.')).Order(StringComparer.Ordinal))
         {
-            var folderPath = Path.Combine(_out, folder!);
-            foreach (var full in Directory.EnumerateFiles(folderPath, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+            foreach (var (name, full) in PackageLayout.FilesOf(Path.Combine(_out, folder!)))
             {
-                var name = Path.GetRelativePath(folderPath, full).Replace('\\', '/');
-                if (name.StartsWith('.') || name.Contains("/.", StringComparison.Ordinal))
-                {
-                    continue; // generator stamps and other bookkeeping
-                }
-
                 var rel = folder + "/" + name;
                 var info = new FileInfo(full);
                 files.Add(new PackageFile(rel, info.Length, PackageManifest.HashOfFile(full)));

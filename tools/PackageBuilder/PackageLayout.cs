@@ -41,4 +41,16 @@ internal static class PackageLayout
         var ext = Path.GetExtension(relativeName);
         return ext.Length == 0 ? relativeName : relativeName[..^ext.Length];
     }
+
+    /// <summary>
+    /// The files of one package folder as ('/'-separated name inside it, full path), in ordinal
+    /// order, leaving out bookkeeping such as generator stamps (names or folders starting with a dot).
+    /// </summary>
+    public static IEnumerable<(string Name, string FullPath)> FilesOf(string folderPath) =>
+        Directory.Exists(folderPath)
+            ? Directory.EnumerateFiles(folderPath, "*", SearchOption.AllDirectories)
+                .Order(StringComparer.Ordinal)
+                .Select(full => (Name: Path.GetRelativePath(folderPath, full).Replace('\\', '/'), FullPath: full))
+                .Where(f => !f.Name.StartsWith('.') && !f.Name.Contains("/.", StringComparison.Ordinal))
+            : [];
 }
