@@ -188,6 +188,7 @@ internal sealed class PackageBuild(string assetsDir, string outDir, string? vers
             }
         }
 
+        AddSpriteAliases(assets, seen);
         var manifest = new PackageManifest
         {
             Version = version ?? ContentVersion(files),
@@ -200,6 +201,25 @@ internal sealed class PackageBuild(string assetsDir, string outDir, string? vers
         {
             File.WriteAllText(path, json);
             Out.WriteLine($"package: manifest {manifest.Version} ({files.Count} files)");
+        }
+    }
+
+    /// <summary>
+    /// Sprites are addressed "{GameType}_{Path}"; some windows ask by the bare path of their row, so
+    /// each sprite row also gets its bare path as a second address when nothing else uses it.
+    /// </summary>
+    private void AddSpriteAliases(List<AssetInfo> assets, Dictionary<string, string> seen)
+    {
+        foreach (var (alias, address) in ResourceAssetCheck.SpriteAliases(_out))
+        {
+            if (seen.ContainsKey(alias) || !seen.TryGetValue(address, out var file))
+            {
+                continue;
+            }
+
+            var original = assets.First(a => a.Address == address);
+            assets.Add(original with { Address = alias });
+            seen[alias] = file;
         }
     }
 

@@ -53,6 +53,25 @@ internal static class ResourceAssetCheck
         return missing;
     }
 
+    /// <summary>(bare path, "{GameType}_{Path}") of every sprite row, when the package has a resource table.</summary>
+    public static IEnumerable<(string Alias, string Address)> SpriteAliases(string packageDir)
+    {
+        string table = Path.Combine(packageDir, PackageLayout.Tables, ResourceConfig.FileName + TableBuilder.OutputExtension);
+        if (!File.Exists(table))
+        {
+            yield break;
+        }
+
+        ResourceConfig resources = new Tables(_ => new ByteBuf(File.ReadAllBytes(table))).ResourceConfig;
+        foreach (ResourceData row in resources.DataList)
+        {
+            if (row.ResourceType == ResourceType.Sprite)
+            {
+                yield return (row.Path, string.Format(CultureInfo.InvariantCulture, "{0}_{1}", row.GameType, row.Path));
+            }
+        }
+    }
+
     /// <exception cref="InvalidDataException">Some rows have no asset; the message lists them.</exception>
     public static void Check(string packageDir)
     {
