@@ -43,13 +43,7 @@ public sealed class DrawList
 
     internal Span<int> AllocIndices(int count, out int start) => _indices.Alloc(count, out start);
 
-    internal ref DrawVertex Vertex(int index) => ref _vertices[index];
-
     internal int AddCommand(in DrawCommand command) => _commands.Add(command);
-
-    internal ref DrawCommand Command(int index) => ref _commands[index];
-
-    internal int CommandCount => _commands.Count;
 
     internal int BeginPass(in RenderPass pass)
     {

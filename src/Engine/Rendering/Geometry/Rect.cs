@@ -5,8 +5,6 @@ namespace Engine;
 /// <summary>An axis-aligned rectangle, y up: (X, Y) is the bottom-left corner.</summary>
 public readonly record struct Rect(float X, float Y, float Width, float Height)
 {
-    public static readonly Rect Zero = default;
-
     /// <summary>The unit rectangle (0, 0, 1, 1): a whole texture in UV terms, a whole viewport.</summary>
     public static readonly Rect Unit = new(0, 0, 1, 1);
 
