@@ -20,26 +20,38 @@ public static class Program
 
         EngineHostOptions options;
         int swarm;
+        bool uiPage;
         try
         {
             options = EngineHostOptions.Parse(args);
-            swarm = SwarmCount(options.Extra);
+            (swarm, uiPage) = DemoOptions(options.Extra);
         }
         catch (ArgumentException e)
         {
             Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine("Options: --frames N, --screenshot PATH, --headless, --sprites N");
+            Console.Error.WriteLine("Options: --frames N, --screenshot PATH, --headless, --sprites N, --page ui");
             return 64;
         }
 
         LoadFont();
-        return EngineHost.Run(options, _ => DemoScene.Build(swarm));
+        return EngineHost.Run(options, _ =>
+        {
+            if (uiPage)
+            {
+                DemoUiScene.Build();
+            }
+            else
+            {
+                DemoScene.Build(swarm);
+            }
+        });
     }
 
-    /// <summary>"--sprites N" adds N moving sprites to the demo (a load test).</summary>
-    private static int SwarmCount(IReadOnlyList<string> extra)
+    /// <summary>"--sprites N" adds N moving sprites to the demo (a load test); "--page ui" shows the widget page.</summary>
+    private static (int Swarm, bool UiPage) DemoOptions(IReadOnlyList<string> extra)
     {
         var count = 0;
+        var uiPage = false;
         for (var i = 0; i < extra.Count; i++)
         {
             if (extra[i] == "--sprites" && i + 1 < extra.Count && int.TryParse(extra[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out count))
@@ -48,10 +60,17 @@ public static class Program
                 continue;
             }
 
+            if (extra[i] == "--page" && i + 1 < extra.Count && extra[i + 1] == "ui")
+            {
+                uiPage = true;
+                i++;
+                continue;
+            }
+
             throw new ArgumentException($"Unknown option \"{extra[i]}\".", nameof(extra));
         }
 
-        return count;
+        return (count, uiPage);
     }
 
     /// <summary>The UI font from the resource package beside the executable, or from the repository when run from a build tree.</summary>
