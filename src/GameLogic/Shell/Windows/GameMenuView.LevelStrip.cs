@@ -144,6 +144,13 @@ public sealed partial class GameMenuView
         }
 
         await EngineTask.Delay(0.25f, token);
+
+        // A slow frame can end the wait and the slide together: the slide lands first.
+        foreach (var marker in _levelImageList)
+        {
+            Tween.KillAll(marker.Transform, complete: true);
+        }
+
         var image = _levelImageList[0];
         var text = _levelTextList[0];
         var number = _levelList[0];
