@@ -352,4 +352,21 @@ public sealed class GameCenterSelectionTests : IDisposable
 
         Assert.Equal([("music_home", true, 0.7f), ("music_game", true, 0.7f)], _world.Audio.Played);
     }
+
+    [Fact]
+    public void Leaving_a_merge_game_switches_its_forced_interstitial_off()
+    {
+        _world.Plug(GameType.Match2048, new FakeScoreGame(_calls));
+        var center = _world.Boot();
+        center.SelectGame(0, GameType.Match2048);
+        _world.Channel.IntersReady = true;
+        _world.Step(69f);
+        Assert.False(GameModule.UI.IsShown<AdBreakView>());
+
+        center.EndGame(false);
+        _world.Channel.IntersClose?.Invoke();
+        _world.Step(80f);
+
+        Assert.False(GameModule.UI.IsShown<AdBreakView>());
+    }
 }
