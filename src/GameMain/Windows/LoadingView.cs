@@ -27,7 +27,7 @@ public class LoadingView : UIWindow
     /// <summary>How far right of the row's last card a wrapped card lands.</summary>
     public const float WrapDistance = 734f;
 
-    private static readonly Comparison<Transform> LargestXFirst = static (a, b) => b.LocalPosition.X.CompareTo(a.LocalPosition.X);
+    internal static readonly Comparison<Transform> LargestXFirst = static (a, b) => b.LocalPosition.X.CompareTo(a.LocalPosition.X);
 
     // Per row: its cards sorted by x when one wraps, and the same cards in their fixed child order.
     private readonly List<List<Transform>> _cardPairList = [];
