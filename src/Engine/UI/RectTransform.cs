@@ -2,28 +2,6 @@ using System.Numerics;
 
 namespace Engine;
 
-/// <summary>A rectangle in the plane of the local transform, in local units.</summary>
-public readonly record struct Rect(float X, float Y, float Width, float Height)
-{
-    public float XMax => X + Width;
-
-    public float YMax => Y + Height;
-
-    public Vector2 Min => new(X, Y);
-
-    public Vector2 Max => new(XMax, YMax);
-
-    public Vector2 Size => new(Width, Height);
-
-    public Vector2 Center => new(X + (Width / 2f), Y + (Height / 2f));
-
-    public bool Contains(Vector2 p) => p.X >= X && p.X <= XMax && p.Y >= Y && p.Y <= YMax;
-
-    public bool Overlaps(Rect o) => o.XMax > X && o.X < XMax && o.YMax > Y && o.Y < YMax;
-
-    public static Rect FromMinMax(Vector2 min, Vector2 max) => new(min.X, min.Y, max.X - min.X, max.Y - min.Y);
-}
-
 /// <summary>
 /// A transform laid out as a rectangle inside its parent's rectangle: anchors (fractions of the
 /// parent), a pivot (fraction of itself), a size delta and an anchored position. Changing a

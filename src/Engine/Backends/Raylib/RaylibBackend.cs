@@ -1,0 +1,451 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Engine;
+
+/// <summary>Window settings of the Raylib backend.</summary>
+public sealed record RaylibWindowOptions(int Width = 540, int Height = 960, string Title = "CasualGames");
+
+/// <summary>
+/// A resizable window drawn with OpenGL through Raylib. The design canvas is letterboxed into
+/// the window at the window's own resolution (crisp at any size, and no offscreen canvas to
+/// fill); the mouse is mapped back into canvas pixels for the world's input.
+/// </summary>
+public sealed unsafe class RaylibBackend : IRenderBackend
+{
+    // Vertices submitted per primitive group: well inside one render batch.
+    private const int ChunkVertices = 4096;
+
+    private readonly Dictionary<int, GpuTexture> _textures = [];
+    private readonly Dictionary<int, RenderTexture2D> _targets = [];
+    private readonly Dictionary<int, RaylibFontAtlas> _fonts = [];
+    private readonly List<int> _released = [];
+    private string? _screenshotPath;
+    private bool _disposed;
+
+    public RaylibBackend(RaylibWindowOptions? options = null)
+    {
+        options ??= new RaylibWindowOptions();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("The window could not be opened (is a display available?).");
+        }
+
+        // Escape belongs to the games (back); the host paces frames itself.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(0);
+    }
+
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>Where the design canvas sits in the window now (window pixels, y down).</summary>
+    public Letterbox Letterbox => Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    public void PollInput(InputState input)
+    {
+        ArgumentNullException.ThrowIfNull(input);
+        var mouse = Raylib.GetMousePosition();
+        var pixel = new Vector2(mouse.X, Raylib.GetScreenHeight() - mouse.Y);
+        input.ReportPointer(0, Letterbox.WindowToDesign(mouse), Raylib.IsMouseButtonDown(MouseButton.Left), pixel);
+        var wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0f)
+        {
+            input.ReportScroll(wheel);
+        }
+
+        foreach (var (key, native) in RaylibKeys.Map)
+        {
+            input.ReportKey(key, Raylib.IsKeyDown(native));
+        }
+    }
+
+    public void RequestScreenshot(string path) => _screenshotPath = path;
+
+    public void Render(DrawList list)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        ReleaseDestroyed();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        var box = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        foreach (ref readonly var pass in list.Passes)
+        {
+            DrawPass(list, pass, box);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+        Rlgl.DisableDepthTest();
+        if (_screenshotPath is not null)
+        {
+            SaveScreen(_screenshotPath);
+            _screenshotPath = null;
+        }
+
+        Raylib.EndDrawing();
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        foreach (var t in _textures.Values)
+        {
+            Rlgl.UnloadTexture(t.Id);
+        }
+
+        foreach (var rt in _targets.Values)
+        {
+            Raylib.UnloadRenderTexture(rt);
+        }
+
+        foreach (var f in _fonts.Values)
+        {
+            f.Unload();
+        }
+
+        Raylib.CloseWindow();
+    }
+
+    private void DrawPass(DrawList list, in RenderPass pass, Letterbox box)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rect viewport;
+        if (pass.Target is { } target)
+        {
+            Raylib.BeginTextureMode(Target(target));
+            viewport = pass.Viewport;
+        }
+        else
+        {
+            viewport = box.DesignToFramebuffer(pass.Viewport);
+        }
+
+        int vx = (int)MathF.Round(viewport.X), vy = (int)MathF.Round(viewport.Y);
+        int vw = Math.Max(1, (int)MathF.Round(viewport.Width)), vh = Math.Max(1, (int)MathF.Round(viewport.Height));
+        Rlgl.Viewport(vx, vy, vw, vh);
+        if (pass.ClearColor || pass.ClearDepth)
+        {
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(vx, vy, vw, vh);
+            var c = Bytes(pass.BackgroundColor);
+            Rlgl.ClearColor(c.R, c.G, c.B, c.A);
+
+            // Clearing depth alone: the colour mask also masks the clear.
+            Rlgl.ColorMask(pass.ClearColor, pass.ClearColor, pass.ClearColor, pass.ClearColor);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.ColorMask(true, true, true, true);
+            Rlgl.DisableScissorTest();
+        }
+
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(pass.Projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(pass.View));
+        // Winding is not kept consistent (mirrored sprites, either-handed meshes): draw both faces.
+        Rlgl.DisableBackfaceCulling();
+        if (pass.ScreenSpace)
+        {
+            Rlgl.DisableDepthTest();
+        }
+        else
+        {
+            Rlgl.EnableDepthTest();
+        }
+
+        var depthWrite = true;
+        Rlgl.EnableDepthMask();
+        var clipped = false;
+        var clip = default(Rect);
+        foreach (ref readonly var cmd in list.CommandsOf(pass))
+        {
+            if (cmd.Opaque != depthWrite)
+            {
+                Rlgl.DrawRenderBatchActive();
+                depthWrite = cmd.Opaque;
+                if (depthWrite)
+                {
+                    Rlgl.EnableDepthMask();
+                }
+                else
+                {
+                    Rlgl.DisableDepthMask();
+                }
+            }
+
+            if (cmd.Clipped != clipped || (cmd.Clipped && cmd.Clip != clip))
+            {
+                Rlgl.DrawRenderBatchActive();
+                clipped = cmd.Clipped;
+                clip = cmd.Clip;
+                if (clipped)
+                {
+                    var s = pass.Target is null ? box.DesignToFramebuffer(clip) : clip;
+                    Rlgl.EnableScissorTest();
+                    Rlgl.Scissor((int)MathF.Floor(s.X), (int)MathF.Floor(s.Y), (int)MathF.Ceiling(s.Width), (int)MathF.Ceiling(s.Height));
+                }
+                else
+                {
+                    Rlgl.DisableScissorTest();
+                }
+            }
+
+            if (cmd.Kind == DrawKind.Text)
+            {
+                DrawGlyphs(list, cmd);
+            }
+            else if (cmd.Quads)
+            {
+                DrawQuads(list.Vertices.Slice(cmd.VertexStart, cmd.VertexCount), TextureId(cmd.Texture));
+            }
+            else
+            {
+                DrawTriangles(list.Vertices, list.Indices.Slice(cmd.IndexStart, cmd.IndexCount), TextureId(cmd.Texture));
+            }
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+        Rlgl.EnableDepthMask();
+        if (pass.Target is not null)
+        {
+            Raylib.EndTextureMode();
+        }
+    }
+
+    private static void DrawQuads(ReadOnlySpan<DrawVertex> vertices, uint texture)
+    {
+        for (var start = 0; start < vertices.Length; start += ChunkVertices)
+        {
+            var chunk = vertices.Slice(start, Math.Min(ChunkVertices, vertices.Length - start));
+            Rlgl.CheckRenderBatchLimit(chunk.Length);
+            Rlgl.SetTexture(texture);
+            Rlgl.Begin(DrawMode.Quads);
+            foreach (ref readonly var v in chunk)
+            {
+                Emit(v);
+            }
+
+            Rlgl.End();
+        }
+    }
+
+    private static void DrawTriangles(ReadOnlySpan<DrawVertex> vertices, ReadOnlySpan<int> indices, uint texture)
+    {
+        var chunkSize = ChunkVertices - (ChunkVertices % 3);
+        for (var start = 0; start < indices.Length; start += chunkSize)
+        {
+            var chunk = indices.Slice(start, Math.Min(chunkSize, indices.Length - start));
+            Rlgl.CheckRenderBatchLimit(chunk.Length);
+            Rlgl.SetTexture(texture);
+            Rlgl.Begin(DrawMode.Triangles);
+            foreach (var i in chunk)
+            {
+                Emit(vertices[i]);
+            }
+
+            Rlgl.End();
+        }
+    }
+
+    private void DrawGlyphs(DrawList list, in DrawCommand cmd)
+    {
+        if (cmd.Font is null || cmd.GlyphCount == 0)
+        {
+            return;
+        }
+
+        var atlas = Atlas(cmd.Font);
+        var k = cmd.FontSize / atlas.EmPixels;
+        var tex = atlas.Native.Texture;
+        float tw = tex.Width, th = tex.Height;
+        var m = cmd.Transform;
+        var glyphs = list.Glyphs.Slice(cmd.GlyphStart, cmd.GlyphCount);
+        var inChunk = 0;
+        var open = false;
+        foreach (ref readonly var g in glyphs)
+        {
+            if (!atlas.TryGetGlyph(g.Codepoint, out var rec, out var info) || rec.Width <= 0 || rec.Height <= 0)
+            {
+                continue;
+            }
+
+            if (!open || inChunk + 4 > ChunkVertices)
+            {
+                if (open)
+                {
+                    Rlgl.End();
+                }
+
+                Rlgl.CheckRenderBatchLimit(ChunkVertices);
+                Rlgl.SetTexture(tex.Id);
+                Rlgl.Begin(DrawMode.Quads);
+                open = true;
+                inChunk = 0;
+            }
+
+            var left = g.Position.X + (info.OffsetX * k);
+            var top = g.Position.Y + ((atlas.AscentPixels - info.OffsetY) * k);
+            var right = left + (rec.Width * k);
+            var bottom = top - (rec.Height * k);
+            float u0 = rec.X / tw, u1 = (rec.X + rec.Width) / tw;
+
+            // Atlas rows run top-down, so the glyph's top edge has the smaller v.
+            float vTop = rec.Y / th, vBottom = (rec.Y + rec.Height) / th;
+            var c = g.Color;
+            Emit(new DrawVertex(Vector3.Transform(new Vector3(left, bottom, 0), m), new Vector2(u0, vBottom), c));
+            Emit(new DrawVertex(Vector3.Transform(new Vector3(left, top, 0), m), new Vector2(u0, vTop), c));
+            Emit(new DrawVertex(Vector3.Transform(new Vector3(right, top, 0), m), new Vector2(u1, vTop), c));
+            Emit(new DrawVertex(Vector3.Transform(new Vector3(right, bottom, 0), m), new Vector2(u1, vBottom), c));
+            inChunk += 4;
+        }
+
+        if (open)
+        {
+            Rlgl.End();
+        }
+    }
+
+    private static void Emit(in DrawVertex v)
+    {
+        var c = Bytes(v.Color);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+        Rlgl.Vertex3f(v.Position.X, v.Position.Y, v.Position.Z);
+    }
+
+    private static Raylib_cs.Color Bytes(Color c) =>
+        new((byte)((Mathf.Clamp01(c.R) * 255f) + 0.5f), (byte)((Mathf.Clamp01(c.G) * 255f) + 0.5f), (byte)((Mathf.Clamp01(c.B) * 255f) + 0.5f), (byte)((Mathf.Clamp01(c.A) * 255f) + 0.5f));
+
+    private uint TextureId(Texture? texture)
+    {
+        switch (texture)
+        {
+            case null:
+                return Rlgl.GetTextureIdDefault();
+            case RenderTexture rt:
+                return Target(rt).Texture.Id;
+            case Texture2D t2:
+                return Upload(t2);
+            default:
+                return Rlgl.GetTextureIdDefault();
+        }
+    }
+
+    private uint Upload(Texture2D texture)
+    {
+        if (_textures.TryGetValue(texture.Id, out var gpu) && gpu.Version == texture.Version && gpu.Filter == texture.FilterMode)
+        {
+            return gpu.Id;
+        }
+
+        // A texture's pixels change while others share the batch: draw what came before first.
+        Rlgl.DrawRenderBatchActive();
+        var pixels = texture.Rgba;
+        fixed (byte* p = pixels)
+        {
+            if (gpu.Id != 0 && gpu.Width == texture.Width && gpu.Height == texture.Height)
+            {
+                Rlgl.UpdateTexture(gpu.Id, 0, 0, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, p);
+            }
+            else
+            {
+                if (gpu.Id != 0)
+                {
+                    Rlgl.UnloadTexture(gpu.Id);
+                }
+
+                gpu.Id = Rlgl.LoadTexture(p, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+            }
+        }
+
+        var smooth = texture.FilterMode != FilterMode.Point;
+        if (smooth)
+        {
+            var mipmaps = 1;
+            Rlgl.GenTextureMipmaps(gpu.Id, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, &mipmaps);
+        }
+
+        Rlgl.TextureParameters(gpu.Id, Rlgl.TEXTURE_MIN_FILTER, smooth ? Rlgl.TEXTURE_FILTER_MIP_LINEAR : Rlgl.TEXTURE_FILTER_NEAREST);
+        Rlgl.TextureParameters(gpu.Id, Rlgl.TEXTURE_MAG_FILTER, smooth ? Rlgl.TEXTURE_FILTER_LINEAR : Rlgl.TEXTURE_FILTER_NEAREST);
+        Rlgl.TextureParameters(gpu.Id, Rlgl.TEXTURE_WRAP_S, Rlgl.TEXTURE_WRAP_CLAMP);
+        Rlgl.TextureParameters(gpu.Id, Rlgl.TEXTURE_WRAP_T, Rlgl.TEXTURE_WRAP_CLAMP);
+        _textures[texture.Id] = new GpuTexture(gpu.Id, texture.Version, texture.Width, texture.Height, texture.FilterMode);
+        return gpu.Id;
+    }
+
+    private RenderTexture2D Target(RenderTexture texture)
+    {
+        if (!_targets.TryGetValue(texture.Id, out var rt))
+        {
+            rt = Raylib.LoadRenderTexture(texture.Width, texture.Height);
+            Raylib.SetTextureFilter(rt.Texture, texture.FilterMode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+            _targets[texture.Id] = rt;
+        }
+
+        return rt;
+    }
+
+    private RaylibFontAtlas Atlas(Font font)
+    {
+        if (!_fonts.TryGetValue(font.Id, out var atlas))
+        {
+            Rlgl.DrawRenderBatchActive();
+            atlas = RaylibFontAtlas.Load(font);
+            _fonts[font.Id] = atlas;
+        }
+
+        return atlas;
+    }
+
+    private void ReleaseDestroyed()
+    {
+        _released.Clear();
+        Texture.TakeReleased(_released);
+        foreach (var id in _released)
+        {
+            if (_textures.Remove(id, out var t))
+            {
+                Rlgl.UnloadTexture(t.Id);
+            }
+
+            if (_targets.Remove(id, out var rt))
+            {
+                Raylib.UnloadRenderTexture(rt);
+            }
+        }
+    }
+
+    private static void SaveScreen(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir))
+        {
+            Directory.CreateDirectory(dir);
+        }
+
+        var image = Raylib.LoadImageFromScreen();
+        var ok = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        if (ok)
+        {
+            EngineLog.Info($"Screenshot saved to {full}");
+        }
+        else
+        {
+            EngineLog.Error($"Screenshot could not be saved to {full}");
+        }
+    }
+
+    private record struct GpuTexture(uint Id, int Version, int Width, int Height, FilterMode Filter);
+}
