@@ -1,5 +1,10 @@
+using System.Diagnostics;
 using System.Globalization;
+using Brovia;
 using Engine;
+using Framework;
+using Framework.Resources;
+using GameMain;
 using Launcher.Demo;
 
 namespace Launcher;
@@ -7,6 +12,7 @@ namespace Launcher;
 public static class Program
 {
     private const string FontFile = "NotoSansCJKsc-Subset.otf";
+    private const string HomeSceneName = "GameCenter";
 
     private static int Main(string[] args)
     {
@@ -19,29 +25,80 @@ public static class Program
         });
 
         EngineHostOptions options;
-        int swarm;
+        (bool Demo, int Swarm) app;
         try
         {
             options = EngineHostOptions.Parse(args);
-            swarm = SwarmCount(options.Extra);
+            app = ParseExtra(options.Extra);
         }
         catch (ArgumentException e)
         {
             Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine("Options: --frames N, --screenshot PATH, --headless, --sprites N");
+            Console.Error.WriteLine("Options: --frames N, --screenshot PATH, --headless, --demo [--sprites N]");
             return 64;
         }
 
         LoadFont();
-        return EngineHost.Run(options, _ => DemoScene.Build(swarm));
+        return app.Demo ? EngineHost.Run(options, _ => DemoScene.Build(app.Swarm)) : EngineHost.Run(options, Boot);
     }
 
-    /// <summary>"--sprites N" adds N moving sprites to the demo (a load test).</summary>
-    private static int SwarmCount(IReadOnlyList<string> extra)
+    /// <summary>The app: the framework, the SDK's host and the launcher chain from its first step.</summary>
+    private static void Boot(World world)
     {
+        var settings = LauncherSettings.Load(Path.Combine(AppContext.BaseDirectory, LauncherSettings.FileName));
+        GameModule.Install(world);
+        SdkHost.Install(new EngineSdkHost(settings.PackageRoot));
+        ReportStartUpTime(world);
+        if (settings.PlayMode == ResourcePlayMode.EditorSimulateMode)
+        {
+            LoadLogicAsTheEditorHasIt(settings);
+        }
+
+        LauncherProcedures.Start(GameModule.Procedure, settings);
+    }
+
+    /// <summary>In an editor run the logic is part of the process before the launcher starts, as the editor has it compiled in.</summary>
+    private static void LoadLogicAsTheEditorHasIt(LauncherSettings settings)
+    {
+        var package = new ResourceModule();
+        package.SetSource(new DirectoryPackageSource(settings.PackageRoot));
+        if (package.InitPackage().Succeeded)
+        {
+            LogicAssemblyLoader.Load(package, settings.HotUpdateAssemblies, settings.MainLogicAssembly);
+        }
+    }
+
+    /// <summary>Logs the time from process start to the first frame of the home scene.</summary>
+    private static void ReportStartUpTime(World world)
+    {
+        void OnLoaded(Scene scene, LoadSceneMode mode)
+        {
+            if (scene.Name != HomeSceneName)
+            {
+                return;
+            }
+
+            world.Scenes.SceneLoaded -= OnLoaded;
+            var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"Start-up: the {HomeSceneName} scene's first frame came {since.TotalMilliseconds:F0} ms after process start."));
+        }
+
+        world.Scenes.SceneLoaded += OnLoaded;
+    }
+
+    /// <summary>"--demo" runs the rendering demo instead of the app; "--sprites N" adds N moving sprites to it (a load test).</summary>
+    private static (bool Demo, int Swarm) ParseExtra(IReadOnlyList<string> extra)
+    {
+        var demo = false;
         var count = 0;
         for (var i = 0; i < extra.Count; i++)
         {
+            if (extra[i] == "--demo")
+            {
+                demo = true;
+                continue;
+            }
+
             if (extra[i] == "--sprites" && i + 1 < extra.Count && int.TryParse(extra[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out count))
             {
                 i++;
@@ -51,7 +108,12 @@ public static class Program
             throw new ArgumentException($"Unknown option \"{extra[i]}\".", nameof(extra));
         }
 
-        return count;
+        if (count > 0 && !demo)
+        {
+            throw new ArgumentException("--sprites belongs to --demo.", nameof(extra));
+        }
+
+        return (demo, count);
     }
 
     /// <summary>The UI font from the resource package beside the executable, or from the repository when run from a build tree.</summary>

@@ -22,7 +22,7 @@ public class DemoSceneSmokeTests(ITestOutputHelper output)
         File.Delete(shot);
         try
         {
-            var (code, log) = RunLauncher("--frames", "90", "--screenshot", shot);
+            var (code, log) = RunLauncher("--demo", "--frames", "90", "--screenshot", shot);
             output.WriteLine(log);
             Assert.True(code == 0, $"exit code {code}\n{log}");
             Assert.True(File.Exists(shot), "no screenshot was saved");
