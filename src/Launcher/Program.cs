@@ -25,7 +25,7 @@ public static class Program
         });
 
         EngineHostOptions options;
-        (bool Demo, int Swarm) app;
+        (bool Demo, int Swarm, string Settings) app;
         try
         {
             options = EngineHostOptions.Parse(args);
@@ -34,18 +34,18 @@ public static class Program
         catch (ArgumentException e)
         {
             Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine("Options: --frames N, --screenshot PATH, --headless, --demo [--sprites N]");
+            Console.Error.WriteLine("Options: --frames N, --screenshot PATH, --headless, --settings PATH, --demo [--sprites N]");
             return 64;
         }
 
         LoadFont();
-        return app.Demo ? EngineHost.Run(options, _ => DemoScene.Build(app.Swarm)) : EngineHost.Run(options, Boot);
+        return app.Demo ? EngineHost.Run(options, _ => DemoScene.Build(app.Swarm)) : EngineHost.Run(options, world => Boot(world, app.Settings));
     }
 
     /// <summary>The app: the framework, the SDK's host and the launcher chain from its first step.</summary>
-    private static void Boot(World world)
+    private static void Boot(World world, string settingsPath)
     {
-        var settings = LauncherSettings.Load(Path.Combine(AppContext.BaseDirectory, LauncherSettings.FileName));
+        var settings = LauncherSettings.Load(settingsPath);
         GameModule.Install(world);
         SdkHost.Install(new EngineSdkHost(settings.PackageRoot));
         ReportStartUpTime(world);
@@ -86,13 +86,24 @@ public static class Program
         world.Scenes.SceneLoaded += OnLoaded;
     }
 
-    /// <summary>"--demo" runs the rendering demo instead of the app; "--sprites N" adds N moving sprites to it (a load test).</summary>
-    private static (bool Demo, int Swarm) ParseExtra(IReadOnlyList<string> extra)
+    /// <summary>
+    /// "--settings PATH" reads the launcher settings from another file than the one beside the
+    /// executable; "--demo" runs the rendering demo instead of the app, "--sprites N" adds N moving
+    /// sprites to it (a load test).
+    /// </summary>
+    private static (bool Demo, int Swarm, string Settings) ParseExtra(IReadOnlyList<string> extra)
     {
         var demo = false;
         var count = 0;
+        var settings = Path.Combine(AppContext.BaseDirectory, LauncherSettings.FileName);
         for (var i = 0; i < extra.Count; i++)
         {
+            if (extra[i] == "--settings" && i + 1 < extra.Count)
+            {
+                settings = extra[++i];
+                continue;
+            }
+
             if (extra[i] == "--demo")
             {
                 demo = true;
@@ -113,7 +124,7 @@ public static class Program
             throw new ArgumentException("--sprites belongs to --demo.", nameof(extra));
         }
 
-        return (demo, count);
+        return (demo, count, settings);
     }
 
     /// <summary>The UI font from the resource package beside the executable, or from the repository when run from a build tree.</summary>
