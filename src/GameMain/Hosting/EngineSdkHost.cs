@@ -1,5 +1,4 @@
 using System.Net.NetworkInformation;
-using System.Numerics;
 using System.Text;
 using Brovia;
 using Engine;

@@ -16,7 +16,7 @@ public class UILoadUpdate : UIWindow
 {
     protected Scrollbar? m_scrollbarProgress { get; private set; }
 
-    protected Graphic? m_imgBackGround { get; private set; }
+    protected Transform? m_imgBackGround { get; private set; }
 
     protected Label? m_textDesc { get; private set; }
 
@@ -61,7 +61,7 @@ public class UILoadUpdate : UIWindow
     protected override void ScriptGenerator()
     {
         m_scrollbarProgress = FindChildComponent<Scrollbar>("m_scrollbarProgress");
-        m_imgBackGround = FindChildComponent<Graphic>("m_imgBackGround");
+        m_imgBackGround = FindChild("m_imgBackGround");
         m_textDesc = FindChildComponent<Label>("m_textDesc");
         m_btnClear = FindChildComponent<Button>("TopNode/m_btnClear");
         m_textAppid = FindChildComponent<Label>("TopNode/m_textAppid");

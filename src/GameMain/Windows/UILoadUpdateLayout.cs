@@ -10,7 +10,7 @@ public sealed class UILoadUpdateLayout : ITemplateBuilder
     public GameObject Build(string address)
     {
         var root = UiNodes.Root(address);
-        UiNodes.Stretch(root, "m_imgBackGround").GameObject.AddComponent<Label>().RaycastTarget = false;
+        UiNodes.Stretch(root, "m_imgBackGround");
         var bar = UiNodes.Node(root, "m_scrollbarProgress", new Vector2(0.5f, 0f), new Vector2(860, 44), new Vector2(0, 190), new Vector2(0.5f, 0f));
         var handle = UiNodes.Stretch(bar, "Handle", 6, 6, 6, 6);
         var scrollbar = bar.GameObject.AddComponent<Scrollbar>();
