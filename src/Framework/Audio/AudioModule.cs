@@ -18,7 +18,12 @@ public sealed class AudioModule : IAudioModule
         AudioSystem.Current.PlayMusic(clip, volume, loop);
     }
 
-    public void StopMusic(float fadeOut = 0f) => AudioSystem.Current.StopMusic(fadeOut);
+    /// <summary>Fade time of a stop that asks for a fade.</summary>
+    public const float FadeSeconds = 0.5f;
+
+    public void StopMusic(bool fadeOut) => AudioSystem.Current.StopMusic(fadeOut ? FadeSeconds : 0f);
+
+    public void StopSounds(bool fadeOut) => AudioSystem.Current.StopAllSounds(fadeOut ? FadeSeconds : 0f);
 
     /// <summary>Plays a one-shot sound on a channel; nothing when the asset is missing.</summary>
     public void PlaySound(string location, AudioChannel channel = AudioChannel.Sound, float volume = 1f, bool loop = false)
