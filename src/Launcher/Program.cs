@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Brovia;
 using Engine;
+using Engine.Storage;
 using Framework;
 using Framework.Resources;
 using GameMain;
@@ -24,22 +25,37 @@ public static class Program
             }
         });
 
+        using var logFile = new Framework.LogFile(Framework.LogFile.DefaultPath);
         EngineHostOptions options;
-        (bool Demo, int Swarm, string Settings) app;
+        AppOptions app;
         try
         {
             options = EngineHostOptions.Parse(args);
-            app = ParseExtra(options.Extra);
+            app = AppOptions.Parse(options.Extra);
         }
         catch (ArgumentException e)
         {
             Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine("Options: --frames N, --screenshot PATH, --headless, --settings PATH, --demo [--sprites N]");
+            Console.Error.WriteLine("Options: --frames N, --screenshot PATH, --headless, --settings PATH, --demo [--sprites N] [--page ui]");
             return 64;
         }
 
         LoadFont();
-        return app.Demo ? EngineHost.Run(options, _ => DemoScene.Build(app.Swarm)) : EngineHost.Run(options, world => Boot(world, app.Settings));
+        return EngineHost.Run(options, world =>
+        {
+            if (!app.Demo)
+            {
+                Boot(world, app.SettingsPath);
+            }
+            else if (app.UiPage)
+            {
+                DemoUiScene.Build();
+            }
+            else
+            {
+                DemoScene.Build(app.Swarm);
+            }
+        });
     }
 
     /// <summary>The app: the framework, the SDK's host and the launcher chain from its first step.</summary>
@@ -47,7 +63,7 @@ public static class Program
     {
         var settings = LauncherSettings.Load(settingsPath);
         GameModule.Install(world);
-        SdkHost.Install(new EngineSdkHost(settings.PackageRoot));
+        SdkHost.Install(new EngineSdkHost(GameModule.Preferences, UserDataFolder.Path));
         ReportStartUpTime(world);
         if (settings.PlayMode == ResourcePlayMode.EditorSimulateMode)
         {
@@ -87,44 +103,46 @@ public static class Program
     }
 
     /// <summary>
-    /// "--settings PATH" reads the launcher settings from another file than the one beside the
-    /// executable; "--demo" runs the rendering demo instead of the app, "--sprites N" adds N moving
-    /// sprites to it (a load test).
+    /// The application's own options: "--settings PATH" reads the launcher settings from another
+    /// file than the one beside the executable; "--demo" runs the rendering demo instead of the
+    /// app, with "--sprites N" moving sprites (a load test) or "--page ui" for the widget page.
     /// </summary>
-    private static (bool Demo, int Swarm, string Settings) ParseExtra(IReadOnlyList<string> extra)
+    private sealed record AppOptions(bool Demo, int Swarm, bool UiPage, string SettingsPath)
     {
-        var demo = false;
-        var count = 0;
-        var settings = Path.Combine(AppContext.BaseDirectory, LauncherSettings.FileName);
-        for (var i = 0; i < extra.Count; i++)
+        public static AppOptions Parse(IReadOnlyList<string> extra)
         {
-            if (extra[i] == "--settings" && i + 1 < extra.Count)
+            var options = new AppOptions(false, 0, false, Path.Combine(AppContext.BaseDirectory, LauncherSettings.FileName));
+            for (var i = 0; i < extra.Count; i++)
             {
-                settings = extra[++i];
-                continue;
+                var hasValue = i + 1 < extra.Count;
+                switch (extra[i])
+                {
+                    case "--settings" when hasValue:
+                        options = options with { SettingsPath = extra[++i] };
+                        break;
+                    case "--demo":
+                        options = options with { Demo = true };
+                        break;
+                    case "--sprites" when hasValue && int.TryParse(extra[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var count):
+                        options = options with { Swarm = count };
+                        i++;
+                        break;
+                    case "--page" when hasValue && extra[i + 1] == "ui":
+                        options = options with { UiPage = true };
+                        i++;
+                        break;
+                    default:
+                        throw new ArgumentException($"Unknown option \"{extra[i]}\".", nameof(extra));
+                }
             }
 
-            if (extra[i] == "--demo")
+            if (!options.Demo && (options.Swarm > 0 || options.UiPage))
             {
-                demo = true;
-                continue;
+                throw new ArgumentException("--sprites and --page belong to --demo.", nameof(extra));
             }
 
-            if (extra[i] == "--sprites" && i + 1 < extra.Count && int.TryParse(extra[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out count))
-            {
-                i++;
-                continue;
-            }
-
-            throw new ArgumentException($"Unknown option \"{extra[i]}\".", nameof(extra));
+            return options;
         }
-
-        if (count > 0 && !demo)
-        {
-            throw new ArgumentException("--sprites belongs to --demo.", nameof(extra));
-        }
-
-        return (demo, count, settings);
     }
 
     /// <summary>The UI font from the resource package beside the executable, or from the repository when run from a build tree.</summary>

@@ -1,11 +1,24 @@
 namespace AssetGen.Tests;
 
-/// <summary>The recipes under assets/ must all render; the home music must loop without a seam.</summary>
+/// <summary>The recipes under assets/ must all render; the music must loop without a seam.</summary>
 public sealed class CommittedRecipeTests : IDisposable
 {
     private readonly TempDir output = new();
 
     public void Dispose() => output.Dispose();
+
+    [Theory]
+    [InlineData("music_home", 20)]
+    [InlineData("music_game", 15)]
+    public void MusicLoopsWithoutASeam(string name, int seconds)
+    {
+        AssetGenerator.Generate(Path.Combine(RepositoryRoot(), "assets", "audio", "recipes"), output.Path);
+
+        short[] pcm = Pcm(File.ReadAllBytes(Path.Combine(output.Path, name + ".wav")));
+        Assert.Equal(seconds * 44100, pcm.Length);
+        int largestStep = Enumerable.Range(1, pcm.Length - 1).Max(i => Math.Abs(pcm[i] - pcm[i - 1]));
+        Assert.True(Math.Abs(pcm[0] - pcm[^1]) <= largestStep, "the loop's seam jumps more than any step inside it");
+    }
 
     [Fact]
     public void EveryCommittedRecipeRenders()
@@ -22,12 +35,6 @@ public sealed class CommittedRecipeTests : IDisposable
         {
             PngDecoder.Decode(File.ReadAllBytes(Path.Combine(output.Path, a.File)));
         }
-
-        string music = Path.Combine(output.Path, "music/home.wav");
-        short[] pcm = Pcm(File.ReadAllBytes(music));
-        Assert.Equal(16 * 44100, pcm.Length);
-        int largestStep = Enumerable.Range(1, pcm.Length - 1).Max(i => Math.Abs(pcm[i] - pcm[i - 1]));
-        Assert.True(Math.Abs(pcm[0] - pcm[^1]) <= largestStep, "the loop's seam jumps more than any step inside it");
     }
 
     private static short[] Pcm(byte[] wav) =>

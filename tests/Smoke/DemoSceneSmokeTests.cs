@@ -30,6 +30,30 @@ public class DemoSceneSmokeTests(ITestOutputHelper output)
         }
     }
 
+    [XvfbFact]
+    public void WidgetPageShowsTheWindowOverBouncingBalls()
+    {
+        var shot = Path.Combine(Path.GetTempPath(), $"casualgames-smoke-ui-{Environment.ProcessId}.png");
+        File.Delete(shot);
+        try
+        {
+            var (code, log) = LauncherRun.Run("--demo", "--page", "ui", "--frames", "90", "--screenshot", shot);
+            output.WriteLine(log);
+            Assert.True(code == 0, $"exit code {code}\n{log}");
+            var pixels = new Picture(Texture2D.FromPng(File.ReadAllBytes(shot)));
+            Expect(pixels, "white panel", new Rect(160, 760, 760, 60), c => c.R > 0.93f && c.G > 0.93f && c.B > 0.93f, 0.5f);
+            Expect(pixels, "title", new Rect(340, 1680, 400, 80), c => Luma(c) < 0.45f, 0.05f);
+            Expect(pixels, "coral button", new Rect(200, 1420, 260, 70), c => c.R > 0.9f && c.G < 0.5f, 0.5f);
+            Expect(pixels, "green button", new Rect(620, 1420, 260, 70), c => c.G > 0.7f && c.R < 0.5f, 0.5f);
+            Expect(pixels, "slider fill", new Rect(220, 1190, 300, 20), c => c.B > 0.9f && c.R < 0.45f, 0.5f);
+            Expect(pixels, "list rows", new Rect(200, 640, 680, 400), c => Luma(c) < 0.45f, 0.01f);
+        }
+        finally
+        {
+            File.Delete(shot);
+        }
+    }
+
     private void CheckPicture(Texture2D image)
     {
         // The default 540x960 window shows the whole 1080x1920 canvas at half size.

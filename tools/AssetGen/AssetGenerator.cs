@@ -30,7 +30,8 @@ public sealed record GenerationReport(
 /// an object of name to recipe; the name is the asset's location, and the file is written to
 /// "name.png" or "name.wav" under the output folder. A recipe with "layers" is a picture and
 /// draws with the palette in "palette.json" beside the recipe folder; one with "voices" is a
-/// sound. A recipe whose hash (recipe, palette and this generator's build) matches the stamp
+/// sound; pictures may place the parts of "parts.json" there. A recipe whose hash (recipe, the
+/// parts it places, palette and this generator's build) matches the stamp
 /// left by the last run is not rendered again. Files that an earlier run made from this
 /// folder and that no longer have a recipe are deleted. Runs on one output folder must not overlap.
 /// </summary>
@@ -100,8 +101,11 @@ public static partial class AssetGenerator
     private static List<Entry> ReadRecipes(string recipeDir)
     {
         string[] files = [.. Directory.GetFiles(recipeDir, "*.json").Order(StringComparer.Ordinal)];
-        string palettePath = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(recipeDir).TrimEnd(Path.DirectorySeparatorChar))!, PaletteFile);
+        string artFolder = Path.GetDirectoryName(Path.GetFullPath(recipeDir).TrimEnd(Path.DirectorySeparatorChar))!;
+        string palettePath = Path.Combine(artFolder, PaletteFile);
+        string partsPath = Path.Combine(artFolder, PartLibrary.FileName);
         Palette? palette = null;
+        PartLibrary parts = PartLibrary.Empty;
         string paletteHash = "";
         var seen = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
         var entries = new List<Entry>();
@@ -148,10 +152,15 @@ public static partial class AssetGenerator
                         palette = Palette.Parse(paletteJson, PaletteFile);
                         using JsonDocument pd = Palette.ParseDocument(paletteJson, PaletteFile);
                         paletteHash = Canonical(pd.RootElement);
+                        if (File.Exists(partsPath))
+                        {
+                            parts = PartLibrary.Parse(File.ReadAllText(partsPath), palette, PartLibrary.FileName);
+                        }
                     }
 
-                    ArtRecipe art = ArtRecipe.Parse(p.Value, palette, where);
-                    entries.Add(new Entry(p.Name, p.Name + ".png", AssetKind.Picture, art.Slice, Hash("picture", canonical, paletteHash), () =>
+                    ArtRecipe art = ArtRecipe.Parse(p.Value, palette, where, parts);
+                    string placed = string.Concat(art.Parts.Select(n => $"\n{n}={parts.Canonical(n)}"));
+                    entries.Add(new Entry(p.Name, p.Name + ".png", AssetKind.Picture, art.Slice, Hash("picture", canonical + placed, paletteHash), () =>
                     {
                         var canvas = art.Render();
                         return PngEncoder.Encode(canvas.Width, canvas.Height, canvas.Pixels);
@@ -169,7 +178,7 @@ public static partial class AssetGenerator
         return entries;
     }
 
-    private static string Canonical(JsonElement element)
+    internal static string Canonical(JsonElement element)
     {
         using var buffer = new MemoryStream();
         using (var writer = new Utf8JsonWriter(buffer))

@@ -19,6 +19,9 @@ internal sealed class PackageBuild(string assetsDir, string outDir, string? vers
 
     public List<Step> Steps { get; } = [];
 
+    /// <summary>Checks of the built folders, run after every step and before the manifest; they throw to fail the build.</summary>
+    public List<Action> Checks { get; } = [];
+
     public TextWriter Out { get; init; } = Console.Out;
 
     public static PackageBuild CreateDefault(string assetsDir, string outDir, string? logicAssembly, string? version)
@@ -40,6 +43,7 @@ internal sealed class PackageBuild(string assetsDir, string outDir, string? vers
             build.Steps.Add(build.CopyFileStep("code", logicAssembly, PackageLayout.Code));
         }
 
+        build.Checks.Add(() => ResourceAssetCheck.Check(build._out));
         return build;
     }
 
@@ -61,6 +65,11 @@ internal sealed class PackageBuild(string assetsDir, string outDir, string? vers
             Out.WriteLine($"package: building {step.Name}");
             step.Run();
             File.WriteAllText(stampFile, hash);
+        }
+
+        foreach (var check in Checks)
+        {
+            check();
         }
 
         WriteManifest();
@@ -99,9 +108,27 @@ internal sealed class PackageBuild(string assetsDir, string outDir, string? vers
                 Directory.CreateDirectory(target);
                 if (Directory.Exists(recipes))
                 {
-                    AssetGen.AssetGenerator.Generate(recipes, target);
+                    var report = AssetGen.AssetGenerator.Generate(recipes, target);
+                    WriteSliceBorders(name, report);
                 }
             });
+    }
+
+    /// <summary>9-slice borders of the generated pictures, as left, bottom, right, top pixels by address.</summary>
+    private void WriteSliceBorders(string stepName, AssetGen.GenerationReport report)
+    {
+        var borders = report.Assets
+            .Where(a => a.Slice is not null)
+            .OrderBy(a => a.Name, StringComparer.Ordinal)
+            .ToDictionary(a => a.Name, a => new[] { a.Slice!.Value.Left, a.Slice.Value.Bottom, a.Slice.Value.Right, a.Slice.Value.Top });
+        if (borders.Count == 0)
+        {
+            return;
+        }
+
+        var folder = Path.Combine(_out, PackageLayout.Meta);
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, stepName + PackageLayout.SliceBordersSuffix), JsonSerializer.Serialize(borders));
     }
 
     public Step CopyFileStep(string name, string file, string folder) => new(
@@ -136,15 +163,8 @@ internal sealed class PackageBuild(string assetsDir, string outDir, string? vers
         var seen = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var folder in Directory.EnumerateDirectories(_out).Select(Path.GetFileName).Where(f => f is not null && !f.StartsWith('.')).Order(StringComparer.Ordinal))
         {
-            var folderPath = Path.Combine(_out, folder!);
-            foreach (var full in Directory.EnumerateFiles(folderPath, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+            foreach (var (name, full) in PackageLayout.FilesOf(Path.Combine(_out, folder!)))
             {
-                var name = Path.GetRelativePath(folderPath, full).Replace('\\', '/');
-                if (name.StartsWith('.') || name.Contains("/.", StringComparison.Ordinal))
-                {
-                    continue; // generator stamps and other bookkeeping
-                }
-
                 var rel = folder + "/" + name;
                 var info = new FileInfo(full);
                 files.Add(new PackageFile(rel, info.Length, PackageManifest.HashOfFile(full)));
@@ -168,6 +188,7 @@ internal sealed class PackageBuild(string assetsDir, string outDir, string? vers
             }
         }
 
+        AddSpriteAliases(assets, seen);
         var manifest = new PackageManifest
         {
             Version = version ?? ContentVersion(files),
@@ -180,6 +201,25 @@ internal sealed class PackageBuild(string assetsDir, string outDir, string? vers
         {
             File.WriteAllText(path, json);
             Out.WriteLine($"package: manifest {manifest.Version} ({files.Count} files)");
+        }
+    }
+
+    /// <summary>
+    /// Sprites are addressed "{GameType}_{Path}"; some windows ask by the bare path of their row, so
+    /// each sprite row also gets its bare path as a second address when nothing else uses it.
+    /// </summary>
+    private void AddSpriteAliases(List<AssetInfo> assets, Dictionary<string, string> seen)
+    {
+        foreach (var (alias, address) in ResourceAssetCheck.SpriteAliases(_out))
+        {
+            if (seen.ContainsKey(alias) || !seen.TryGetValue(address, out var file))
+            {
+                continue;
+            }
+
+            var original = assets.First(a => a.Address == address);
+            assets.Add(original with { Address = alias });
+            seen[alias] = file;
         }
     }
 

@@ -10,6 +10,10 @@ internal static class PackageLayout
     public const string Data = "data";
     public const string Code = "code";
     public const string Sdk = "sdk";
+    public const string Meta = "meta";
+
+    /// <summary>"art_slices": the 9-slice borders of the pictures drawn by the art step.</summary>
+    public const string SliceBordersSuffix = "_slices.json";
 
     /// <summary>Kind of asset stored in each folder.</summary>
     public static string KindOf(string folder) => folder switch
@@ -18,7 +22,7 @@ internal static class PackageLayout
         Sprites => "sprite",
         Audio => "audio",
         Fonts => "font",
-        Data or Sdk => "json",
+        Data or Sdk or Meta => "json",
         Code => "code",
         _ => "bytes",
     };
@@ -37,4 +41,16 @@ internal static class PackageLayout
         var ext = Path.GetExtension(relativeName);
         return ext.Length == 0 ? relativeName : relativeName[..^ext.Length];
     }
+
+    /// <summary>
+    /// The files of one package folder as ('/'-separated name inside it, full path), in ordinal
+    /// order, leaving out bookkeeping such as generator stamps (names or folders starting with a dot).
+    /// </summary>
+    public static IEnumerable<(string Name, string FullPath)> FilesOf(string folderPath) =>
+        Directory.Exists(folderPath)
+            ? Directory.EnumerateFiles(folderPath, "*", SearchOption.AllDirectories)
+                .Order(StringComparer.Ordinal)
+                .Select(full => (Name: Path.GetRelativePath(folderPath, full).Replace('\\', '/'), FullPath: full))
+                .Where(f => !f.Name.StartsWith('.') && !f.Name.Contains("/.", StringComparison.Ordinal))
+            : [];
 }

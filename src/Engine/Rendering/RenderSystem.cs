@@ -77,6 +77,7 @@ public sealed class RenderSystem : IFrameSystem
             system._cameras.AddRange(old._cameras);
         }
 
+        system.AddOverlay(UiRenderer.Draw, UiRenderer.OverlayOrder);
         world.AddSystem(system);
         return system;
     }

@@ -17,7 +17,12 @@ public sealed class EventSystem : IFrameSystem
     private readonly UiRaycaster _ui = new();
     private readonly bool[] _seen = new bool[InputState.MaxPointers];
 
-    public EventSystem() => _raycasters.Add(_ui);
+    public EventSystem()
+    {
+        _raycasters.Add(_ui);
+        _raycasters.Add(new Physics2DRaycaster());
+        _raycasters.Add(new Physics3DRaycaster());
+    }
 
     public static EventSystem Current => World.Current.Service<EventSystem>();
 

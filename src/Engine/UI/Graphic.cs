@@ -22,6 +22,11 @@ public abstract class Graphic : Component
     /// <summary>Colour with every canvas group's alpha applied.</summary>
     public Color EffectiveColor => Color.WithAlpha(Color.A * CanvasGroup.EffectiveAlpha(Transform));
 
+    /// <summary>Draws into <paramref name="rect"/> (local to the graphic's transform) with its effective colour.</summary>
+    internal virtual void Draw(IOverlayCanvas canvas, Rect rect, Color color)
+    {
+    }
+
     /// <summary>Whether a design-canvas point hits this graphic for pointer purposes.</summary>
     public virtual bool HitTest(Vector2 designPoint) =>
         RaycastTarget && IsActiveAndEnabled && RectTransform.ContainsWorldPoint(designPoint)

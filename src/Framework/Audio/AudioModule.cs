@@ -7,9 +7,6 @@ namespace Framework.Audio;
 /// <summary>Plays music and sounds by asset location through the engine's audio system.</summary>
 public sealed class AudioModule : IAudioModule
 {
-    static AudioModule() =>
-        ResourceModule.RegisterDecoder<AudioClip>(static (info, bytes) => new AudioClip(info.Address, bytes, Path.GetExtension(info.File)));
-
     public void PlayMusic(string location, bool loop, float volume)
     {
         var clip = ResourceModule.Instance.LoadAsset<AudioClip>(location);
@@ -21,7 +18,12 @@ public sealed class AudioModule : IAudioModule
         AudioSystem.Current.PlayMusic(clip, volume, loop);
     }
 
-    public void StopMusic(float fadeOut = 0f) => AudioSystem.Current.StopMusic(fadeOut);
+    /// <summary>Fade time of a stop that asks for a fade.</summary>
+    public const float FadeSeconds = 0.5f;
+
+    public void StopMusic(bool fadeOut) => AudioSystem.Current.StopMusic(fadeOut ? FadeSeconds : 0f);
+
+    public void StopSounds(bool fadeOut) => AudioSystem.Current.StopAllSounds(fadeOut ? FadeSeconds : 0f);
 
     /// <summary>Plays a one-shot sound on a channel; nothing when the asset is missing.</summary>
     public void PlaySound(string location, AudioChannel channel = AudioChannel.Sound, float volume = 1f, bool loop = false)

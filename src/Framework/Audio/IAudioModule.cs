@@ -5,4 +5,10 @@ public interface IAudioModule
 {
     /// <summary>Plays music from an asset location, replacing the music that plays.</summary>
     void PlayMusic(string location, bool loop, float volume);
+
+    /// <summary>Stops the music, fading it out when asked.</summary>
+    void StopMusic(bool fadeOut);
+
+    /// <summary>Stops every sound that plays, fading them out when asked.</summary>
+    void StopSounds(bool fadeOut);
 }

@@ -34,6 +34,39 @@ public sealed class ResourceModule
         RegisterDecoder<byte[]>(static (_, bytes) => bytes);
         RegisterDecoder<TextAsset>(static (info, bytes) => new TextAsset(info.Address, bytes));
         RegisterDecoder<string>(static (_, bytes) => System.Text.Encoding.UTF8.GetString(bytes));
+        RegisterDecoder<Texture2D>(static (info, bytes) => Texture2D.FromPng(bytes, info.Address));
+        RegisterDecoder<Engine.Audio.AudioClip>(static (info, bytes) => new Engine.Audio.AudioClip(info.Address, bytes, Path.GetExtension(info.File)));
+        RegisterDecoder<Font>(static (info, bytes) => Font.FromBytes(bytes, info.Address));
+    }
+
+    /// <summary>Pixels per world unit of sprites loaded from the package.</summary>
+    public const float SpritePixelsPerUnit = 100f;
+
+    /// <summary>The address of the 9-slice borders the art build writes.</summary>
+    public const string SliceBordersAddress = "art_slices";
+
+    private Dictionary<string, float[]>? _sliceBorders;
+
+    /// <summary>A sprite over a whole picture, centred, with its 9-slice border when the art has one.</summary>
+    public Sprite? LoadSprite(string address)
+    {
+        if (_cache.TryGetValue((address, typeof(Sprite)), out var cached))
+        {
+            return (Sprite)cached;
+        }
+
+        var texture = LoadAsset<Texture2D>(address);
+        if (texture is null)
+        {
+            return null;
+        }
+
+        _sliceBorders ??= LoadJson<Dictionary<string, float[]>>(SliceBordersAddress) ?? [];
+        var border = _sliceBorders.TryGetValue(address, out var b) && b.Length == 4 ? new System.Numerics.Vector4(b[0], b[1], b[2], b[3]) : default;
+        var sprite = Sprite.Create(texture, new Rect(0, 0, texture.Width, texture.Height), new System.Numerics.Vector2(0.5f, 0.5f), SpritePixelsPerUnit, border);
+        sprite.Name = address;
+        _cache[(address, typeof(Sprite))] = sprite;
+        return sprite;
     }
 
     public static ResourceModule Instance
@@ -72,6 +105,7 @@ public sealed class ResourceModule
         {
             Manifest = PackageManifest.Parse(_source.ReadManifest());
             _cache.Clear();
+            _sliceBorders = null;
             return ResourceOperation.Success;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or JsonException)
@@ -87,6 +121,7 @@ public sealed class ResourceModule
         Manifest = manifest ?? throw new ArgumentNullException(nameof(manifest));
         _source = source ?? throw new ArgumentNullException(nameof(source));
         _cache.Clear();
+        _sliceBorders = null;
     }
 
     public bool HasAsset(string address) => Manifest?.FindAsset(address) is not null || TemplateRegistry.Contains(address);

@@ -92,7 +92,7 @@ public class DrawOrderTests
         ui.RenderType = CameraRenderType.Base;
         game.CameraStack.Clear();
         Assert.Equal(["ui sprite", "game sprite", "late sprite"], Names(f.Frame()));
-        Assert.Same(late, f.List.Passes[^1].Camera);
+        Assert.Same(late, f.List.Passes.ToArray().Last(p => p.Camera is not null).Camera);
     }
 
     [Fact]

@@ -144,3 +144,33 @@ public sealed class EventSystemTests : IDisposable
         Assert.False(EventSystem.Current.IsPointerOverUI());
     }
 }
+
+public sealed class WorldRaycasterTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void ColliderUnderTheCameraTakesTheClickUntilAWindowCoversIt()
+    {
+        RenderSystem.Install(_host.World, new HeadlessRenderBackend());
+        var cam = new GameObject("Main Camera") { Tag = "MainCamera" };
+        cam.Transform.Position = new Vector3(0, 0, -10);
+        cam.AddComponent<Camera>().OrthographicSize = 9.6f;
+
+        var sprite = new GameObject("Piece");
+        sprite.AddComponent<BoxCollider2D>().Size = new Vector2(2, 2);
+        var world = sprite.AddComponent<ClickCounter>();
+        _host.StepFrame();
+
+        _host.Click(new Vector2(540, 960));
+        _host.Click(new Vector2(540 + 300, 960)); // 3 units to the right: no collider there
+        Assert.Equal(1, world.Clicks);
+
+        var canvas = Canvas.Create("Window");
+        Ui.Node("Panel", canvas.Transform, new Vector2(540, 960), new Vector2(300, 300)).With<Box>();
+        _host.Click(new Vector2(540, 960));
+        Assert.Equal(1, world.Clicks);
+    }
+}

@@ -112,3 +112,45 @@ public sealed class WidgetTests : IDisposable
         Assert.Equal(1460f, row20.RectTransform.WorldRect.YMax, 1);
     }
 }
+
+public sealed class InputFieldTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    private void Type(KeyCode key)
+    {
+        _host.Key(key, true);
+        _host.StepFrame();
+        _host.Key(key, false);
+        _host.StepFrame();
+    }
+
+    [Fact]
+    public void DecimalFieldTakesDigitsOneMinusOnePointAndEndsOnEnter()
+    {
+        var canvas = Canvas.Create("W");
+        var node = Ui.Node("Input", canvas.Transform, new Vector2(540, 960), new Vector2(400, 100));
+        node.With<Box>();
+        var field = node.With<InputField>();
+        field.ContentType = InputContentType.DecimalNumber;
+        string? ended = null;
+        field.OnEndEdit.AddListener(v => ended = v);
+
+        Type(KeyCode.Alpha1); // not focused yet: ignored
+        _host.Click(new Vector2(540, 960));
+        foreach (var k in new[] { KeyCode.Minus, KeyCode.Alpha0, KeyCode.Period, KeyCode.Alpha5, KeyCode.Period, KeyCode.Minus, KeyCode.Alpha2, KeyCode.Backspace })
+        {
+            Type(k);
+        }
+
+        Assert.Equal("-0.5", field.Text);
+        Type(KeyCode.Enter);
+        Assert.Equal("-0.5", ended);
+        Assert.False(field.IsFocused);
+
+        field.Text = "12a.3.4";
+        Assert.Equal("12.34", field.Text);
+    }
+}

@@ -29,11 +29,17 @@ internal sealed class RecordingAudio : IAudioModule
 
     public Action? OnPlay { get; set; }
 
+    public List<string> Stopped { get; } = [];
+
     public void PlayMusic(string location, bool loop, float volume)
     {
         Played.Add((location, loop, volume));
         OnPlay?.Invoke();
     }
+
+    public void StopMusic(bool fadeOut) => Stopped.Add(fadeOut ? "music faded" : "music");
+
+    public void StopSounds(bool fadeOut) => Stopped.Add(fadeOut ? "sounds faded" : "sounds");
 }
 
 /// <summary>Builds resource tables in the binary table encoding.</summary>

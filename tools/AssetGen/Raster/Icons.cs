@@ -38,7 +38,11 @@ public static class Icons
             Line(V(0.66f, 0.4f), V(0.86f, 0.6f), Stroke * 0.8f),
             Line(V(0.86f, 0.4f), V(0.66f, 0.6f), Stroke * 0.8f)),
         ["vibration"] = Vibration,
-        ["retry"] = Retry,
+        ["retry"] = () => ArcArrow(V(0.5f, 0.53f), 0.29f, 300, 285),
+        ["undo"] = Undo,
+        ["refresh"] = () => Union(ArcArrow(V(0.5f, 0.5f), 0.3f, 195, 130), ArcArrow(V(0.5f, 0.5f), 0.3f, 15, 130)),
+        ["snowflake"] = Snowflake,
+        ["thumbs-up"] = ThumbsUp,
         ["lightbulb"] = Lightbulb,
         ["question"] = () => Glyphs.Centered('?'),
         ["exclamation"] = () => Glyphs.Centered('!'),
@@ -167,18 +171,50 @@ public static class Icons
             Line(V(0.92f, 0.42f), V(0.92f, 0.58f), Stroke * 0.75f));
     }
 
-    private static Shape Retry()
+    /// <summary>A clockwise arc with an arrowhead at its end, drawn with the common stroke.</summary>
+    private static Shape ArcArrow(Vector2 c, float r, float start, float sweep)
     {
-        var c = V(0.5f, 0.53f);
-        const float r = 0.29f;
-        const float start = 300;
-        const float sweep = 285;
         float end = (start + sweep) * MathF.PI / 180f;
         Vector2 at = Arc.PointAt(c, r, start + sweep);
         var tangent = new Vector2(-MathF.Sin(end), MathF.Cos(end));
         var normal = new Vector2(MathF.Cos(end), MathF.Sin(end));
         Shape head = new Polygon([at + (tangent * 0.17f), at + (normal * 0.16f), at - (normal * 0.16f)]).Grow(0.02f);
         return Union(new Arc(c, r, start, sweep - 10, Stroke), head);
+    }
+
+    /// <summary>A hook: an arrowhead pointing left, its shaft turning back under itself.</summary>
+    private static Shape Undo() => Union(
+        new Polygon([V(0.1f, 0.36f), V(0.33f, 0.16f), V(0.33f, 0.56f)]).Grow(0.02f),
+        Line(V(0.3f, 0.36f), V(0.6f, 0.36f), Stroke),
+        new Arc(V(0.6f, 0.58f), 0.22f, -90, 180, Stroke),
+        Line(V(0.6f, 0.8f), V(0.36f, 0.8f), Stroke));
+
+    private static Shape Snowflake()
+    {
+        var c = V(0.5f, 0.5f);
+        const float w = Stroke * 0.7f;
+        var parts = new List<Shape>();
+        for (int i = 0; i < 6; i++)
+        {
+            Shape arm = Union(
+                Line(c, V(0.5f, 0.08f), w),
+                Polyline(w, V(0.37f, 0.14f), V(0.5f, 0.27f), V(0.63f, 0.14f)));
+            parts.Add(arm.Rotate(i * 60f, c));
+        }
+
+        return new UnionShape(parts);
+    }
+
+    private static Shape ThumbsUp()
+    {
+        Shape cuff = new RoundedRect(0.1f, 0.46f, 0.17f, 0.42f, 0.05f);
+        Shape hand = Union(
+            new RoundedRect(0.33f, 0.44f, 0.5f, 0.44f, 0.1f),
+            Line(V(0.42f, 0.5f), V(0.53f, 0.16f), 0.17f));
+        Shape fingers = Union(
+            Line(V(0.64f, 0.59f), V(0.9f, 0.59f), 0.035f),
+            Line(V(0.64f, 0.73f), V(0.9f, 0.73f), 0.035f));
+        return Union(cuff, hand.Minus(fingers));
     }
 
     private static Shape Lightbulb() => Union(

@@ -25,6 +25,30 @@ public sealed class Circle(Vector2 center, float radius) : Shape
     public override float Distance(Vector2 p) => Vector2.Distance(p, center) - radius;
 }
 
+/// <summary>
+/// An axis-aligned ellipse. Its distance is the first-order estimate (the implicit function over
+/// its gradient): exact on the outline and close near it, which is what edges and outlines use.
+/// </summary>
+public sealed class Ellipse(Vector2 center, Vector2 radii) : Shape
+{
+    private readonly Vector2 radii = Vector2.Max(radii, new Vector2(1e-3f));
+
+    public override Bounds Bounds { get; } = new(center.X - radii.X, center.Y - radii.Y, center.X + radii.X, center.Y + radii.Y);
+
+    public override float Distance(Vector2 p)
+    {
+        Vector2 q = p - center;
+        float k0 = (q / radii).Length();
+        if (k0 < 1e-4f)
+        {
+            return -MathF.Min(radii.X, radii.Y);
+        }
+
+        float k1 = (q / (radii * radii)).Length();
+        return k0 * (k0 - 1) / k1;
+    }
+}
+
 /// <summary>A circle's outline of the given width, centred on the radius.</summary>
 public sealed class Ring(Vector2 center, float radius, float width) : Shape
 {

@@ -7,8 +7,11 @@ namespace AssetGen.Recipes;
 /// <summary>Border widths, in pixels, of a picture meant to be drawn 9-sliced.</summary>
 public readonly record struct SliceBorder(int Left, int Top, int Right, int Bottom);
 
-/// <summary>A picture: its size, optional 9-slice borders and the layers drawn bottom to top.</summary>
-public sealed record ArtRecipe(int Width, int Height, SliceBorder? Slice, IReadOnlyList<Layer> Layers)
+/// <summary>
+/// A picture: its size, optional 9-slice borders and the layers drawn bottom to top (placed
+/// parts already expanded), with the names of the parts it places, directly or through other parts.
+/// </summary>
+public sealed record ArtRecipe(int Width, int Height, SliceBorder? Slice, IReadOnlyList<Layer> Layers, IReadOnlyList<string> Parts)
 {
     public Canvas Render()
     {
@@ -22,7 +25,7 @@ public sealed record ArtRecipe(int Width, int Height, SliceBorder? Slice, IReadO
     }
 
     /// <summary>Reads one recipe: { "size": [w, h], "slice": [l, t, r, b]?, "layers": [...] }.</summary>
-    public static ArtRecipe Parse(JsonElement json, Palette palette, string where)
+    public static ArtRecipe Parse(JsonElement json, Palette palette, string where, PartLibrary? parts = null)
     {
         ArgumentNullException.ThrowIfNull(palette);
         var f = new JsonFields(json, where);
@@ -44,16 +47,80 @@ public sealed record ArtRecipe(int Width, int Height, SliceBorder? Slice, IReadO
             }
         }
 
-        JsonElement[] layers = f.Array("layers");
-        var reader = new ArtReader(palette);
-        var parsed = layers.Select((l, i) => reader.Layer(new JsonFields(l, $"{where}: layers[{i}]"))).ToList();
+        var reader = new ArtReader(palette, (name, at) => (parts ?? PartLibrary.Empty).Get(name, at));
+        List<Layer> layers = reader.Layers(f);
         f.Done();
-        return new ArtRecipe(width, height, slice, parsed);
+        return new ArtRecipe(width, height, slice, layers, [.. reader.Used.Order(StringComparer.Ordinal)]);
     }
 
-    private sealed class ArtReader(Palette palette)
+    /// <summary>Reads the body of a part: { "size": [w, h], "layers": [...] }, positive sizes.</summary>
+    internal static ArtPart ParsePart(JsonElement json, Palette palette, string where, Func<string, string, ArtPart> place)
     {
-        public Layer Layer(JsonFields f)
+        var f = new JsonFields(json, where);
+        float[] size = f.Numbers("size", 2);
+        if (size[0] <= 0 || size[1] <= 0)
+        {
+            throw f.Fail("\"size\" must be two positive numbers");
+        }
+
+        var reader = new ArtReader(palette, place);
+        List<Layer> layers = reader.Layers(f);
+        f.Done();
+        return new ArtPart(size[0], size[1], layers, [.. reader.Used.Order(StringComparer.Ordinal)]);
+    }
+
+    private sealed class ArtReader(Palette palette, Func<string, string, ArtPart> place)
+    {
+        /// <summary>Parts placed so far, and the parts those place.</summary>
+        public HashSet<string> Used { get; } = new(StringComparer.Ordinal);
+
+        public List<Layer> Layers(JsonFields recipe)
+        {
+            var layers = new List<Layer>();
+            JsonElement[] items = recipe.Array("layers");
+            for (int i = 0; i < items.Length; i++)
+            {
+                var f = new JsonFields(items[i], $"{recipe.Where}: layers[{i}]");
+                if (f.Has("part"))
+                {
+                    layers.AddRange(Placed(f));
+                }
+                else
+                {
+                    layers.Add(Layer(f));
+                }
+            }
+
+            return layers;
+        }
+
+        /// <summary>
+        /// { "part": name, "rect": [x, y, w, h], "rotate": 0, "opacity": 1 }: the part fitted into the
+        /// largest centred box of its proportions, turned (degrees, clockwise) about the rect's centre.
+        /// </summary>
+        private IEnumerable<Layer> Placed(JsonFields f)
+        {
+            string name = f.String("part");
+            float[] r = f.Numbers("rect", 4);
+            float degrees = f.Number("rotate", 0);
+            float opacity = f.Number("opacity", 1);
+            f.Done();
+            if (r[2] <= 0 || r[3] <= 0)
+            {
+                throw f.Fail("\"rect\" must have a positive width and height");
+            }
+
+            ArtPart part = place(name, f.Where);
+            Used.Add(name);
+            Used.UnionWith(part.Uses);
+            float scale = MathF.Min(r[2] / part.Width, r[3] / part.Height);
+            var offset = new Vector2(r[0] + ((r[2] - (part.Width * scale)) / 2), r[1] + ((r[3] - (part.Height * scale)) / 2));
+            Matrix3x2 m = Matrix3x2.CreateScale(scale) * Matrix3x2.CreateTranslation(offset) *
+                Matrix3x2.CreateRotation(degrees * MathF.PI / 180f, new Vector2(r[0] + (r[2] / 2), r[1] + (r[3] / 2)));
+            return part.Layers.Select(l => l.Placed(m, scale, opacity));
+        }
+
+        private Layer Layer(JsonFields f)
         {
             Shape shape = Shape(new JsonFields(f.Required("shape"), f.Where + ".shape"));
             Paint? fill = f.Optional("fill") is { } fillJson ? Paint(fillJson, f.Where + ".fill") : null;
@@ -94,6 +161,7 @@ public sealed record ArtRecipe(int Width, int Height, SliceBorder? Slice, IReadO
             {
                 "rect" => Rect(f),
                 "circle" => new Circle(f.Point("center"), f.Number("radius")),
+                "ellipse" => new Ellipse(f.Point("center"), f.Point("radii")),
                 "ring" => new Ring(f.Point("center"), f.Number("radius"), f.Number("width")),
                 "line" => new Segment(f.Point("from"), f.Point("to"), f.Number("width")),
                 "arc" => new Arc(f.Point("center"), f.Number("radius"), f.Number("start"), f.Number("sweep"), f.Number("width")),

@@ -12,7 +12,7 @@ public enum SpriteDrawMode
 }
 
 /// <summary>Draws a sprite at the object's transform: tinted, optionally mirrored, plain or 9-sliced.</summary>
-public sealed class SpriteRenderer : Renderer
+public sealed class SpriteRenderer : Renderer, Tweening.IColorTarget
 {
     private Vector2 _size = Vector2.One;
 

@@ -9,7 +9,7 @@ namespace Engine;
 /// object's position (MiddleCenter: its centre); otherwise the text is set in a box of that size
 /// centred on it, wrapping at its width when <see cref="Wrap"/> is on.
 /// </summary>
-public sealed class TextRenderer : Renderer
+public sealed class TextRenderer : Renderer, Tweening.IColorTarget
 {
     private List<GlyphPlacement> _glyphs = [];
     private string _text = string.Empty;

@@ -1,0 +1,28 @@
+using GameLogic.Config;
+
+namespace Game_TicTacToe;
+
+/// <summary>The level in play: a copy of its row of the level table.</summary>
+public sealed class LevelData
+{
+    /// <summary>Level number, 1 to the number of rows.</summary>
+    public int Id;
+
+    /// <summary>Run length that wins.</summary>
+    public int WinType;
+
+    /// <summary>Side length of the board.</summary>
+    public int BoardType;
+
+    /// <summary>Plies the bot searches after its own candidate move.</summary>
+    public int Depth;
+
+    public void SetData(TicTacToeLevelData row)
+    {
+        ArgumentNullException.ThrowIfNull(row);
+        Id = row.Id;
+        WinType = row.WinType;
+        BoardType = row.BoardType;
+        Depth = row.Depth;
+    }
+}
