@@ -6,7 +6,7 @@ namespace Launcher.Demo;
 
 /// <summary>
 /// The second demo page: a window of UI widgets (buttons, text, a toggle, a slider and a recycling
-/// list) over a box of bouncing physics balls.
+/// list) over a box of bouncing physics balls, with the package's particle effects on top.
 /// </summary>
 internal static class DemoUiScene
 {
@@ -23,8 +23,9 @@ internal static class DemoUiScene
         {
             var tile = ShapeArt.Tile();
             var ball = ShapeArt.Ball();
-            BuildPhysicsBox(ball);
-            BuildWindow(tile);
+            var camera = BuildPhysicsBox(ball);
+            var play = BuildWindow(tile);
+            DemoEffects.Install(camera, play);
         }
         finally
         {
@@ -32,7 +33,7 @@ internal static class DemoUiScene
         }
     }
 
-    private static void BuildPhysicsBox(Sprite ball)
+    private static Camera BuildPhysicsBox(Sprite ball)
     {
         var cam = new GameObject("Main Camera") { Tag = "MainCamera" };
         cam.Transform.Position = new Vector3(0, 0, -10);
@@ -61,9 +62,11 @@ internal static class DemoUiScene
             circle.Radius = 0.42f;
             circle.SharedMaterial = bouncy;
         }
+
+        return camera;
     }
 
-    private static void BuildWindow(Sprite tile)
+    private static Button BuildWindow(Sprite tile)
     {
         var canvas = Canvas.Create("Demo Window", 10);
         var panel = Node("Panel", canvas.Transform, new Vector2(0, 220), new Vector2(900, 1160));
@@ -122,6 +125,7 @@ internal static class DemoUiScene
 
         BuildList(panel, tile);
         _ = title;
+        return play;
     }
 
     private static void BuildList(RectTransform panel, Sprite tile)
