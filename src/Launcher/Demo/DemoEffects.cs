@@ -20,12 +20,11 @@ internal sealed class DemoEffects : Component
     private static readonly Vector2[] ShowcasePoints = [new(200, 420), new(760, 260), new(470, 520), new(900, 470), new(330, 180), new(620, 380)];
 
     private readonly List<ParticleSystem> _effects = [];
-    private Camera _camera = null!;
     private float _nextShowcase = 0.2f;
     private int _showcaseIndex;
 
     /// <summary>Opens the package and its logic assembly for their effect templates; without them the page has no effects.</summary>
-    public static void Install(Camera camera, Button play)
+    public static void Install(Button play)
     {
         var package = Path.Combine(AppContext.BaseDirectory, "Package");
         var resources = ResourceModule.Instance;
@@ -38,7 +37,6 @@ internal sealed class DemoEffects : Component
         }
 
         var effects = Canvas.Create("Tips", 1000).GameObject.AddComponent<DemoEffects>();
-        effects._camera = camera;
         play.OnClick.AddListener(() => effects.Show(MarkEffect, effects.Transform, new Vector3(play.Transform.Position.X, play.Transform.Position.Y, 0f), 200f));
     }
 
@@ -65,8 +63,12 @@ internal sealed class DemoEffects : Component
                 Show(MarkEffect, Transform, new Vector3(point, 0f), 200f);
                 break;
             default:
-                var world = _camera!.ScreenToWorldPoint(new Vector3(point, 0f));
-                Show(MarkEffect, null, new Vector3(world.X, world.Y, 0f), 1f);
+                if (Camera.Main is { } camera)
+                {
+                    var world = camera.ScreenToWorldPoint(new Vector3(point, 0f));
+                    Show(MarkEffect, null, new Vector3(world.X, world.Y, 0f), 1f);
+                }
+
                 break;
         }
     }

@@ -23,9 +23,8 @@ internal static class DemoUiScene
         {
             var tile = ShapeArt.Tile();
             var ball = ShapeArt.Ball();
-            var camera = BuildPhysicsBox(ball);
-            var play = BuildWindow(tile);
-            DemoEffects.Install(camera, play);
+            BuildPhysicsBox(ball);
+            BuildWindow(tile);
         }
         finally
         {
@@ -33,7 +32,7 @@ internal static class DemoUiScene
         }
     }
 
-    private static Camera BuildPhysicsBox(Sprite ball)
+    private static void BuildPhysicsBox(Sprite ball)
     {
         var cam = new GameObject("Main Camera") { Tag = "MainCamera" };
         cam.Transform.Position = new Vector3(0, 0, -10);
@@ -62,11 +61,9 @@ internal static class DemoUiScene
             circle.Radius = 0.42f;
             circle.SharedMaterial = bouncy;
         }
-
-        return camera;
     }
 
-    private static Button BuildWindow(Sprite tile)
+    private static void BuildWindow(Sprite tile)
     {
         var canvas = Canvas.Create("Demo Window", 10);
         var panel = Node("Panel", canvas.Transform, new Vector2(0, 220), new Vector2(900, 1160));
@@ -124,8 +121,8 @@ internal static class DemoUiScene
         slider.Value = 0.6f;
 
         BuildList(panel, tile);
+        DemoEffects.Install(play);
         _ = title;
-        return play;
     }
 
     private static void BuildList(RectTransform panel, Sprite tile)
