@@ -6,7 +6,7 @@ namespace Launcher.Demo;
 
 /// <summary>
 /// The second demo page: a window of UI widgets (buttons, text, a toggle, a slider and a recycling
-/// list) over a box of bouncing physics balls.
+/// list) over a box of bouncing physics balls, with the package's particle effects on top.
 /// </summary>
 internal static class DemoUiScene
 {
@@ -25,11 +25,20 @@ internal static class DemoUiScene
             var ball = ShapeArt.Ball();
             BuildPhysicsBox(ball);
             BuildWindow(tile);
+            ShowToast();
         }
         finally
         {
             world.EndBatch();
         }
+    }
+
+    /// <summary>The SDK's toast over everything, with a host whose preferences live in a temporary folder.</summary>
+    private static void ShowToast()
+    {
+        var folder = Directory.CreateTempSubdirectory("casualgames-demo-").FullName;
+        Brovia.SdkHost.Install(new Brovia.EngineSdkHost(new Engine.Storage.PreferenceStore(folder), folder));
+        Brovia.ToastGUI.Instance.ShowToast("设置已保存 Settings saved", 60f);
     }
 
     private static void BuildPhysicsBox(Sprite ball)
@@ -121,6 +130,7 @@ internal static class DemoUiScene
         slider.Value = 0.6f;
 
         BuildList(panel, tile);
+        DemoEffects.Install(play);
         _ = title;
     }
 
