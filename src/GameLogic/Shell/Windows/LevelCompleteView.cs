@@ -76,7 +76,7 @@ public sealed class LevelCompleteView : UIWindow
 
     private LevelCompleteType _type;
     private int _reward;
-    private ConfettiBurst _fx_Win = null!;
+    private ParticleSystem _fx_Win = null!;
     private readonly List<GameType> _recommendGameTypeList = [];
     private CancellationToken _token;
 
@@ -142,7 +142,7 @@ public sealed class LevelCompleteView : UIWindow
             recommendButtons[i].Transform.TweenScale(1.1f, 0.7f).SetLoops(-1, LoopType.Yoyo).SetLink(GameObject);
         }
 
-        _fx_Win = _go_WinFx.GetComponent<ConfettiBurst>() ?? _go_WinFx.AddComponent<ConfettiBurst>();
+        _fx_Win = _go_WinFx.GetComponent<ParticleSystem>() ?? throw new InvalidOperationException($"{WindowName}: go_WinFx has no particle system.");
         _token = DestroyToken;
         _layoutTitle = _tmp_Title.Value;
     }

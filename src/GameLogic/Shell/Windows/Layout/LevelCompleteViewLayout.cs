@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using GameLogic.Shell;
 using static GameLogic.UiBuild;
 
 namespace GameLogic;
@@ -8,14 +9,12 @@ namespace GameLogic;
 /// Layout of <see cref="LevelCompleteView"/>: a dimmed backdrop that holds the game back, the
 /// result card with its title in the header, the picture and texts of the three layouts, the
 /// buttons below them (each fades in through its canvas group), three recommended games under
-/// the card, and the confetti that bursts from the header. Positions are from the canvas centre.
+/// the card, and the win burst from the header. Positions are from the canvas centre.
 /// </summary>
 [Template(nameof(LevelCompleteView))]
 public sealed class LevelCompleteViewLayout : ITemplateBuilder
 {
-    public const int ConfettiCount = 48;
-
-    /// <summary>Centre of the card's header, where the title sits and the confetti starts.</summary>
+    /// <summary>Centre of the card's header, where the title sits and the win burst starts.</summary>
     private static readonly Vector2 Header = new(0f, 604f);
 
     public GameObject Build(string address)
@@ -32,7 +31,7 @@ public sealed class LevelCompleteViewLayout : ITemplateBuilder
         BuildVersus(root);
         BuildButtons(root);
         BuildRecommendations(root);
-        BuildConfetti(root);
+        BuildWinFx(root);
         return root.GameObject;
     }
 
@@ -116,19 +115,37 @@ public sealed class LevelCompleteViewLayout : ITemplateBuilder
         }
     }
 
-    /// <summary>Stars and paper strips for the win burst, hidden until it plays.</summary>
-    private static void BuildConfetti(RectTransform root)
+    /// <summary>
+    /// The win burst: stars and confetti shot up out of the header that tumble down and fade.
+    /// On the canvas a unit is a design pixel.
+    /// </summary>
+    private static void BuildWinFx(RectTransform root)
     {
-        var fx = Node("go_WinFx", root, Header, new Vector2(10f, 10f));
-        for (var i = 0; i < ConfettiCount; i++)
-        {
-            var piece = i % 3 == 0
-                ? Image("star", fx, "fx_particle_star", Vector2.Zero, new Vector2(40f, 40f))
-                : Image("strip", fx, null, Vector2.Zero, i % 3 == 1 ? new Vector2(16f, 30f) : new Vector2(22f, 22f));
-            piece.GameObject.SetActive(false);
-        }
-
-        fx.GameObject.AddComponent<ConfettiBurst>();
+        var fx = EffectParts.Layer("go_WinFx", null, EffectParts.StarSprite, 18);
+        fx.Transform.SetParent(root, false);
+        fx.Transform.LocalPosition = new Vector3(Header, 0f);
+        Confetti(fx, new FloatRange(34f, 54f), new ColorRange(UiPalette.Sun, Color.White));
+        Confetti(EffectParts.Layer("Coral", fx, EffectParts.CircleSprite, 16), new FloatRange(16f, 26f), new ColorRange(UiPalette.Coral, UiPalette.SunDeep));
+        Confetti(EffectParts.Layer("Cool", fx, EffectParts.CircleSprite, 16), new FloatRange(16f, 26f), new ColorRange(UiPalette.SkyDeep, UiPalette.MintDeep));
+        Confetti(EffectParts.Layer("Grape", fx, EffectParts.StarSprite, 10), new FloatRange(24f, 36f), new ColorRange(UiPalette.GrapeDeep, UiPalette.Coral));
         fx.GameObject.SetActive(false);
+    }
+
+    /// <summary>A burst thrown up out of the header that falls, spins and fades.</summary>
+    private static void Confetti(ParticleSystem ps, FloatRange size, ColorRange color)
+    {
+        ps.Shape = ParticleShape.Cone;
+        ps.ConeDirection = 90f;
+        ps.ConeAngle = 70f;
+        ps.ShapeRadius = 60f;
+        ps.StartSpeed = new FloatRange(900f, 1900f);
+        ps.Gravity = new Vector2(0f, -2000f);
+        ps.Drag = 0.8f;
+        ps.StartLifetime = new FloatRange(1.6f, 2.4f);
+        ps.StartSize = size;
+        ps.StartRotation = new FloatRange(0f, 360f);
+        ps.AngularVelocity = new FloatRange(-400f, 400f);
+        ps.StartColor = color;
+        ps.ColorOverLifetime = EffectParts.FadeOut(0.7f);
     }
 }
