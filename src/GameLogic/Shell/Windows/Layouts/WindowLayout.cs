@@ -1,0 +1,111 @@
+using System.Numerics;
+using Engine;
+using Framework.Resources;
+
+namespace GameLogic;
+
+/// <summary>
+/// Building blocks of the shell's layouts: rects centred on a point of their parent, pictures from
+/// the package, labels and buttons in the shell's colours. Pictures take no pointer hits unless
+/// they belong to a button, so decoration never swallows a tap meant for what lies below.
+/// </summary>
+internal static class WindowLayout
+{
+    public static readonly Color Ink = Hex("#2A2F5B");
+    public static readonly Color InkSoft = Hex("#555B8C");
+    public static readonly Color Paper = Hex("#F3F0FA");
+    public static readonly Color Cloud = Hex("#E4E7F3");
+    public static readonly Color Coral = Hex("#FF6F61");
+    public static readonly Color Sun = Hex("#FFC73A");
+    public static readonly Color SunLight = Hex("#FFE694");
+    public static readonly Color SunDeep = Hex("#F29B1D");
+    public static readonly Color MintDark = Hex("#1E9C7C");
+
+    /// <summary>Backdrop behind a popup.</summary>
+    public static readonly Color Dim = new(0.08f, 0.09f, 0.2f, 0.72f);
+
+    /// <summary>A layout root covering the design canvas.</summary>
+    public static RectTransform Root(string name)
+    {
+        var rt = new RectTransform();
+        _ = new GameObject(name, rt);
+        rt.SetLayout(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f), Canvas.DesignSize, Canvas.DesignSize / 2f);
+        return rt;
+    }
+
+    /// <summary>A child rect of <paramref name="size"/> centred <paramref name="position"/> away from the parent's centre.</summary>
+    public static RectTransform Node(string name, Transform parent, Vector2 position, Vector2 size)
+    {
+        var rt = new RectTransform();
+        _ = new GameObject(name, rt);
+        rt.SetParent(parent, false);
+        var centre = new Vector2(0.5f, 0.5f);
+        rt.SetLayout(centre, centre, centre, size, position);
+        return rt;
+    }
+
+    /// <summary>A child rect stretched over the whole parent.</summary>
+    public static RectTransform Fill(string name, Transform parent)
+    {
+        var rt = Node(name, parent, Vector2.Zero, Vector2.Zero);
+        rt.Stretch();
+        return rt;
+    }
+
+    /// <summary>A picture of the package's sprite <paramref name="sprite"/>, 9-sliced when asked.</summary>
+    public static Image Picture(string name, Transform parent, string sprite, Vector2 position, Vector2 size, Color? color = null, bool sliced = false)
+    {
+        var image = Node(name, parent, position, size).GameObject.AddComponent<Image>();
+        Dress(image, sprite, color, sliced);
+        return image;
+    }
+
+    /// <summary>Puts a sprite on an image that already sits on its node.</summary>
+    public static void Dress(Image image, string sprite, Color? color = null, bool sliced = false)
+    {
+        image.Sprite = ResourceModule.Instance.LoadSprite(sprite);
+        image.Type = sliced ? ImageType.Sliced : ImageType.Simple;
+        image.Color = color ?? Color.White;
+        image.RaycastTarget = false;
+    }
+
+    public static Text Label(string name, Transform parent, string value, Vector2 position, Vector2 size, float fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        var text = Node(name, parent, position, size).GameObject.AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = fontSize;
+        text.Color = color;
+        text.Alignment = alignment;
+        text.BestFit = true;
+        text.MinFontSize = fontSize * 0.6f;
+        return text;
+    }
+
+    /// <summary>A button whose own picture takes the taps.</summary>
+    public static Button ButtonNode(string name, Transform parent, string sprite, Vector2 position, Vector2 size, bool sliced = false)
+    {
+        var image = Picture(name, parent, sprite, position, size, null, sliced);
+        image.RaycastTarget = true;
+        return image.GameObject.AddComponent<Button>();
+    }
+
+    /// <summary>A full-canvas backdrop that takes every tap; a button on it makes "tap anywhere".</summary>
+    public static Button MaskButton(string name, Transform parent)
+    {
+        var image = Fill(name, parent).GameObject.AddComponent<Image>();
+        image.Color = Dim;
+        var button = image.GameObject.AddComponent<Button>();
+        button.PressedTint = Color.White;
+        return button;
+    }
+
+    /// <summary>A full-canvas backdrop that blocks taps to what lies below.</summary>
+    public static Image Backdrop(Transform parent)
+    {
+        var image = Fill("img_Mask", parent).GameObject.AddComponent<Image>();
+        image.Color = Dim;
+        return image;
+    }
+
+    private static Color Hex(string html) => Color.TryParseHtml(html, out var c) ? c : Color.White;
+}
