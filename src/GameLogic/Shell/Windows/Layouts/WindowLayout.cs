@@ -89,6 +89,20 @@ internal static class WindowLayout
         return image.GameObject.AddComponent<Button>();
     }
 
+    /// <summary>A decimal-number field on a soft card, showing <paramref name="value"/> at first.</summary>
+    public static InputField NumberField(string name, Transform parent, Vector2 position, Vector2 size, string value)
+    {
+        var box = Picture(name, parent, "ui_card", position, size, Cloud, sliced: true);
+        box.RaycastTarget = true;
+        var text = Label("Text", box.Transform, string.Empty, Vector2.Zero, size - new Vector2(48f, 16f), 44f, Ink, TextAnchor.MiddleLeft);
+        text.BestFit = false;
+        var field = box.GameObject.AddComponent<InputField>();
+        field.TextComponent = text;
+        field.ContentType = InputContentType.DecimalNumber;
+        field.Text = value;
+        return field;
+    }
+
     /// <summary>A full-canvas backdrop that takes every tap; a button on it makes "tap anywhere".</summary>
     public static Button MaskButton(string name, Transform parent)
     {
@@ -105,6 +119,29 @@ internal static class WindowLayout
         var image = Fill("img_Mask", parent).GameObject.AddComponent<Image>();
         image.Color = Dim;
         return image;
+    }
+
+    /// <summary>A one-shot burst of gold stars and coins flying out and falling, played by its window.</summary>
+    public static GameObject MoneySplash(string name, Transform parent, Vector2 position)
+    {
+        var node = Node(name, parent, position, Vector2.Zero);
+        var fx = node.GameObject.AddComponent<ParticleSystem>();
+        fx.Sprite = ResourceModule.Instance.LoadSprite("fx_particle_star");
+        fx.BurstCount = 36;
+        fx.MaxParticles = 48;
+        fx.Duration = 0.2f;
+        fx.StartLifetime = new FloatRange(0.9f, 1.4f);
+        fx.StartSpeed = new FloatRange(500f, 1100f);
+        fx.StartSize = new FloatRange(28f, 64f);
+        fx.AngularVelocity = new FloatRange(-240f, 240f);
+        fx.StartColor = new ColorRange(Sun, SunLight);
+        fx.Shape = ParticleShape.Circle;
+        fx.ShapeRadius = 60f;
+        fx.Gravity = new Vector2(0f, -1400f);
+        fx.Drag = 1.2f;
+        fx.SizeOverLifetime = Curve.Linear(1f, 0.5f);
+        fx.ColorOverLifetime = new Gradient(new GradientColorKey(Color.White, 0f), new GradientColorKey(Color.White, 0.7f), new GradientColorKey(Color.White.WithAlpha(0f), 1f));
+        return node.GameObject;
     }
 
     private static Color Hex(string html) => Color.TryParseHtml(html, out var c) ? c : Color.White;
