@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Framework.Resources;
+using GameLogic.Shell;
 
 namespace GameLogic;
 
@@ -121,27 +122,23 @@ internal static class WindowLayout
         return image;
     }
 
-    /// <summary>A one-shot burst of gold stars and coins flying out and falling, played by its window.</summary>
+    /// <summary>A one-shot burst of gold stars flying out and falling, played by its window.</summary>
     public static GameObject MoneySplash(string name, Transform parent, Vector2 position)
     {
-        var node = Node(name, parent, position, Vector2.Zero);
-        var fx = node.GameObject.AddComponent<ParticleSystem>();
-        fx.Sprite = ResourceModule.Instance.LoadSprite("fx_particle_star");
-        fx.BurstCount = 36;
-        fx.MaxParticles = 48;
-        fx.Duration = 0.2f;
+        var fx = EffectParts.Layer(name, null, EffectParts.StarSprite, 36);
+        fx.Transform.SetParent(parent, false);
+        fx.Transform.LocalPosition = new Vector3(position, 0f);
         fx.StartLifetime = new FloatRange(0.9f, 1.4f);
         fx.StartSpeed = new FloatRange(500f, 1100f);
         fx.StartSize = new FloatRange(28f, 64f);
         fx.AngularVelocity = new FloatRange(-240f, 240f);
-        fx.StartColor = new ColorRange(Sun, SunLight);
-        fx.Shape = ParticleShape.Circle;
+        fx.StartColor = new ColorRange(EffectParts.Sun, EffectParts.SunLight);
         fx.ShapeRadius = 60f;
         fx.Gravity = new Vector2(0f, -1400f);
         fx.Drag = 1.2f;
         fx.SizeOverLifetime = Curve.Linear(1f, 0.5f);
-        fx.ColorOverLifetime = new Gradient(new GradientColorKey(Color.White, 0f), new GradientColorKey(Color.White, 0.7f), new GradientColorKey(Color.White.WithAlpha(0f), 1f));
-        return node.GameObject;
+        fx.ColorOverLifetime = EffectParts.FadeOut(0.7f);
+        return fx.GameObject;
     }
 
     private static Color Hex(string html) => Color.TryParseHtml(html, out var c) ? c : Color.White;
