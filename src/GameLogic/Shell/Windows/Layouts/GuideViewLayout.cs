@@ -12,9 +12,9 @@ namespace GameLogic;
 [Template(nameof(GuideView))]
 public sealed class GuideViewLayout : ITemplateBuilder
 {
-    /// <summary>Every hand frame is 256 × 272 with the fingertip at (100, 96) from its top-left corner.</summary>
-    private static readonly Vector2 FrameSize = new(256f, 272f);
-    private static readonly Vector2 FingertipOffset = new(128f - 100f, 96f - 136f);
+    /// <summary>Every hand frame is 384 × 408 with the fingertip at (150, 144) from its top-left corner.</summary>
+    private static readonly Vector2 FrameSize = new(384f, 408f);
+    private static readonly Vector2 FingertipOffset = new(192f - 150f, 144f - 204f);
 
     public GameObject Build(string address)
     {

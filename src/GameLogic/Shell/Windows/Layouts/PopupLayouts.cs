@@ -20,25 +20,25 @@ public sealed class CelebrationPopupLayout : ITemplateBuilder
         var medal = address == nameof(GetMedalView);
         var root = WindowLayout.Root(address);
         _ = WindowLayout.MaskButton("btn_Mask", root);
-        _ = WindowLayout.Picture("trans_Light", root, "ui_light_rays", PrizeCentre, new Vector2(1000f, 1000f), WindowLayout.SunLight.WithAlpha(0.7f));
+        _ = WindowLayout.Picture("trans_Light", root, "ui_light_rays", PrizeCentre, new Vector2(1100f, 1100f), WindowLayout.SunLight.WithAlpha(0.6f));
         _ = WindowLayout.Picture("img_Glow", root, "ui_glow", PrizeCentre, new Vector2(620f, 620f), WindowLayout.SunLight.WithAlpha(0.55f));
 
         var icon = WindowLayout.Node("icon", root, PrizeCentre, new Vector2(360f, 360f));
         if (medal)
         {
-            _ = WindowLayout.Picture("img_Medal", icon, "ui_medal", new Vector2(0f, 30f), new Vector2(280f, 320f));
+            _ = WindowLayout.Picture("img_Medal", icon, "ui_medal", new Vector2(0f, 40f), new Vector2(336f, 384f));
         }
         else
         {
-            _ = WindowLayout.Picture("img_Coin", icon, "ui_coin", new Vector2(0f, 30f), new Vector2(300f, 300f));
+            _ = WindowLayout.Picture("img_Coin", icon, "ui_coin", new Vector2(0f, 40f), new Vector2(340f, 340f));
         }
 
-        _ = WindowLayout.Picture("img_Amount", icon, "ui_card", new Vector2(0f, -200f), new Vector2(240f, 104f), WindowLayout.SunDeep, sliced: true);
-        _ = WindowLayout.Label(medal ? "tmp_Medal" : "tmp_Money", icon, medal ? "+1" : "0", new Vector2(0f, -200f), new Vector2(220f, 90f), 64f, Color.White);
+        _ = WindowLayout.Picture("img_Amount", icon, "ui_card", new Vector2(0f, -230f), new Vector2(240f, 104f), WindowLayout.SunDeep, sliced: true);
+        _ = WindowLayout.Label(medal ? "tmp_Medal" : "tmp_Money", icon, medal ? "+1" : "0", new Vector2(0f, -230f), new Vector2(220f, 90f), 64f, Color.White);
 
         var ribbon = WindowLayout.Picture("Image", root, "ui_ribbon", new Vector2(0f, 600f), new Vector2(820f, 170f), sliced: true);
         _ = WindowLayout.Label("tmp_Title", ribbon.Transform, medal ? "New Medal!" : "Target Gift!", new Vector2(0f, 10f), new Vector2(560f, 90f), 64f, Color.White);
-        _ = WindowLayout.Label("tmp_Desc", root, medal ? "Tap anywhere to continue" : "Tap anywhere to collect", new Vector2(0f, -470f), new Vector2(900f, 70f), 46f, Color.White.WithAlpha(0.85f));
+        _ = WindowLayout.Label("tmp_Desc", root, medal ? "Tap anywhere to continue" : "Tap anywhere to collect", new Vector2(0f, -500f), new Vector2(900f, 70f), 46f, Color.White.WithAlpha(0.85f));
 
         if (!medal)
         {

@@ -20,10 +20,10 @@ public sealed class SettingViewLayout : ITemplateBuilder
     {
         var root = WindowLayout.Root(address);
         _ = WindowLayout.Backdrop(root);
-        _ = WindowLayout.Picture("img_Bg", root, "ui_panel", new Vector2(0f, -20f), new Vector2(860f, 860f), sliced: true);
+        _ = WindowLayout.Picture("img_Bg", root, "ui_panel", new Vector2(0f, 40f), new Vector2(860f, 740f), sliced: true);
         _ = WindowLayout.Picture("img_Ribbon", root, "ui_ribbon", new Vector2(0f, 410f), new Vector2(700f, 160f), sliced: true);
         _ = WindowLayout.Label("tmp_Setting", root, "Settings", new Vector2(0f, 420f), new Vector2(480f, 90f), 62f, Color.White);
-        _ = WindowLayout.ButtonNode("btn_Close", root, "ui_btn_close", new Vector2(380f, 350f), new Vector2(112f, 112f));
+        _ = WindowLayout.ButtonNode("btn_Close", root, "ui_btn_close", new Vector2(385f, 365f), new Vector2(112f, 112f));
 
         Row(root, "Sound", "ui_icon_sound", "Sound Effects", "img_SoundBottom", 190f);
         Row(root, "Music", "ui_icon_music", "Music", "img_MusicBottom", 10f);
@@ -68,7 +68,7 @@ public sealed class VibrationTestViewLayout : ITemplateBuilder
     {
         var root = WindowLayout.Root(address);
         _ = WindowLayout.Backdrop(root);
-        _ = WindowLayout.Picture("img_Bg", root, "ui_panel", new Vector2(0f, -20f), new Vector2(960f, 1560f), sliced: true);
+        _ = WindowLayout.Picture("img_Bg", root, "ui_panel", new Vector2(0f, 30f), new Vector2(960f, 1460f), sliced: true);
         _ = WindowLayout.Picture("img_Ribbon", root, "ui_ribbon", new Vector2(0f, 760f), new Vector2(760f, 160f), sliced: true);
         _ = WindowLayout.Label("tmp_Title", root, "Haptics Test", new Vector2(0f, 770f), new Vector2(520f, 90f), 60f, Color.White);
         _ = WindowLayout.ButtonNode("btn_Close", root, "ui_btn_close", new Vector2(430f, 700f), new Vector2(112f, 112f));

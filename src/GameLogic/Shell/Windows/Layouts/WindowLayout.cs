@@ -13,17 +13,13 @@ namespace GameLogic;
 internal static class WindowLayout
 {
     public static readonly Color Ink = Hex("#2A2F5B");
-    public static readonly Color InkSoft = Hex("#555B8C");
     public static readonly Color Paper = Hex("#F3F0FA");
     public static readonly Color Cloud = Hex("#E4E7F3");
-    public static readonly Color Coral = Hex("#FF6F61");
-    public static readonly Color Sun = Hex("#FFC73A");
-    public static readonly Color SunLight = Hex("#FFE694");
-    public static readonly Color SunDeep = Hex("#F29B1D");
-    public static readonly Color MintDark = Hex("#1E9C7C");
+    public static readonly Color SunLight = EffectParts.SunLight;
+    public static readonly Color SunDeep = EffectParts.SunDeep;
 
     /// <summary>Backdrop behind a popup.</summary>
-    public static readonly Color Dim = new(0.08f, 0.09f, 0.2f, 0.72f);
+    private static readonly Color Dim = new(0.08f, 0.09f, 0.2f, 0.72f);
 
     /// <summary>A layout root covering the design canvas.</summary>
     public static RectTransform Root(string name)
