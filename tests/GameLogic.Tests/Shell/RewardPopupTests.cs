@@ -101,6 +101,19 @@ public sealed class RewardPopupTests : IDisposable
     }
 
     [Fact]
+    public void TheGiftsSplashPlaysOutWhileTheGameIsPaused()
+    {
+        var view = WindowWorld.Show<TargetRewardView>(200);
+        var splash = WindowWorld.Node<ParticleSystem>(view, "go_MoneySplash");
+        _w.Run(0.3f);
+        Assert.True(splash.ParticleCount > 0);
+
+        _w.Run(2f);
+        Assert.True(_w.Paused);
+        Assert.False(splash.IsEffectAlive);
+    }
+
+    [Fact]
     public void UserDataThatIsNoIntPaysNothing()
     {
         WindowWorld.Show<TargetRewardView>(200f);

@@ -54,6 +54,18 @@ public sealed class TapEffectTests : IDisposable
         Assert.Equal(3, Pool.Count);
     }
 
+    [Fact]
+    public void ABurstDuringAPausePlaysOutOnRealTime()
+    {
+        GameModule.Pause.Pause();
+        _w.Tap(new Vector2(540f, 300f));
+        var effect = (ParticleSystem)Assert.Single(Effects());
+        Assert.True(effect.IsEffectAlive);
+
+        _w.Run(GlobalEffectView.ShowSeconds);
+        Assert.False(effect.IsEffectAlive);
+    }
+
     private static IEnumerable<object> Effects() =>
         GameModule.UI.GetUIWindow<GlobalEffectView>()!.Transform.Children.Select(c => (object?)c.GameObject.GetComponent<ParticleSystem>()).OfType<object>();
 

@@ -10,7 +10,7 @@ namespace GameLogic;
 /// <summary>
 /// A small burst wherever the player touches the screen, over every screen of the app. Bursts
 /// are pooled: one is made only when every pooled one is still showing, and each goes back to
-/// the pool a second of real time after its tap, so taps during a pause reuse them too.
+/// the pool a second of real time after its tap, so taps during a pause play and reuse them too.
 /// </summary>
 [Window(UILayer.Tips)]
 public sealed class GlobalEffectView : UIWindow
@@ -53,6 +53,12 @@ public sealed class GlobalEffectView : UIWindow
         var local = Transform.InverseTransformPoint(new Vector3(screen, Transform.Position.Z));
         effect.Transform.SetParent(Transform, false);
         effect.Transform.LocalPosition = new Vector3(local.X, local.Y, 0f);
+        // The burst plays on real time too, so a tap during a pause leaves no frozen sparks behind.
+        foreach (var system in effect.GetComponentsInChildren<ParticleSystem>(true))
+        {
+            system.UnscaledTime = true;
+        }
+
         effect.Play();
         await EngineTask.Delay(ShowSeconds, unscaled: true, _token);
         pool.Unspawn(effect);

@@ -118,7 +118,7 @@ internal static class WindowLayout
         return image;
     }
 
-    /// <summary>A one-shot burst of gold stars flying out and falling, played by its window.</summary>
+    /// <summary>A one-shot burst of gold stars flying out and falling, played by its window; it runs on real time, since the window pauses the game.</summary>
     public static GameObject MoneySplash(string name, Transform parent, Vector2 position)
     {
         var fx = EffectParts.Layer(name, null, EffectParts.StarSprite, 36);
@@ -134,6 +134,7 @@ internal static class WindowLayout
         fx.Drag = 1.2f;
         fx.SizeOverLifetime = Curve.Linear(1f, 0.5f);
         fx.ColorOverLifetime = EffectParts.FadeOut(0.7f);
+        fx.UnscaledTime = true;
         return fx.GameObject;
     }
 
