@@ -44,7 +44,7 @@ public sealed class ParticleSystem : Renderer
 
     public ParticleSystem()
     {
-        RandomSeed = (uint)Interlocked.Increment(ref _seedCounter) * 2654435761u;
+        RandomSeed = NextSeed();
     }
 
     /// <summary>Seconds of emission per play (a cycle when looping).</summary>
@@ -180,7 +180,7 @@ public sealed class ParticleSystem : Renderer
         base.OnCloned();
 
         // Copies of one template get their own sequences, so pooled effects do not look alike.
-        RandomSeed = (uint)Interlocked.Increment(ref _seedCounter) * 2654435761u;
+        RandomSeed = NextSeed();
     }
 
     internal override bool Emit(DrawList list, ref DrawCommand cmd, Camera? camera, RenderSettings settings)
@@ -430,6 +430,9 @@ public sealed class ParticleSystem : Renderer
 
         return false;
     }
+
+    /// <summary>A different seed for each new system, spread over the whole range.</summary>
+    private static uint NextSeed() => (uint)Interlocked.Increment(ref _seedCounter) * 2654435761u;
 
     /// <summary>Mean length of the matrix's x and y axes: how much one local unit measures in the world.</summary>
     private static float UniformScale(in Matrix4x4 m) =>

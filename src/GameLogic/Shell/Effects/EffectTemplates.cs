@@ -63,33 +63,33 @@ internal sealed class TapEffectTemplate : ITemplateBuilder
         flash.Transform.LocalScale = new Vector3(100f);
         flash.StartLifetime = 0.28f;
         flash.StartSpeed = 0f;
-        flash.StartSize = 0.9f;
+        flash.StartSize = 1.1f;
         flash.SizeOverLifetime = Curve.Linear(0.35f, 1f);
         flash.StartColor = EffectParts.SunLight.WithAlpha(0.55f);
         flash.ColorOverLifetime = EffectParts.FadeOut(0f);
 
         // Sparks that shoot out and brake hard.
-        var sparks = EffectParts.Layer("Sparks", flash, EffectParts.CircleSprite, 9);
+        var sparks = EffectParts.Layer("Sparks", flash, EffectParts.CircleSprite, 10);
         sparks.ShapeRadius = 0.05f;
         sparks.StartLifetime = new FloatRange(0.32f, 0.45f);
-        sparks.StartSpeed = new FloatRange(5f, 7.5f);
+        sparks.StartSpeed = new FloatRange(6f, 8.5f);
         sparks.Drag = 8f;
-        sparks.StartSize = new FloatRange(0.13f, 0.2f);
+        sparks.StartSize = new FloatRange(0.18f, 0.28f);
         sparks.SizeOverLifetime = Curve.Linear(1f, 0.2f);
         sparks.StartColor = new ColorRange(EffectParts.Sun, EffectParts.SunDeep);
         sparks.ColorOverLifetime = EffectParts.FadeOut(0.55f);
 
         // A few turning stars that drift a little further.
-        var stars = EffectParts.Layer("Stars", flash, EffectParts.StarSprite, 3);
+        var stars = EffectParts.Layer("Stars", flash, EffectParts.StarSprite, 4);
         stars.ShapeRadius = 0.05f;
         stars.StartLifetime = new FloatRange(0.45f, 0.55f);
-        stars.StartSpeed = new FloatRange(3f, 4.5f);
+        stars.StartSpeed = new FloatRange(3.5f, 5f);
         stars.Drag = 5f;
-        stars.StartSize = new FloatRange(0.2f, 0.27f);
+        stars.StartSize = new FloatRange(0.3f, 0.4f);
         stars.SizeOverLifetime = new Curve(new CurveKey(0f, 0.4f), new CurveKey(0.2f, 1f), new CurveKey(1f, 0f));
         stars.StartRotation = new FloatRange(0f, 360f);
         stars.AngularVelocity = new FloatRange(-300f, 300f);
-        stars.StartColor = new ColorRange(EffectParts.SunLight, EffectParts.CoralLight);
+        stars.StartColor = new ColorRange(EffectParts.Sun, EffectParts.CoralLight);
         stars.ColorOverLifetime = EffectParts.FadeOut(0.6f);
         return flash.GameObject;
     }
@@ -107,19 +107,19 @@ internal sealed class MarkEffectTemplate : ITemplateBuilder
         var glow = EffectParts.Layer(address, null, EffectParts.CircleSprite, 1);
         glow.StartLifetime = 0.35f;
         glow.StartSpeed = 0f;
-        glow.StartSize = 1f;
+        glow.StartSize = 1.2f;
         glow.SizeOverLifetime = Curve.Linear(0.5f, 1.3f);
-        glow.StartColor = Color.White.WithAlpha(0.6f);
+        glow.StartColor = EffectParts.SunLight.WithAlpha(0.5f);
         glow.ColorOverLifetime = EffectParts.FadeOut(0f);
 
         // Stars pop in, float out, sink a little and shrink away.
         var sparkles = EffectParts.Layer("Sparkles", glow, EffectParts.StarSprite, 10);
         sparkles.ShapeRadius = 0.15f;
         sparkles.StartLifetime = new FloatRange(0.55f, 0.8f);
-        sparkles.StartSpeed = new FloatRange(1.5f, 2.6f);
+        sparkles.StartSpeed = new FloatRange(1.8f, 3f);
         sparkles.Drag = 3.5f;
         sparkles.Gravity = new Vector2(0f, -0.8f);
-        sparkles.StartSize = new FloatRange(0.14f, 0.24f);
+        sparkles.StartSize = new FloatRange(0.25f, 0.4f);
         sparkles.SizeOverLifetime = new Curve(new CurveKey(0f, 0f), new CurveKey(0.15f, 1f), new CurveKey(1f, 0f));
         sparkles.StartRotation = new FloatRange(0f, 360f);
         sparkles.AngularVelocity = new FloatRange(-200f, 200f);
@@ -131,8 +131,8 @@ internal sealed class MarkEffectTemplate : ITemplateBuilder
         dots.StartLifetime = new FloatRange(0.3f, 0.45f);
         dots.StartSpeed = new FloatRange(2.5f, 3.5f);
         dots.Drag = 5f;
-        dots.StartSize = new FloatRange(0.05f, 0.08f);
-        dots.StartColor = new ColorRange(Color.White, EffectParts.SunLight);
+        dots.StartSize = new FloatRange(0.08f, 0.12f);
+        dots.StartColor = new ColorRange(EffectParts.SunLight, Color.White);
         dots.ColorOverLifetime = EffectParts.FadeOut(0.5f);
         return glow.GameObject;
     }
