@@ -126,7 +126,7 @@ internal static class WindowLayout
         fx.Transform.LocalPosition = new Vector3(position, 0f);
         fx.StartLifetime = new FloatRange(0.9f, 1.4f);
         fx.StartSpeed = new FloatRange(500f, 1100f);
-        fx.StartSize = new FloatRange(28f, 64f);
+        fx.StartSize = new FloatRange(36f, 76f);
         fx.AngularVelocity = new FloatRange(-240f, 240f);
         fx.StartColor = new ColorRange(EffectParts.Sun, EffectParts.SunLight);
         fx.ShapeRadius = 60f;
