@@ -25,11 +25,6 @@ public sealed class SpriteAnimation : Component
 
     public bool Loop { get; private set; }
 
-    /// <summary>Index of the frame shown now.</summary>
-    public int FrameIndex => _index;
-
-    public IReadOnlyCollection<string> ClipNames => _clips.Keys;
-
     public void AddClip(string name, params SpriteFrame[] frames)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);

@@ -20,6 +20,9 @@ public sealed class WidgetLayouts : ITemplateBuilder
     public static readonly Vector2 SelectableItemSize = new(220f, 250f);
     public static readonly Vector2 TargetItemSize = new(140f, 140f);
 
+    private static readonly Vector2 LockLabelPosition = new(22f, 6f);
+    private static readonly Vector2 LockLabelSize = new(100f, 56f);
+
     public GameObject Build(string address) => address switch
     {
         PropItemAddress => PropItemTemplate(address),
@@ -38,7 +41,7 @@ public sealed class WidgetLayouts : ITemplateBuilder
         _ = WindowLayout.Picture("img_Prop", root, "ui_star", new Vector2(0f, 12f), new Vector2(128f, 128f));
         var price = WindowLayout.Picture("go_MoneyRoot", root, "ui_card", new Vector2(0f, -82f), new Vector2(150f, 60f), WindowLayout.Ink, sliced: true);
         _ = WindowLayout.Picture("img_Coin", price.Transform, "ui_coin", new Vector2(-44f, 0f), new Vector2(48f, 48f));
-        _ = WindowLayout.Label("tmp_Money", price.Transform, "0", new Vector2(22f, 0f), new Vector2(80f, 48f), 36f, Color.White);
+        _ = WindowLayout.Amount("tmp_Money", price.Transform, new Vector2(22f, 0f), new Vector2(80f, 48f), 36f, Color.White);
         root.GameObject.AddComponent<PropItem>();
         return root.GameObject;
     }
@@ -61,8 +64,10 @@ public sealed class WidgetLayouts : ITemplateBuilder
         var icon = WindowLayout.Picture("img_Item", root, "ui_star", card, new Vector2(150f, 150f));
         icon.PreserveAspect = true;
 
-        LockGroup(root, "go_MoneyLock", "btn_MoneyUnlock", "ui_button", card, cardSize, "ui_coin", "tmp_Money", "0");
-        LockGroup(root, "go_AdLock", "btn_AdUnlock", "ui_button_green", card, cardSize, "ui_icon_video", "tmp_Free", "Free");
+        var price = LockGroup(root, "go_MoneyLock", "btn_MoneyUnlock", "ui_button", card, cardSize, "ui_coin");
+        _ = WindowLayout.Amount("tmp_Money", price, LockLabelPosition, LockLabelSize, 36f, Color.White);
+        var video = LockGroup(root, "go_AdLock", "btn_AdUnlock", "ui_button_green", card, cardSize, "ui_icon_video");
+        _ = WindowLayout.Label("tmp_Free", video, "Free", LockLabelPosition, LockLabelSize, 36f, Color.White);
         _ = WindowLayout.Picture("img_MoneyLock", root, "ui_lock", card + new Vector2(0f, 24f), new Vector2(72f, 87f));
         _ = WindowLayout.Picture("img_AdLock", root, "ui_lock", card + new Vector2(0f, 24f), new Vector2(72f, 87f));
         root.GameObject.AddComponent<SelectableItem>();
@@ -88,8 +93,8 @@ public sealed class WidgetLayouts : ITemplateBuilder
         return rt;
     }
 
-    /// <summary>A locked entry's dimming over the card and its unlock button along the bottom.</summary>
-    private static void LockGroup(Transform root, string name, string buttonName, string buttonSprite, Vector2 card, Vector2 cardSize, string mark, string label, string text)
+    /// <summary>A locked entry's dimming over the card and its unlock button along the bottom, with its mark; returns the button for its label.</summary>
+    private static Transform LockGroup(Transform root, string name, string buttonName, string buttonSprite, Vector2 card, Vector2 cardSize, string mark)
     {
         var group = WindowLayout.Node(name, root, Vector2.Zero, SelectableItemSize);
         _ = WindowLayout.Picture("img_Dim", group, "ui_card", card, cardSize, WindowLayout.Ink.WithAlpha(0.35f), sliced: true);
@@ -98,6 +103,6 @@ public sealed class WidgetLayouts : ITemplateBuilder
         // Borders drawn smaller, so they fit the low button.
         button.GetComponent<Image>()!.PixelsPerUnitMultiplier = 0.7f;
         _ = WindowLayout.Picture("img_Mark", button.Transform, mark, new Vector2(-50f, 6f), new Vector2(48f, 48f));
-        _ = WindowLayout.Label(label, button.Transform, text, new Vector2(22f, 6f), new Vector2(100f, 56f), 36f, Color.White);
+        return button.Transform;
     }
 }

@@ -34,7 +34,14 @@ public sealed class CelebrationPopupLayout : ITemplateBuilder
         }
 
         _ = WindowLayout.Picture("img_Amount", icon, "ui_card", new Vector2(0f, -230f), new Vector2(240f, 104f), WindowLayout.SunDeep, sliced: true);
-        _ = WindowLayout.Label(medal ? "tmp_Medal" : "tmp_Money", icon, medal ? "+1" : "0", new Vector2(0f, -230f), new Vector2(220f, 90f), 64f, Color.White);
+        if (medal)
+        {
+            _ = WindowLayout.Label("tmp_Medal", icon, "+1", new Vector2(0f, -230f), new Vector2(220f, 90f), 64f, Color.White);
+        }
+        else
+        {
+            _ = WindowLayout.Amount("tmp_Money", icon, new Vector2(0f, -230f), new Vector2(220f, 90f), 64f, Color.White);
+        }
 
         var ribbon = WindowLayout.Picture("Image", root, "ui_ribbon", new Vector2(0f, 600f), new Vector2(820f, 170f), sliced: true);
         _ = WindowLayout.Label("tmp_Title", ribbon.Transform, medal ? "New Medal!" : "Target Gift!", new Vector2(0f, 10f), new Vector2(560f, 90f), 64f, Color.White);
@@ -76,19 +83,19 @@ public sealed class ReachTargetViewLayout : ITemplateBuilder
         WindowLayout.MoneySplash("go_BlastFx", root, PictureCentre).SetActive(false);
 
         var adClaim = WindowLayout.ButtonNode("btn_AdClaim", root, "ui_button_green", new Vector2(0f, -170f), new Vector2(640f, 150f), sliced: true);
-        ClaimContent(adClaim.Transform, "tmp_AdClaim", "tmp_AdReward", "0", 54f, -80f);
+        ClaimContent(adClaim.Transform, "tmp_AdClaim", "tmp_AdReward", 54f, -80f);
         _ = WindowLayout.Picture("img_Video", adClaim.Transform, "ui_icon_video", new Vector2(-230f, 8f), new Vector2(84f, 84f));
 
         var claim = WindowLayout.ButtonNode("btn_Claim", root, "ui_button", new Vector2(0f, -360f), new Vector2(480f, 130f), sliced: true);
-        ClaimContent(claim.Transform, "tmp_Claim", "tmp_Reward", "0", 48f, -100f);
+        ClaimContent(claim.Transform, "tmp_Claim", "tmp_Reward", 48f, -100f);
         return root.GameObject;
     }
 
     /// <summary>"Claim" then a coin and the amount, on a button's face.</summary>
-    private static void ClaimContent(Transform button, string labelName, string amountName, string amount, float fontSize, float labelX)
+    private static void ClaimContent(Transform button, string labelName, string amountName, float fontSize, float labelX)
     {
         _ = WindowLayout.Label(labelName, button, "Claim", new Vector2(labelX, 8f), new Vector2(200f, 80f), fontSize, Color.White);
         _ = WindowLayout.Picture("img_Coin", button, "ui_coin", new Vector2(labelX + 140f, 8f), new Vector2(72f, 72f));
-        _ = WindowLayout.Label(amountName, button, amount, new Vector2(labelX + 260f, 8f), new Vector2(150f, 80f), fontSize + 4f, Color.White, TextAnchor.MiddleLeft);
+        _ = WindowLayout.Amount(amountName, button, new Vector2(labelX + 260f, 8f), new Vector2(150f, 80f), fontSize + 4f, Color.White, TextAnchor.MiddleLeft);
     }
 }

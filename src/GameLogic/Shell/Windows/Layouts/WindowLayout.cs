@@ -73,6 +73,13 @@ internal static class WindowLayout
         text.FontSize = fontSize;
         text.Color = color;
         text.Alignment = alignment;
+        return text;
+    }
+
+    /// <summary>A label for a number the code fills in: it shrinks to fit when the number grows long.</summary>
+    public static Text Amount(string name, Transform parent, Vector2 position, Vector2 size, float fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        var text = Label(name, parent, "0", position, size, fontSize, color, alignment);
         text.BestFit = true;
         text.MinFontSize = fontSize * 0.6f;
         return text;
@@ -92,7 +99,6 @@ internal static class WindowLayout
         var box = Picture(name, parent, "ui_card", position, size, Cloud, sliced: true);
         box.RaycastTarget = true;
         var text = Label("Text", box.Transform, string.Empty, Vector2.Zero, size - new Vector2(48f, 16f), 44f, Ink, TextAnchor.MiddleLeft);
-        text.BestFit = false;
         var field = box.GameObject.AddComponent<InputField>();
         field.TextComponent = text;
         field.ContentType = InputContentType.DecimalNumber;
