@@ -11,16 +11,16 @@ namespace GameLogic.Tests.Shell;
 
 public sealed class GameMenuViewTests : IDisposable
 {
-    private readonly WindowWorld _world = new();
+    private readonly GameWindowWorld _world = new();
 
     public void Dispose() => _world.Dispose();
 
     private GameMenuView Menu => _world.Menu;
 
     private T Node<T>(string path)
-        where T : Component => WindowWorld.Component<T>(Menu, path);
+        where T : Component => GameWindowWorld.Component<T>(Menu, path);
 
-    private bool Active(string path) => WindowWorld.IsActive(Menu, path);
+    private bool Active(string path) => GameWindowWorld.IsActive(Menu, path);
 
     public static TheoryData<float, float[], string, bool, float> Timers => new()
     {
@@ -111,9 +111,9 @@ public sealed class GameMenuViewTests : IDisposable
         }
 
         var name = icon.Sprite?.Name;
-        return name == WindowWorld.SpriteName(GameMenuView.LifeFullSpriteId) ? "full"
-            : name == WindowWorld.SpriteName(GameMenuView.LifeLosingSpriteId) ? "losing"
-            : name == WindowWorld.SpriteName(GameMenuView.LifeSpentSpriteId) ? "spent"
+        return name == GameWindowWorld.SpriteName(GameMenuView.LifeFullSpriteId) ? "full"
+            : name == GameWindowWorld.SpriteName(GameMenuView.LifeLosingSpriteId) ? "losing"
+            : name == GameWindowWorld.SpriteName(GameMenuView.LifeSpentSpriteId) ? "spent"
             : name ?? "none";
     })];
 
@@ -132,7 +132,7 @@ public sealed class GameMenuViewTests : IDisposable
         Assert.True(Active("trans_Props/uiItem_PropItem1/go_MoneyRoot"));
         Assert.Equal("120", Node<Text>("trans_Props/uiItem_PropItem1/go_MoneyRoot/tmp_Money").Value);
         Assert.False(Active("trans_Props/uiItem_PropItem2/go_MoneyRoot"));
-        Assert.Equal(WindowWorld.SpriteName((int)GamePropType.Refresh), Node<Image>("trans_Props/uiItem_PropItem2/img_Prop").Sprite?.Name);
+        Assert.Equal(GameWindowWorld.SpriteName((int)GamePropType.Refresh), Node<Image>("trans_Props/uiItem_PropItem2/img_Prop").Sprite?.Name);
 
         _world.Tap(Menu, "trans_Props/uiItem_PropItem2");
         GameEvent.Send(CommonEventName.SHOW_GAME_PROP, new List<PropData> { free, paid });
@@ -155,7 +155,7 @@ public sealed class GameMenuViewTests : IDisposable
         GameEvent.Send(CommonEventName.SHOW_TARGET_REWARD, new TargetRewardData { targetId = 3, targetSpriteId = 602, targetNum = 64, reward = 50 });
         Assert.True(Active("trans_TargetRewardRoot"));
         Assert.Equal(("0", "64", false), (current.Value, Node<Text>("trans_TargetRewardRoot/tmp_TargetNum").Value, button.Interactable));
-        Assert.Equal(WindowWorld.GameSpriteName(602), Node<Image>("trans_TargetRewardRoot/targetBg/img_Target").Sprite?.Name);
+        Assert.Equal(GameWindowWorld.GameSpriteName(602), Node<Image>("trans_TargetRewardRoot/targetBg/img_Target").Sprite?.Name);
 
         GameEvent.Send(CommonEventName.REFRESH_TARGET_REWARD, 16);
         _world.Step(0.5f);
@@ -169,15 +169,20 @@ public sealed class GameMenuViewTests : IDisposable
         Assert.DoesNotContain(_world.Channel.Events("subgame_event"), e => Equals(e.GetValueOrDefault("action"), "btn_gift"));
 
         _world.Tap(Menu, "trans_TargetRewardRoot/btn_Reward");
-        _world.Tap(Menu, "trans_TargetRewardRoot/btn_Reward");
-        GameEvent.Send(CommonEventName.REFRESH_TARGET_REWARD, 64);
-
-        var gift = Assert.Single(_world.Channel.Events("subgame_event"), e => Equals(e.GetValueOrDefault("action"), "btn_gift"));
-        Assert.Equal((WindowWorld.Game.ToString(), (int)WindowWorld.Game), (gift["name"], gift["id"]));
-        Assert.Single(_world.Channel.Events("user_event"), e => Equals(e.GetValueOrDefault("action_user"), "btn_gift"));
         var reward = GameModule.UI.GetUIWindow<TargetRewardView>()!;
         Assert.True(reward.Visible);
         Assert.Equal([50], reward.UserDatas);
+
+        // The popup closes on a tap; the bar's reward is then spent until the next target.
+        _world.Tap(Menu, "trans_TargetRewardRoot/btn_Reward");
+        Assert.False(GameModule.UI.IsShown<TargetRewardView>());
+        GameEvent.Send(CommonEventName.REFRESH_TARGET_REWARD, 64);
+        _world.Tap(Menu, "trans_TargetRewardRoot/btn_Reward");
+
+        Assert.False(GameModule.UI.IsShown<TargetRewardView>());
+        var gift = Assert.Single(_world.Channel.Events("subgame_event"), e => Equals(e.GetValueOrDefault("action"), "btn_gift"));
+        Assert.Equal((GameWindowWorld.Game.ToString(), (int)GameWindowWorld.Game), (gift["name"], gift["id"]));
+        Assert.Single(_world.Channel.Events("user_event"), e => Equals(e.GetValueOrDefault("action_user"), "btn_gift"));
         Assert.False(button.Interactable);
 
         // A new target can be collected again; one with no target number shows an empty bar.
@@ -258,7 +263,7 @@ public sealed class GameMenuViewTests : IDisposable
 
         _world.Step(0.5f);
         var icon = ConfigSystem.Instance.Tables.GamesConfig[(int)GameType.FlowPuzzle].IconSmall;
-        Assert.Equal(WindowWorld.GameSpriteName(icon), Node<Image>("btn_Recommend/img_Recommend").Sprite?.Name);
+        Assert.Equal(GameWindowWorld.GameSpriteName(icon), Node<Image>("btn_Recommend/img_Recommend").Sprite?.Name);
         Assert.True(button.Interactable);
 
         _world.Tap(Menu, "btn_Recommend");
@@ -277,15 +282,20 @@ public sealed class GameMenuViewTests : IDisposable
         Assert.True(Active("trans_SelectItem"));
         var list = Node<LoopListView>("trans_SelectItem/loopListView_Items");
         Assert.Equal(8, list.ItemCount);
-        var shown = list.ShownItems.Select(i => i.GetComponent<SelectableItem>()!).OrderBy(i => i.Index).ToList();
-        Assert.Equal(0, shown[0].Index);
-        Assert.Same(items[1], shown[1].ItemData);
+        Assert.Equal([601, 602, 603], ShownIcons(list).Take(3));
+        Assert.Equal([false, true, false], ShownRows(list).Take(3).Select(r => r.Transform.Find("go_MoneyLock")!.GameObject.ActiveSelf));
 
         list.MovePanelToItemIndex(5, 0f);
         GameEvent.Send(CommonEventName.SHOW_SELECTABLE_ITEMS, new List<SelectableItemData> { items[2], items[3] });
         Assert.Equal((2, 0f), (list.ItemCount, list.ScrollOffset));
-        Assert.Equal([items[2], items[3]], list.ShownItems.Select(i => i.GetComponent<SelectableItem>()!).OrderBy(i => i.Index).Select(i => i.ItemData));
+        Assert.Equal([603, 604], ShownIcons(list));
     }
+
+    private static IEnumerable<LoopListViewItem> ShownRows(LoopListView list) => list.ShownItems.OrderBy(i => i.ItemIndex);
+
+    private static IEnumerable<int> ShownIcons(LoopListView list) =>
+        ShownRows(list).Select(r => r.Transform.Find("img_Item")!.GameObject.GetComponent<Image>()!.Sprite!.Name)
+            .Select(name => Enumerable.Range(601, 27).First(id => GameWindowWorld.GameSpriteName(id) == name));
 
     [Fact]
     public void Going_home_hides_what_the_game_showed_and_events_still_arrive_while_hidden()
@@ -306,7 +316,7 @@ public sealed class GameMenuViewTests : IDisposable
         Assert.All(groups, g => Assert.False(Menu.Transform.Find(g)!.GameObject.ActiveSelf, g));
 
         GameEvent.Send(CommonEventName.SHOW_TIMER, 45f);
-        _world.Center.SelectGame(0, WindowWorld.Game);
+        _world.Center.SelectGame(0, GameWindowWorld.Game);
         Assert.True(Menu.Visible);
         Assert.Equal("00:45", Node<Text>("trans_Timer/tmp_Timer").Value);
         Assert.True(Active("trans_Timer"));

@@ -14,9 +14,9 @@ public sealed class LevelCompleteViewTests : IDisposable
     private static readonly string[] Buttons = ["btn_Next", "btn_Restart", "btn_Home", "btn_Claim", "btn_AdClaim"];
     private static readonly string[] Layouts = ["trans_Level", "trans_Score", "trans_Versus"];
 
-    private WindowWorld _world;
+    private GameWindowWorld _world;
 
-    public LevelCompleteViewTests() => _world = new WindowWorld();
+    public LevelCompleteViewTests() => _world = new GameWindowWorld();
 
     public void Dispose() => _world.Dispose();
 
@@ -25,9 +25,9 @@ public sealed class LevelCompleteViewTests : IDisposable
     private static string Path(string button) => "trans_Btns/" + button;
 
     private static T Node<T>(string path)
-        where T : Component => WindowWorld.Component<T>(View, path);
+        where T : Component => GameWindowWorld.Component<T>(View, path);
 
-    private static bool Active(string path) => WindowWorld.IsActive(View, path);
+    private static bool Active(string path) => GameWindowWorld.IsActive(View, path);
 
     private static string[] ShownButtons() => [.. Buttons.Where(b => Active(Path(b)))];
 
@@ -94,7 +94,7 @@ public sealed class LevelCompleteViewTests : IDisposable
         Show(type, result, reward, newRecord);
 
         Assert.Equal(title, Node<Text>("tmp_Title").Value);
-        Assert.Equal(WindowWorld.SpriteName(background), Node<Image>("img_Bg").Sprite?.Name);
+        Assert.Equal(GameWindowWorld.SpriteName(background), Node<Image>("img_Bg").Sprite?.Name);
         var layout = type switch { LevelCompleteType.Level => "trans_Level", LevelCompleteType.Score => "trans_Score", _ => "trans_Versus" };
         Assert.Equal([layout], Layouts.Where(Active));
         var shownText = type switch
@@ -111,8 +111,8 @@ public sealed class LevelCompleteViewTests : IDisposable
 
         Assert.Equal(badge, Active("trans_Score/tmp_Score/img_NewScore"));
         var picture = Node<Image>($"{layout}/img_{layout[6..]}").Sprite?.Name;
-        Assert.Contains(picture, Enumerable.Range(LevelCompleteView.FirstPictureId, 15).Select(WindowWorld.GameSpriteName));
-        Assert.Equal(sounds.Select(WindowWorld.SoundName), _world.Shell.Audio.Sounds.Select(s => s == WindowWorld.SoundName(217) ? WindowWorld.SoundName(216) : s));
+        Assert.Contains(picture, Enumerable.Range(LevelCompleteView.FirstPictureId, 15).Select(GameWindowWorld.GameSpriteName));
+        Assert.Equal(sounds.Select(GameWindowWorld.SoundName), _world.Shell.Audio.Sounds.Select(s => s == GameWindowWorld.SoundName(217) ? GameWindowWorld.SoundName(216) : s));
         Assert.Equal(type == LevelCompleteType.Score || result == 1, Active("go_WinFx"));
         if (reward >= 1)
         {
@@ -138,7 +138,7 @@ public sealed class LevelCompleteViewTests : IDisposable
         GameEvent.Send(CommonEventName.SHOW_IMG_TIPS, ImgTipsType.TimeOver);
         var data = Show(LevelCompleteType.Level, -1, 0);
 
-        Assert.Contains(_world.Channel.Events("subgame_event"), e => Equals(e.GetValueOrDefault("action"), "game_result") && Equals(e["name"], WindowWorld.Game.ToString()));
+        Assert.Contains(_world.Channel.Events("subgame_event"), e => Equals(e.GetValueOrDefault("action"), "game_result") && Equals(e["name"], GameWindowWorld.Game.ToString()));
         Assert.Contains("music faded", _world.Shell.Audio.Stopped);
         Assert.False(_world.Menu.Transform.Find("trans_ImgTips/trans_TimeOver")!.GameObject.ActiveSelf);
         Assert.Equal((0, 0), (data.reward, data.resultType));
@@ -244,7 +244,7 @@ public sealed class LevelCompleteViewTests : IDisposable
         Assert.Equal(0, Money);
         Assert.DoesNotContain(_world.Channel.AdCalls, c => c.StartsWith("video", StringComparison.Ordinal));
         var doubled = _world.Channel.Events("subgame_event").Single(e => Equals(e.GetValueOrDefault("action"), "btn_doublemoney"));
-        Assert.Equal((WindowWorld.Game.ToString(), (int)WindowWorld.Game), (doubled["name"], doubled["id"]));
+        Assert.Equal((GameWindowWorld.Game.ToString(), (int)GameWindowWorld.Game), (doubled["name"], doubled["id"]));
         Assert.Single(_world.Channel.Events("user_event"), e => Equals(e.GetValueOrDefault("action_user"), "btn_doublemoney"));
         Assert.Single(_world.Channel.Events("user_event"), e => Equals(e.GetValueOrDefault("action_ad"), "reward"));
 
@@ -294,7 +294,7 @@ public sealed class LevelCompleteViewTests : IDisposable
     {
         _world.Dispose();
         GameType[] others = [GameType.FlowPuzzle, GameType.Jigsaw, GameType.WoodBlock];
-        _world = new WindowWorld(ShellWorld.AllGames(t => new GameRow(t, Enable: t == WindowWorld.Game || others.Contains(t))));
+        _world = new GameWindowWorld(ShellWorld.AllGames(t => new GameRow(t, Enable: t == GameWindowWorld.Game || others.Contains(t))));
         var switched = new List<GameType>();
         foreach (var game in others)
         {
@@ -321,7 +321,7 @@ public sealed class LevelCompleteViewTests : IDisposable
     public void Fewer_than_three_recommendable_games_hide_the_recommendations()
     {
         _world.Dispose();
-        _world = new WindowWorld(ShellWorld.AllGames(t => new GameRow(t, Enable: t is WindowWorld.Game or GameType.FlowPuzzle or GameType.Jigsaw)));
+        _world = new GameWindowWorld(ShellWorld.AllGames(t => new GameRow(t, Enable: t is GameWindowWorld.Game or GameType.FlowPuzzle or GameType.Jigsaw)));
 
         Show(LevelCompleteType.Level, 1, 100);
 
@@ -331,5 +331,5 @@ public sealed class LevelCompleteViewTests : IDisposable
         Assert.Equal(["btn_Claim", "btn_AdClaim"], ShownButtons());
     }
 
-    private static string IconOf(GameType game) => WindowWorld.GameSpriteName(ConfigSystem.Instance.Tables.GamesConfig[(int)game].IconSmall);
+    private static string IconOf(GameType game) => GameWindowWorld.GameSpriteName(ConfigSystem.Instance.Tables.GamesConfig[(int)game].IconSmall);
 }

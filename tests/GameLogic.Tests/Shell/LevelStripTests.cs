@@ -11,7 +11,7 @@ public sealed class LevelStripTests : IDisposable
     private const int Reached = GameMenuView.MarkerReachedSpriteId;
     private const int Last = GameMenuView.MarkerLastSpriteId;
 
-    private readonly WindowWorld _world = new();
+    private readonly GameWindowWorld _world = new();
 
     public void Dispose() => _world.Dispose();
 
@@ -19,7 +19,7 @@ public sealed class LevelStripTests : IDisposable
 
     private bool StripShown => Menu.Transform.Find("trans_LevelRoot")!.GameObject.ActiveSelf;
 
-    private float Fill => WindowWorld.Component<Image>(Menu, "trans_LevelRoot/trans_Progress/Fill Area/img_LevelProgress").FillAmount;
+    private float Fill => GameWindowWorld.Component<Image>(Menu, "trans_LevelRoot/trans_Progress/Fill Area/img_LevelProgress").FillAmount;
 
     /// <summary>
     /// Per case: the strip SHOW_LEVEL builds (levels and sprites of places 0 to 2, fill), then the
@@ -53,14 +53,14 @@ public sealed class LevelStripTests : IDisposable
         Assert.True(StripShown);
         Assert.Equal(levels, Menu.LevelList);
         Assert.Equal(levels.Select(l => l.ToString(System.Globalization.CultureInfo.InvariantCulture)), Menu.LevelImageList.Take(3).Select(Number));
-        Assert.Equal(sprites.Select(WindowWorld.SpriteName), Menu.LevelImageList.Take(3).Select(i => i.Sprite?.Name));
+        Assert.Equal(sprites.Select(GameWindowWorld.SpriteName), Menu.LevelImageList.Take(3).Select(i => i.Sprite?.Name));
         Assert.Equal(fill, Fill);
 
         GameEvent.Send(CommonEventName.SHOW_NEXT_LEVEL);
         _world.Step(2f);
 
         Assert.Equal(nextLevels, Menu.LevelList);
-        Assert.Equal(nextSprites.Select(WindowWorld.SpriteName), Menu.LevelImageList.Take(3).Select(i => i.Sprite?.Name));
+        Assert.Equal(nextSprites.Select(GameWindowWorld.SpriteName), Menu.LevelImageList.Take(3).Select(i => i.Sprite?.Name));
         Assert.Equal(nextFill, Fill, 4);
         Assert.Equal(nextX, Menu.LevelImageList.Select(i => i.Transform.LocalPosition.X));
         Assert.All(Menu.LevelImageList, i => Assert.Equal(1f, i.Transform.LocalScale.X, 4));
@@ -78,12 +78,12 @@ public sealed class LevelStripTests : IDisposable
 
         // The hidden fourth marker shows the level after the row at once.
         Assert.Equal("4", Number(Menu.LevelImageList[3]));
-        Assert.Equal(WindowWorld.SpriteName(Ahead), Menu.LevelImageList[3].Sprite?.Name);
-        Assert.Equal(WindowWorld.SpriteName(Ahead), second.Sprite?.Name);
+        Assert.Equal(GameWindowWorld.SpriteName(Ahead), Menu.LevelImageList[3].Sprite?.Name);
+        Assert.Equal(GameWindowWorld.SpriteName(Ahead), second.Sprite?.Name);
 
         Run(0.4f);
         Assert.Equal(0.5f, Fill, 3);
-        Assert.Equal(WindowWorld.SpriteName(Reached), second.Sprite?.Name);
+        Assert.Equal(GameWindowWorld.SpriteName(Reached), second.Sprite?.Name);
         Assert.True(second.Transform.LocalScale.X > 1f);
 
         Run(0.5f);
@@ -109,7 +109,7 @@ public sealed class LevelStripTests : IDisposable
         GameEvent.Send(CommonEventName.SHOW_NEXT_LEVEL);
         _world.Step(2f);
         Assert.Equal(1f, Fill, 4);
-        Assert.Equal(WindowWorld.SpriteName(Last), Menu.LevelImageList[2].Sprite?.Name);
+        Assert.Equal(GameWindowWorld.SpriteName(Last), Menu.LevelImageList[2].Sprite?.Name);
         Assert.Equal([-211f, 0f, 211f, 422f], Menu.LevelImageList.Select(i => i.Transform.LocalPosition.X));
     }
 

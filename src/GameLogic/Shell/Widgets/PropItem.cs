@@ -7,8 +7,9 @@ using GameLogic.Shell;
 namespace GameLogic;
 
 /// <summary>
-/// One prop slot of the in-game window: the offer's icon, its price when it costs Money, and a
-/// click that raises USE_GAME_PROP with the offer. The slot holds one click action at a time.
+/// One prop slot of the in-game window's prop bar: shows a <see cref="PropData"/> offer (its
+/// icon, and its price when it costs Money) and, when tapped, raises USE_GAME_PROP with that
+/// offer. A slot holds exactly one click action: refilling it replaces the offer it raises.
 /// </summary>
 public sealed class PropItem : Component
 {
@@ -16,8 +17,9 @@ public sealed class PropItem : Component
     private GameObject? _go_MoneyRoot;
     private Text? _tmp_Money;
     private Button? _btn;
+    private bool _bound;
 
-    /// <summary>Shows <paramref name="data"/> and makes a tap raise it.</summary>
+    /// <summary>Shows <paramref name="data"/> and makes a tap raise USE_GAME_PROP with it.</summary>
     public void SetData(PropData data)
     {
         ArgumentNullException.ThrowIfNull(data);
@@ -43,17 +45,18 @@ public sealed class PropItem : Component
 
     protected override void Awake() => Bind();
 
-    // A slot can be filled while it is still hidden, before it ever woke.
+    /// <summary>Binds the nodes once; the in-game window may fill a slot that has never been active.</summary>
     private void Bind()
     {
-        if (_btn is not null)
+        if (_bound)
         {
             return;
         }
 
+        _bound = true;
+        _img_Prop = WidgetNodes.Find<Image>(this, "img_Prop");
+        _go_MoneyRoot = WidgetNodes.Find(this, "go_MoneyRoot");
+        _tmp_Money = WidgetNodes.Find<Text>(this, "go_MoneyRoot/tmp_Money");
         _btn = GetComponent<Button>();
-        _img_Prop = Transform.Find("img_Prop")?.GameObject.GetComponent<Image>();
-        _go_MoneyRoot = Transform.Find("go_MoneyRoot")?.GameObject;
-        _tmp_Money = Transform.Find("go_MoneyRoot/tmp_Money")?.GameObject.GetComponent<Text>();
     }
 }

@@ -1,5 +1,8 @@
 using System.Globalization;
 using Engine;
+using Engine.Audio;
+using Framework;
+using Framework.Events;
 using Framework.Resources;
 using GameLogic.Config;
 using GameLogic.Shell;
@@ -7,16 +10,27 @@ using GameLogic.Shell;
 namespace GameLogic;
 
 /// <summary>
-/// One entry of the in-game window's item strip: the item's icon and its look by lock state
-/// (unlocked and maybe selected, locked by Money with its price, or locked by video).
+/// One entry of a toy's item strip: shows a <see cref="SelectableItemData"/> (its icon, the
+/// selected frame, or its lock by Money or by video) and lets the player select it or unlock
+/// it. An unlock pays Money or plays a rewarded video, counts one step of the game's medal
+/// (opening the medal popup when that earns it) and raises UNLOCK_SELECTABLE_ITEM, then
+/// SELECT_SELECTABLE_ITEM. The widget changes no record itself: the game answers the events.
 /// </summary>
 public sealed class SelectableItem : Component
 {
+    /// <summary>Resource id of the click sound.</summary>
+    public const int ClickSoundId = 121;
+
     private GameObject? _go_Unlock;
     private GameObject? _go_SelectFrame;
     private GameObject? _go_MoneyLock;
     private GameObject? _go_AdLock;
+    private Image? _img_SelectedFlag;
+    private Button? _btn_Item;
+    private Button? _btn_MoneyUnlock;
+    private Button? _btn_AdUnlock;
     private Text? _tmp_Money;
+    private Text? _tmp_Free;
     private Image? _img_Item;
     private Image? _img_MoneyLock;
     private Image? _img_AdLock;
@@ -24,14 +38,11 @@ public sealed class SelectableItem : Component
     private int _index;
     private bool _bound;
 
-    public SelectableItemData? ItemData => _itemData;
-
-    public int Index => _index;
-
     /// <summary>Shows entry <paramref name="index"/> of the list the game sent.</summary>
     public void SetItemData(int index, SelectableItemData itemData)
     {
         ArgumentNullException.ThrowIfNull(itemData);
+        Bind();
         HideAll();
         _index = index;
         _itemData = itemData;
@@ -75,6 +86,56 @@ public sealed class SelectableItem : Component
 
     protected override void Awake() => Bind();
 
+    /// <summary>A clone binds its own buttons afresh (a cloned button starts with no listeners).</summary>
+    protected override void OnCloned() => _bound = false;
+
+    private static void PlayClickSound() => GameModule.Audio?.PlaySound(ResPath.GetResPath(ClickSoundId), AudioChannel.Sound, 1f);
+
+    private static void CompleteUnlock(int index)
+    {
+        var center = GameCenter.Instance;
+        if (center.AddGameCurMedalProgress(center.curSelectGameType, 1))
+        {
+            GameModule.UI.ShowUI<GetMedalView>();
+        }
+
+        GameEvent.Send(CommonEventName.UNLOCK_SELECTABLE_ITEM, index);
+        GameEvent.Send(CommonEventName.SELECT_SELECTABLE_ITEM, index);
+    }
+
+    private void OnClickItemBtn()
+    {
+        PlayClickSound();
+        if (_itemData is { lockState: LockState.Unlocked, isSelected: false })
+        {
+            GameEvent.Send(CommonEventName.SELECT_SELECTABLE_ITEM, _index);
+        }
+    }
+
+    private void OnClickAdUnlockBtn()
+    {
+        PlayClickSound();
+        if (_itemData is { lockState: LockState.AdLocked })
+        {
+            // The answer may come after the entry was refilled: it unlocks the entry asked for.
+            var index = _index;
+            SDKManager.Instance.ShowVideo(UserEvent.action_ad_unlock, () => CompleteUnlock(index), null);
+        }
+    }
+
+    private void OnClickMoneyUnlockBtn()
+    {
+        PlayClickSound();
+        if (_itemData is null
+            || !GameCenter.Instance.TryChangeUserProperty(UserEvent.action_properties_unlock, UserPropertyType.Money, -_itemData.unlockMoney, true))
+        {
+            return;
+        }
+
+        CompleteUnlock(_index);
+    }
+
+    /// <summary>Binds the nodes and the clicks once; the list may fill an entry that has never been active.</summary>
     private void Bind()
     {
         if (_bound)
@@ -83,13 +144,21 @@ public sealed class SelectableItem : Component
         }
 
         _bound = true;
-        _go_Unlock = Transform.Find("go_Unlock")?.GameObject;
-        _go_SelectFrame = Transform.Find("go_SelectFrame")?.GameObject;
-        _go_MoneyLock = Transform.Find("go_MoneyLock")?.GameObject;
-        _go_AdLock = Transform.Find("go_AdLock")?.GameObject;
-        _tmp_Money = Transform.Find("go_MoneyLock/btn_MoneyUnlock/tmp_Money")?.GameObject.GetComponent<Text>();
-        _img_Item = Transform.Find("btn_Item/img_Item")?.GameObject.GetComponent<Image>();
-        _img_MoneyLock = Transform.Find("img_MoneyLock")?.GameObject.GetComponent<Image>();
-        _img_AdLock = Transform.Find("img_AdLock")?.GameObject.GetComponent<Image>();
+        _go_Unlock = WidgetNodes.Find(this, "go_Unlock");
+        _go_SelectFrame = WidgetNodes.Find(this, "go_SelectFrame");
+        _go_MoneyLock = WidgetNodes.Find(this, "go_MoneyLock");
+        _go_AdLock = WidgetNodes.Find(this, "go_AdLock");
+        _img_SelectedFlag = WidgetNodes.Find<Image>(this, "go_SelectFrame/img_SelectedFlag");
+        _btn_Item = WidgetNodes.Find<Button>(this, "btn_Item");
+        _btn_MoneyUnlock = WidgetNodes.Find<Button>(this, "go_MoneyLock/btn_MoneyUnlock");
+        _btn_AdUnlock = WidgetNodes.Find<Button>(this, "go_AdLock/btn_AdUnlock");
+        _tmp_Money = WidgetNodes.Find<Text>(this, "go_MoneyLock/btn_MoneyUnlock/tmp_Money");
+        _tmp_Free = WidgetNodes.Find<Text>(this, "go_AdLock/btn_AdUnlock/tmp_Free");
+        _img_Item = WidgetNodes.Find<Image>(this, "img_Item");
+        _img_MoneyLock = WidgetNodes.Find<Image>(this, "img_MoneyLock");
+        _img_AdLock = WidgetNodes.Find<Image>(this, "img_AdLock");
+        _btn_Item?.OnClick.AddListener(OnClickItemBtn);
+        _btn_AdUnlock?.OnClick.AddListener(OnClickAdUnlockBtn);
+        _btn_MoneyUnlock?.OnClick.AddListener(OnClickMoneyUnlockBtn);
     }
 }

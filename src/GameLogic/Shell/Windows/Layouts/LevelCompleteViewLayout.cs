@@ -88,7 +88,7 @@ public sealed class LevelCompleteViewLayout : ITemplateBuilder
         _ = Text("tmp_Reward", claim, "0", new Vector2(150f, 6f), new Vector2(120f, 70f), 48f, Color.White, TextAnchor.MiddleLeft);
 
         var adClaim = DelayedButton(buttons, "btn_AdClaim", "ui_button_green", upper, big);
-        _ = Image("video", adClaim, "ui_icon_video", new Vector2(-210f, 8f), new Vector2(88f, 64f));
+        _ = Image("video", adClaim, "ui_icon_video", new Vector2(-212f, 8f), new Vector2(88f, 88f));
         _ = Text("tmp_AdClaim", adClaim, "CLAIM", new Vector2(-52f, 8f), new Vector2(220f, 80f), 56f, Color.White);
         _ = Image("coin", adClaim, "ui_coin", new Vector2(98f, 8f), new Vector2(70f, 70f));
         _ = Text("tmp_AdReward", adClaim, "0", new Vector2(200f, 8f), new Vector2(140f, 80f), 60f, Color.White, TextAnchor.MiddleLeft);

@@ -81,7 +81,7 @@ public sealed class GameMenuViewLayout : ITemplateBuilder
 
     private static void BuildTimer(RectTransform root)
     {
-        var timer = Sliced("trans_Timer", root, "ui_pill", new Vector2(0f, -262f), new Vector2(660f, 84f), 1.3f, Top);
+        var timer = Sliced("trans_Timer", root, "ui_card", new Vector2(0f, -262f), new Vector2(660f, 84f), 1.4f, Top);
         timer.Color = UiPalette.Ink.WithAlpha(0.72f);
         var bar = Sliced("timer", timer.Transform, "ui_bar_track", new Vector2(78f, 2f), new Vector2(436f, 44f));
         _ = FilledBar("img_TimerProgress", Fill("Fill Area", bar.Transform, 7f, 7f, 7f, 7f), UiPalette.MintDeep);
@@ -143,26 +143,24 @@ public sealed class GameMenuViewLayout : ITemplateBuilder
         banner.GameObject.SetActive(false);
     }
 
+    /// <summary>The prop bar: five prop slots cloned from the widget's template, the shown ones kept centred.</summary>
     private static void BuildProps(RectTransform root)
     {
-        const float step = 172f;
-        var props = Node("trans_Props", root, new Vector2(0f, 330f), new Vector2(900f, 170f), Bottom);
+        var step = WidgetLayouts.PropItemSize.X + 12f;
+        var props = Node("trans_Props", root, new Vector2(0f, 340f), new Vector2(5f * step, WidgetLayouts.PropItemSize.Y), Bottom);
         props.GameObject.AddComponent<CentredRow>().Spacing = step;
         for (var i = 0; i < PropSlotCount; i++)
         {
-            var slot = Button($"uiItem_PropItem{i + 1}", props, "ui_panel", new Vector2((i - 2) * step, 0f), new Vector2(156f, 156f), sliced: true);
-            _ = Image("img_Prop", slot.Transform, null, new Vector2(0f, 10f), new Vector2(112f, 112f));
-            var money = Sliced("go_MoneyRoot", slot.Transform, "ui_panel", new Vector2(0f, -64f), new Vector2(128f, 52f), 0.6f);
-            money.Color = UiPalette.Ink.WithAlpha(0.85f);
-            _ = Image("coin", money.Transform, "ui_coin", new Vector2(-34f, 2f), new Vector2(40f, 40f));
-            _ = Text("tmp_Money", money.Transform, "0", new Vector2(16f, 2f), new Vector2(70f, 40f), 32f, Color.White, TextAnchor.MiddleLeft);
-            slot.GameObject.AddComponent<PropItem>();
+            var slot = Widget(WidgetLayouts.PropItemAddress, props, $"uiItem_PropItem{i + 1}");
+            slot.AnchoredPosition = new Vector2((i - 2) * step, 0f);
         }
     }
 
+    /// <summary>The item strip of the toys: a sideways recycling list whose item template is the widget's.</summary>
     private static void BuildSelectItems(RectTransform root)
     {
-        var group = Sliced("trans_SelectItem", root, "ui_panel", new Vector2(0f, 330f), new Vector2(1020f, 250f), 1f, Bottom);
+        var height = WidgetLayouts.SelectableItemSize.Y + 44f;
+        var group = Sliced("trans_SelectItem", root, "ui_panel", new Vector2(0f, 350f), new Vector2(1040f, height), 1f, Bottom);
         group.Color = Color.White.WithAlpha(0.92f);
         var listNode = Fill("loopListView_Items", group.Transform, 24f, 22f, 24f, 22f);
         var viewport = Fill("Viewport", listNode);
@@ -172,33 +170,18 @@ public sealed class GameMenuViewLayout : ITemplateBuilder
         list.Viewport = viewport;
         list.Content = content;
         list.Vertical = false;
-        list.Spacing = 14f;
-        list.Padding = 6f;
-        BuildSelectableItem(content);
+        list.Spacing = 8f;
+        list.Padding = 4f;
+        _ = Widget(WidgetLayouts.SelectableItemAddress, content, WidgetLayouts.SelectableItemAddress);
     }
 
-    /// <summary>The list's item template: a card with the icon, its selected frame, and the lock marks and unlock buttons.</summary>
-    private static void BuildSelectableItem(RectTransform content)
+    /// <summary>A clone of a widget's template under <paramref name="parent"/>, named <paramref name="name"/>.</summary>
+    private static RectTransform Widget(string template, RectTransform parent, string name)
     {
-        var item = Node("uiItem_SelectableItem", content, Vector2.Zero, new Vector2(176f, 206f));
-        var frame = Sliced("go_SelectFrame", item, "ui_panel", new Vector2(0f, 14f), new Vector2(190f, 190f));
-        frame.Color = UiPalette.Sun;
-        _ = Image("img_SelectedFlag", frame.Transform, "ui_star", new Vector2(66f, 66f), new Vector2(52f, 52f));
-        var card = Button("btn_Item", item, "ui_panel", new Vector2(0f, 14f), new Vector2(168f, 168f), sliced: true);
-        var icon = Image("img_Item", card.Transform, null, new Vector2(0f, 4f), new Vector2(120f, 120f));
-        icon.PreserveAspect = true;
-        _ = Node("go_Unlock", item, new Vector2(0f, 14f), new Vector2(168f, 168f));
-        var moneyLock = Node("go_MoneyLock", item, new Vector2(0f, -72f), new Vector2(150f, 62f));
-        var buy = Button("btn_MoneyUnlock", moneyLock, "ui_button", Vector2.Zero, new Vector2(150f, 62f), sliced: true, borderScale: 0.5f);
-        _ = Image("coin", buy.Transform, "ui_coin", new Vector2(-42f, 3f), new Vector2(38f, 38f));
-        _ = Text("tmp_Money", buy.Transform, "0", new Vector2(14f, 3f), new Vector2(84f, 40f), 30f, Color.White, TextAnchor.MiddleLeft);
-        var adLock = Node("go_AdLock", item, new Vector2(0f, -72f), new Vector2(150f, 62f));
-        var free = Button("btn_AdUnlock", adLock, "ui_button_green", Vector2.Zero, new Vector2(150f, 62f), sliced: true, borderScale: 0.5f);
-        _ = Image("video", free.Transform, "ui_icon_video", new Vector2(-42f, 3f), new Vector2(44f, 32f));
-        _ = Text("tmp_Free", free.Transform, "FREE", new Vector2(18f, 3f), new Vector2(84f, 40f), 30f, Color.White, TextAnchor.MiddleLeft);
-        _ = Image("img_MoneyLock", item, "ui_lock", new Vector2(58f, 76f), new Vector2(44f, 54f));
-        _ = Image("img_AdLock", item, "ui_lock", new Vector2(58f, 76f), new Vector2(44f, 54f));
-        item.GameObject.AddComponent<SelectableItem>();
+        var prototype = TemplateRegistry.GetPrototype(template) ?? throw new InvalidOperationException($"No template '{template}'.");
+        var widget = EngineObject.Instantiate(prototype, parent, false);
+        widget.Name = name;
+        return (RectTransform)widget.Transform;
     }
 
     private static void BuildImageTips(RectTransform root)
