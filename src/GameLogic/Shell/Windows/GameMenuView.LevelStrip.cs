@@ -43,11 +43,6 @@ public sealed partial class GameMenuView
     /// <summary>The markers in row order (place 0 first).</summary>
     public IReadOnlyList<Image> LevelImageList => _levelImageList;
 
-    /// <summary>The markers' numbers in row order.</summary>
-    public IReadOnlyList<Text> LevelTextList => _levelTextList;
-
-    public int CurLevel => _curLevel;
-
     /// <summary>Builds the strip at <paramref name="cur"/> of <paramref name="total"/> levels; fewer than three levels show no strip.</summary>
     public void ShowLevel(int cur, int total)
     {

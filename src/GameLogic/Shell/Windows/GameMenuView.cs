@@ -94,9 +94,6 @@ public sealed partial class GameMenuView : UIWindow
     /// <summary>Lives now shown as full.</summary>
     public int CurLifeCount => _curLifeCount;
 
-    /// <summary>Lives given by the last SHOW_LIFE.</summary>
-    public int TotalLifeCount => _totalLifeCount;
-
     protected override void ScriptGenerator()
     {
         _btn_Setting = Bind<Button>("btn_Setting");

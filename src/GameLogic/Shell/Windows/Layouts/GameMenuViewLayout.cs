@@ -18,7 +18,7 @@ public sealed class GameMenuViewLayout : ITemplateBuilder
 
     public GameObject Build(string address)
     {
-        var root = Node(address, null, Vector2.Zero, Engine.Canvas.DesignSize);
+        var root = WindowLayout.Root(address);
 
         _ = Button("btn_Home", root, "ui_btn_home", new Vector2(100f, -110f), new Vector2(124f, 124f), TopLeft);
         _ = Button("btn_Setting", root, "ui_btn_settings", new Vector2(-100f, -110f), new Vector2(124f, 124f), TopRight);

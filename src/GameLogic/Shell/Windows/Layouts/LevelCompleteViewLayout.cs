@@ -19,10 +19,8 @@ public sealed class LevelCompleteViewLayout : ITemplateBuilder
 
     public GameObject Build(string address)
     {
-        var root = Node(address, null, Vector2.Zero, Engine.Canvas.DesignSize);
-        var backdrop = AddImage(Fill("mask", root), null);
-        backdrop.Color = UiPalette.Ink.WithAlpha(0.62f);
-        backdrop.RaycastTarget = true;
+        var root = WindowLayout.Root(address);
+        _ = WindowLayout.Backdrop(root);
 
         _ = Sliced("img_Bg", root, "None_result_bg_win", new Vector2(0f, 130f), new Vector2(900f, 1260f), 2f);
         _ = Text("tmp_Title", root, "GAME OVER", Header, new Vector2(760f, 130f), 86f, Color.White);
