@@ -121,12 +121,12 @@ public sealed class LoadingViewTests
         var others = row.Children.Where(c => c != card).Select(c => c.LocalPosition.X).ToArray();
 
         w.Host.StepFrame();
-        Assert.True(card.LocalPosition.X < LoadingView.WrapX);
+        Assert.True(card.LocalPosition.X < LoadingView.CardWrapX);
         var crossed = card.LocalPosition.X;
 
         w.Host.StepFrame();
         var step = 60f / 60f;
-        Assert.Equal(crossed + LoadingView.WrapDistance - step, card.LocalPosition.X, 3);
+        Assert.Equal(crossed + LoadingView.CardWrapDistance - step, card.LocalPosition.X, 3);
         Assert.Equal(others.Select(x => x - (2 * step)), row.Children.Where(c => c != card).Select(c => c.LocalPosition.X), new ToleranceComparer(1e-3f));
     }
 
