@@ -167,6 +167,19 @@ public sealed class LoadingViewTests
         Assert.Equal(0.8f, w.Window<LoadingView>()!.BarValue, 5);
     }
 
+    [Fact]
+    public void UnpackReportsSetTheStatusLineAndTheWholeBar()
+    {
+        using var w = Loading();
+        var view = w.Window<LoadingView>()!;
+        var desc = view.Transform.Find("trans_LoadingBar/text_Desc")!.GameObject.GetComponent<Text>()!;
+
+        LoadUpdateLogic.Instance.UnpackedProgressAction!(0.4f);
+        Assert.Equal((0.4f, "正在更新本地资源版本，请耐心等待...（此过程不消耗网络流量）"), (view.BarValue, desc.Value));
+        LoadUpdateLogic.Instance.UnpackedCompleteAction!(true);
+        Assert.Equal("正在加载最新资源文件...（此过程不消耗网络流量）", desc.Value);
+    }
+
     private static LauncherWorld Loading()
     {
         var w = new LauncherWorld();
