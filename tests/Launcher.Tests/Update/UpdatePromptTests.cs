@@ -29,7 +29,7 @@ public sealed class UpdatePromptTests
     {
         using var w = new LauncherWorld();
         var step = Downloader(w);
-        step.IsOnCarrierDataNetwork = () => carrier;
+        Network.ReportReachability(carrier ? NetworkReachability.ReachableViaCarrierDataNetwork : NetworkReachability.ReachableViaLocalAreaNetwork);
 
         step.ShowUpdateType(new UpdateData { UpdateType = type, UpdateStyle = style, UpdateNotice = notice });
 
