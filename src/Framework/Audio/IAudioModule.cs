@@ -11,4 +11,7 @@ public interface IAudioModule
 
     /// <summary>Stops every sound that plays, fading them out when asked.</summary>
     void StopSounds(bool fadeOut);
+
+    /// <summary>Plays a one-shot sound from an asset location on a channel; nothing when the asset is missing.</summary>
+    void PlaySound(string location, Engine.Audio.AudioChannel channel = Engine.Audio.AudioChannel.Sound, float volume = 1f, bool loop = false);
 }

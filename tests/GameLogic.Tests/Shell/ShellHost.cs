@@ -1,4 +1,5 @@
 using System.Text;
+using Engine.Audio;
 using Framework;
 using Framework.Audio;
 using GameLogic.Config;
@@ -22,10 +23,13 @@ internal sealed class ShellHost : IDisposable
     }
 }
 
-/// <summary>Records the music the shell asks for.</summary>
+/// <summary>Records the music and the sounds asked for.</summary>
 internal sealed class RecordingAudio : IAudioModule
 {
     public List<(string Location, bool Loop, float Volume)> Played { get; } = [];
+
+    /// <summary>The locations of the sounds, in the order played.</summary>
+    public List<string> Sounds { get; } = [];
 
     public Action? OnPlay { get; set; }
 
@@ -40,6 +44,8 @@ internal sealed class RecordingAudio : IAudioModule
     public void StopMusic(bool fadeOut) => Stopped.Add(fadeOut ? "music faded" : "music");
 
     public void StopSounds(bool fadeOut) => Stopped.Add(fadeOut ? "sounds faded" : "sounds");
+
+    public void PlaySound(string location, AudioChannel channel, float volume, bool loop) => Sounds.Add(location);
 }
 
 /// <summary>Builds resource tables in the binary table encoding.</summary>
