@@ -1,6 +1,6 @@
 using System.Text;
-using Engine.Audio;
 using Framework;
+using Engine.Audio;
 using Framework.Audio;
 using GameLogic.Config;
 using GameLogic.Shell;
@@ -23,13 +23,10 @@ internal sealed class ShellHost : IDisposable
     }
 }
 
-/// <summary>Records the music and the sounds asked for.</summary>
+/// <summary>Records the music the shell asks for.</summary>
 internal sealed class RecordingAudio : IAudioModule
 {
     public List<(string Location, bool Loop, float Volume)> Played { get; } = [];
-
-    /// <summary>The locations of the sounds, in the order played.</summary>
-    public List<string> Sounds { get; } = [];
 
     public Action? OnPlay { get; set; }
 
@@ -45,7 +42,10 @@ internal sealed class RecordingAudio : IAudioModule
 
     public void StopSounds(bool fadeOut) => Stopped.Add(fadeOut ? "sounds faded" : "sounds");
 
-    public void PlaySound(string location, AudioChannel channel, float volume, bool loop) => Sounds.Add(location);
+    /// <summary>The sounds played, by location.</summary>
+    public List<string> Sounds { get; } = [];
+
+    public void PlaySound(string location, AudioChannel channel = AudioChannel.Sound, float volume = 1f, bool loop = false) => Sounds.Add(location);
 }
 
 /// <summary>Builds resource tables in the binary table encoding.</summary>
