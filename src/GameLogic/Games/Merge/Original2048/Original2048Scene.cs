@@ -5,7 +5,7 @@ using Framework;
 namespace Game_Original2048;
 
 /// <summary>
-/// The scene "Original2048": its camera, and under the controller the board plate, the 4 × 4 cells
+/// The scene "Original2048": its camera and backdrop, and under the controller the board plate, the 4 × 4 cells
 /// (row-major, the top row first) and the root the nodes are placed under.
 /// </summary>
 [Scene(SceneName)]
@@ -21,6 +21,9 @@ public sealed class Original2048Scene : ISceneBuilder
     private const float Gap = 0.22f;
     private const float PlatePadding = 0.3f;
     private const float CameraHalfHeight = 9.6f;
+
+    /// <summary>The backdrop is drawn at half the screen's resolution.</summary>
+    private const float BackgroundScale = 2f;
     private const int Rows = 4;
     private const int Columns = 4;
 
@@ -34,6 +37,12 @@ public sealed class Original2048Scene : ISceneBuilder
         Camera camera = cameraObject.AddComponent<Camera>();
         camera.OrthographicSize = CameraHalfHeight;
         camera.BackgroundColor = Html("#F3F0FA");
+
+        var backdrop = new GameObject("Background");
+        backdrop.Transform.LocalScale = new Vector3(BackgroundScale);
+        SpriteRenderer backdropSprite = backdrop.AddComponent<SpriteRenderer>();
+        backdropSprite.Sprite = GameModule.Resource.LoadSprite("Original2048_background");
+        backdropSprite.SortingOrder = BoardLayers.Background;
 
         var root = new GameObject("GameController");
         var centre = new Vector3(BoardCentre, 0f);

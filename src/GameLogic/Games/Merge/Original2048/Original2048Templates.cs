@@ -6,10 +6,11 @@ namespace Game_Original2048;
 /// <summary>Sorting orders of the board's sprites, back to front.</summary>
 internal static class BoardLayers
 {
-    public const int Board = 0;
-    public const int Cell = 1;
-    public const int Node = 2;
-    public const int Effect = 3;
+    public const int Background = 0;
+    public const int Board = 1;
+    public const int Cell = 2;
+    public const int Node = 3;
+    public const int Effect = 4;
 }
 
 /// <summary>The node template (resource 22001): one sprite; its number is set by <see cref="Node.SetData"/>.</summary>
