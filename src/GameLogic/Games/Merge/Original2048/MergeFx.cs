@@ -10,10 +10,10 @@ public sealed class MergeFx : Component
     private const float SparkSeconds = 0.45f;
     private const float FlashSeconds = 0.3f;
     private const float SparkDistance = 1.5f;
-    private const float SparkScale = 0.55f;
+    private const float SparkScale = 0.8f;
     private const float FlashFrom = 0.8f;
     private const float FlashTo = 3.2f;
-    private const float FlashAlpha = 0.55f;
+    private const float FlashAlpha = 0.7f;
 
     internal SpriteRenderer _flash = null!;
     internal SpriteRenderer[] _sparks = [];
@@ -39,7 +39,7 @@ public sealed class MergeFx : Component
             spark.Color = spark.Color.WithAlpha(1f);
             t.TweenLocalMove(new Vector3(MathF.Cos(angle) * reach, MathF.Sin(angle) * reach, 0f), SparkSeconds)
                 .SetEase(Ease.OutCubic).SetId(this).SetLink(GameObject);
-            t.TweenScale(SparkScale * 0.3f, SparkSeconds).SetId(this).SetLink(GameObject);
+            t.TweenScale(SparkScale * 0.35f, SparkSeconds).SetId(this).SetLink(GameObject);
             spark.TweenFade(0f, SparkSeconds).SetEase(Ease.InQuad).SetId(this).SetLink(GameObject);
         }
     }

@@ -29,7 +29,7 @@ internal sealed class NodeTemplate : ITemplateBuilder
     }
 }
 
-/// <summary>The merge effect (resource 827): a soft flash and eight sparks, stars and dots in turn.</summary>
+/// <summary>The merge effect (resource 827): a soft flash and eight sparks, gold stars and coral dots in turn.</summary>
 [Template(Address)]
 internal sealed class MergeFxTemplate : ITemplateBuilder
 {
@@ -43,16 +43,17 @@ internal sealed class MergeFxTemplate : ITemplateBuilder
         MergeFx fx = go.AddComponent<MergeFx>();
         fx._flash = Part(go, "Flash", "fx_particle_circle", Color.White);
         fx._sparks = new SpriteRenderer[SparkCount];
-        Color gold = Color.TryParseHtml("#FFC73A", out Color sun) ? sun : Color.White;
         for (var i = 0; i < SparkCount; i++)
         {
             fx._sparks[i] = i % 2 == 0
-                ? Part(go, "Spark", "fx_particle_star", gold)
-                : Part(go, "Spark", "fx_particle_circle", Color.White);
+                ? Part(go, "Spark", "fx_particle_star", Html("#FFC73A"))
+                : Part(go, "Spark", "fx_particle_circle", Html("#FF6F61"));
         }
 
         return go;
     }
+
+    private static Color Html(string html) => Color.TryParseHtml(html, out Color c) ? c : Color.White;
 
     private static SpriteRenderer Part(GameObject parent, string name, string sprite, Color color)
     {
