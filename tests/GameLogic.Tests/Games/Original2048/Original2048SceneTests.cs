@@ -1,5 +1,7 @@
 using Engine;
+using Framework.Events;
 using Game_Original2048;
+using GameLogic.Shell;
 using GameLogic.Tests.Games.Merge;
 using Xunit;
 using static GameLogic.Tests.Games.Original2048.BoardText;
@@ -13,7 +15,7 @@ public sealed class Original2048SceneTests
     private const string MergeSound = "sfx_merge";
 
     /// <summary>Every new node goes to the first free cell in reading order and is a 2; targets take their lowest draw.</summary>
-    private static StubRandom FirstFreeCellTwos => new((min, max) => max == 11 ? 5 : min);
+    private static StubRandom FirstFreeCellTwos => new((min, max) => (min, max) == (1, 11) ? 5 : min);
 
     /// <summary>One swipe after another, each with the board it leaves (the settle step's new node included) and its sounds.</summary>
     private static readonly (BoardDir Dir, string[] Rows, string[] Sounds)[] Steps =
@@ -50,6 +52,32 @@ public sealed class Original2048SceneTests
             ["ShowScore", "ShowTarget 22003 22033 5 50", "RefreshScore 2", "RefreshTarget 1", "RefreshScore 4", "RefreshTarget 2", "RefreshScore 7", "RefreshScore 9", "RefreshTarget 3"],
             world.Shell.Calls.Where(c => !c.StartsWith("EnableForceShowInter", StringComparison.Ordinal)));
         Assert.Equal(4, HapticsSystem.Current.Played.Count(h => h.Preset == HapticPreset.RigidImpact));
+    }
+
+    [Fact]
+    public void Two_merges_in_one_swipe_show_Great_and_three_show_Perfect_but_one_shows_nothing()
+    {
+        using var world = new Original2048World(FirstFreeCellTwos);
+        var tips = new List<(int Swipe, ImgTipsType Tip)>();
+        var swipe = 0;
+        Action<ImgTipsType> listen = tip => tips.Add((swipe, tip));
+        GameEvent.AddEventListener(CommonEventName.SHOW_IMG_TIPS, listen);
+        try
+        {
+            // Merges per swipe: 0 1 0 0 0 1 0 3 1 2.
+            foreach (BoardDir dir in new[] { BoardDir.Right, BoardDir.Left, BoardDir.Right, BoardDir.Down, BoardDir.Left, BoardDir.Right, BoardDir.Up, BoardDir.Left, BoardDir.Up, BoardDir.Left })
+            {
+                swipe++;
+                world.Swipe(dir);
+            }
+        }
+        finally
+        {
+            GameEvent.RemoveEventListener(CommonEventName.SHOW_IMG_TIPS, listen);
+        }
+
+        Assert.Equal([(8, ImgTipsType.Perfect), (10, ImgTipsType.Great)], tips);
+        Assert.Equal(5, HapticsSystem.Current.Played.Count(h => h.Preset == HapticPreset.RigidImpact));
     }
 
     [Fact]
