@@ -143,7 +143,10 @@ public sealed class GameController : Component
     {
         GameEvent.RemoveEventListener(EventName.MOVE_BOARD, _onMoveBoard!);
         GameEvent.RemoveEventListener(CommonEventName.GET_TARGET_REWARD, _onGetTargetReward!);
-        Original2048.Instance.UnregisterGameController(this);
+        if (Original2048.IsValid)
+        {
+            Original2048.Instance.UnregisterGameController(this);
+        }
     }
 
     private static void PlaySound(int id) => GameModule.Audio?.PlaySound(ResPath.GetResPath(id));
