@@ -4,7 +4,7 @@ using Framework.ObjectPool;
 
 namespace Game_Original2048;
 
-/// <summary>The pool record of a node: spawning shows the node, unspawning hides it, releasing destroys it.</summary>
+/// <summary>The pool record of a node, from the memory pool: spawning shows the node, unspawning hides it, releasing destroys it.</summary>
 public sealed class NodeObject : ObjectBase, IMemory
 {
     /// <summary>A record from the memory pool bound to <paramref name="target"/> under the pool key <paramref name="name"/>.</summary>
@@ -21,12 +21,9 @@ public sealed class NodeObject : ObjectBase, IMemory
 
     protected override void Release(bool isShutdown)
     {
-        var node = (Node)Target;
-        if (node.GameObject.IsAlive)
+        if (Target is Node { IsAlive: true } node)
         {
             EngineObject.Destroy(node.GameObject);
         }
-
-        MemoryPool.Release(this);
     }
 }

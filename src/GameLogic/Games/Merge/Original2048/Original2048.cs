@@ -19,9 +19,6 @@ public sealed class Original2048 : Singleton<Original2048>, ICasualGame
     public const string NodePoolName = "NodePool";
     public const string MergeFxPoolName = "MergeFxPool";
 
-    /// <summary>How long a merge effect plays before it goes back to its pool.</summary>
-    public const float MergeFxSeconds = 1f;
-
     private readonly MergeSession _session = new();
     private GameController? _gameController;
     private ObjectPool<NodeObject>? _nodePool;
@@ -91,33 +88,10 @@ public sealed class Original2048 : Singleton<Original2048>, ICasualGame
     public void RecycleNode(Node node) => _nodePool?.Unspawn(node);
 
     /// <summary>Plays a merge effect at <paramref name="pos"/> under the controller for a second, then returns it to its pool.</summary>
-    public async Task ShowMergeFx(Vector3 pos)
-    {
-        if (_mergeFxPool is not { } pool || _gameController is not { } controller)
-        {
-            return;
-        }
-
-        MergeFx fx;
-        if (pool.Spawn() is { } idle)
-        {
-            fx = (MergeFx)idle.Target;
-        }
-        else
-        {
-            GameObject template = GameModule.Resource.LoadTemplate(ResPath.GetResPath(MergeFxId))
-                ?? throw new InvalidOperationException($"Merge effect {MergeFxId} is missing.");
-            fx = EngineObject.Instantiate(template).GetComponent<MergeFx>()
-                ?? throw new InvalidOperationException($"Merge effect {MergeFxId} has no MergeFx.");
-            pool.Register(CommonEffectObject.Create(fx), spawned: true);
-        }
-
-        fx.Transform.SetParent(controller.Transform, false);
-        fx.Transform.Position = pos;
-        fx.Play();
-        await EngineTask.Delay(MergeFxSeconds, _session.Token).ConfigureAwait(true);
-        pool.Unspawn(fx);
-    }
+    public Task ShowMergeFx(Vector3 pos) =>
+        _mergeFxPool is { } pool && _gameController is { } controller
+            ? OneShotEffect.Show(pool, MergeFxId, controller.Transform, pos, _session.Token)
+            : Task.CompletedTask;
 
     private static InvalidOperationException NotStarted() => new("Original2048 is not started: the shell calls StartGame before the scene loads.");
 

@@ -1,16 +1,15 @@
 using Engine;
-using Framework;
+using GameLogic.Shell;
 
 namespace Game_Original2048;
 
-/// <summary>Sorting orders of the board's sprites, back to front.</summary>
+/// <summary>Sorting orders of the board's sprites, back to front; effects draw above them all.</summary>
 internal static class BoardLayers
 {
     public const int Background = 0;
     public const int Board = 1;
     public const int Cell = 2;
     public const int Node = 3;
-    public const int Effect = 4;
 }
 
 /// <summary>The node template (resource 22001): one sprite; its number is set by <see cref="Node.SetData"/>.</summary>
@@ -29,40 +28,44 @@ internal sealed class NodeTemplate : ITemplateBuilder
     }
 }
 
-/// <summary>The merge effect (resource 827): a soft flash and eight sparks, gold stars and coral dots in turn.</summary>
-[Template(Address)]
-internal sealed class MergeFxTemplate : ITemplateBuilder
+/// <summary>
+/// The merge effect (resource 827): a warm flash swelling over the merged node, sparks that shoot
+/// past its edges and brake, and a few turning stars (in world units, where a node is 2.1 wide).
+/// </summary>
+[Template("fx_merge")]
+internal sealed class MergeEffectTemplate : ITemplateBuilder
 {
-    public const string Address = "fx_merge";
-
-    private const int SparkCount = 8;
-
     public GameObject Build(string address)
     {
-        var go = new GameObject(address);
-        MergeFx fx = go.AddComponent<MergeFx>();
-        fx._flash = Part(go, "Flash", "fx_particle_circle", Color.White);
-        fx._sparks = new SpriteRenderer[SparkCount];
-        for (var i = 0; i < SparkCount; i++)
-        {
-            fx._sparks[i] = i % 2 == 0
-                ? Part(go, "Spark", "fx_particle_star", Html("#FFC73A"))
-                : Part(go, "Spark", "fx_particle_circle", Html("#FF6F61"));
-        }
+        ParticleSystem flash = EffectParts.Layer(address, null, EffectParts.CircleSprite, 1);
+        flash.StartLifetime = 0.3f;
+        flash.StartSpeed = 0f;
+        flash.StartSize = 2.2f;
+        flash.SizeOverLifetime = Curve.Linear(0.6f, 1.5f);
+        flash.StartColor = EffectParts.SunLight.WithAlpha(0.6f);
+        flash.ColorOverLifetime = EffectParts.FadeOut(0f);
 
-        return go;
-    }
+        ParticleSystem sparks = EffectParts.Layer("Sparks", flash, EffectParts.CircleSprite, 12);
+        sparks.ShapeRadius = 0.6f;
+        sparks.StartLifetime = new FloatRange(0.35f, 0.5f);
+        sparks.StartSpeed = new FloatRange(5f, 7.5f);
+        sparks.Drag = 7f;
+        sparks.StartSize = new FloatRange(0.22f, 0.34f);
+        sparks.SizeOverLifetime = Curve.Linear(1f, 0.2f);
+        sparks.StartColor = new ColorRange(EffectParts.Sun, EffectParts.CoralLight);
+        sparks.ColorOverLifetime = EffectParts.FadeOut(0.55f);
 
-    private static Color Html(string html) => Color.TryParseHtml(html, out Color c) ? c : Color.White;
-
-    private static SpriteRenderer Part(GameObject parent, string name, string sprite, Color color)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent.Transform, false);
-        SpriteRenderer renderer = go.AddComponent<SpriteRenderer>();
-        renderer.Sprite = GameModule.Resource.LoadSprite(sprite);
-        renderer.Color = color.WithAlpha(0f);
-        renderer.SortingOrder = BoardLayers.Effect;
-        return renderer;
+        ParticleSystem stars = EffectParts.Layer("Stars", flash, EffectParts.StarSprite, 5);
+        stars.ShapeRadius = 0.5f;
+        stars.StartLifetime = new FloatRange(0.45f, 0.6f);
+        stars.StartSpeed = new FloatRange(3f, 4.5f);
+        stars.Drag = 4f;
+        stars.StartSize = new FloatRange(0.4f, 0.55f);
+        stars.SizeOverLifetime = new Curve(new CurveKey(0f, 0.4f), new CurveKey(0.2f, 1f), new CurveKey(1f, 0f));
+        stars.StartRotation = new FloatRange(0f, 360f);
+        stars.AngularVelocity = new FloatRange(-300f, 300f);
+        stars.StartColor = new ColorRange(EffectParts.Sun, EffectParts.SunDeep);
+        stars.ColorOverLifetime = EffectParts.FadeOut(0.6f);
+        return flash.GameObject;
     }
 }
