@@ -2,7 +2,7 @@ using Framework.UI;
 
 namespace GameLogic;
 
-/// <summary>The result window of a level or a score or versus run; user data [<see cref="Shell.LevelCompleteData"/>].</summary>
+/// <summary>The result window that ends every play; its only user data is the play's <see cref="Shell.LevelCompleteData"/>.</summary>
 [Window(UILayer.Top)]
 public sealed class LevelCompleteView : UIWindow
 {
