@@ -7,8 +7,8 @@ using GameLogic.Shell;
 namespace GameSmoke;
 
 /// <summary>
-/// What the result window will show, drawn by this host while that window is still a stub: the
-/// score, the best score before the run and the reward of the record it was opened with.
+/// What the result window will show, drawn by this host while that window is a stub without a
+/// layout: the score, the best score before the run and the reward of the record it was opened with.
 /// </summary>
 internal static class ResultStandIn
 {

@@ -9,9 +9,10 @@ using GameLogic.Shell;
 namespace GameSmoke;
 
 /// <summary>
-/// The player: home, then 2048 picked, swipes round the four directions until the run ends, the
-/// result, home again. Swipes are drags of a second pointer, so the window's own mouse never
-/// gets in their way; game time runs four times as fast so a whole run fits in a minute.
+/// The player: home, then 2048 picked, swipes round the four directions until the run ends
+/// (claiming a reached target's reward when its window asks), the result, home again. Swipes and
+/// taps are a second pointer, so the window's own mouse never gets in their way; game time runs
+/// four times as fast so a whole run fits in a minute.
 /// Screenshots: "1-home", "2-mid-game", "3-result", "4-home-again".
 /// </summary>
 internal sealed class SmokeDriver : Component
@@ -25,6 +26,7 @@ internal sealed class SmokeDriver : Component
     private const int MidGameSwipes = 60;
     private const int SwipeLimit = 3000;
     private const float DragLength = 300f;
+    private const string ClaimButton = "btn_Claim";
 
     private static readonly Vector2 DragStart = new(540f, 760f);
     private static readonly Vector2[] Round = [new(-1f, 0f), new(0f, -1f), new(1f, 0f), new(0f, 1f)];
@@ -52,6 +54,13 @@ internal sealed class SmokeDriver : Component
                 throw new InvalidOperationException($"The run did not end in {SwipeLimit} swipes.");
             }
 
+            if (GameModule.UI.IsShown<ReachTargetView>()
+                && GameModule.UI.GetUIWindow<ReachTargetView>()!.Transform.Find(ClaimButton) is RectTransform { GameObject.ActiveInHierarchy: true } claim)
+            {
+                await Tap(claim.WorldRect.Center, token);
+                continue;
+            }
+
             await Swipe(Round[swipes % Round.Length], token);
             swipes++;
             await EngineTask.Delay(SwipeGap, unscaled: true, token);
@@ -62,16 +71,33 @@ internal sealed class SmokeDriver : Component
         }
 
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Smoke: the run ended after {swipes} swipes."));
-        GameObject standIn = ResultStandIn.Show(GameModule.UI.GetUIWindow<LevelCompleteView>()!.UserData as LevelCompleteData);
-        await EngineTask.Delay(0.5f, unscaled: true, token);
+        LevelCompleteView result = GameModule.UI.GetUIWindow<LevelCompleteView>()!;
+        GameObject? standIn = result.Transform.ChildCount == 0 ? ResultStandIn.Show(result.UserData as LevelCompleteData) : null;
+        await EngineTask.Delay(1.5f, unscaled: true, token);
         await Shot("3-result", token);
 
-        Destroy(standIn);
+        if (standIn is not null)
+        {
+            Destroy(standIn);
+        }
+
         Time.TimeScale = 1f;
         GameCenter.Instance.EndGame(false);
         await EngineTask.Delay(1f, unscaled: true, token);
         await Shot("4-home-again", token);
         World.Current.RequestQuit();
+    }
+
+    /// <summary>Presses and lifts the second pointer at <paramref name="point"/>.</summary>
+    private static async Task Tap(Vector2 point, CancellationToken token)
+    {
+        InputState input = World.Current.Input;
+        input.ReportPointer(Pointer, point, pressed: true);
+        await EngineTask.NextFrame(token);
+        input.ReportPointer(Pointer, point, pressed: false);
+        await EngineTask.NextFrame(token);
+        input.ReportPointerGone(Pointer);
+        await EngineTask.Delay(SwipeGap, unscaled: true, token);
     }
 
     /// <summary>Presses, drags over a few frames and lifts the second pointer.</summary>
