@@ -2,18 +2,23 @@ using System.Diagnostics;
 using System.Reflection;
 using Engine;
 using Xunit;
+using Xunit.Abstractions;
 
 namespace Smoke;
 
-/// <summary>Runs the built executable under Xvfb and returns its exit code and output.</summary>
+/// <summary>Runs a built executable under Xvfb and returns its exit code and output.</summary>
 internal static class LauncherRun
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
 
-    public static (int Code, string Log) Run(params string[] args)
+    /// <summary>The app's executable.</summary>
+    public static (int Code, string Log) Run(params string[] args) => RunBuilt("LauncherDirectory", "CasualGames", args);
+
+    /// <summary>The executable <paramref name="name"/> in the build folder named by the assembly metadata <paramref name="directoryKey"/>.</summary>
+    public static (int Code, string Log) RunBuilt(string directoryKey, string name, params string[] args)
     {
-        var dir = typeof(LauncherRun).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "LauncherDirectory").Value!;
-        var exe = Path.Combine(dir, OperatingSystem.IsWindows() ? "CasualGames.exe" : "CasualGames");
+        var dir = typeof(LauncherRun).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == directoryKey).Value!;
+        var exe = Path.Combine(dir, OperatingSystem.IsWindows() ? name + ".exe" : name);
         Assert.True(File.Exists(exe), $"the executable is missing at {exe}");
         var psi = new ProcessStartInfo(Xvfb.RunPath!)
         {
@@ -51,6 +56,16 @@ internal sealed class Picture(Texture2D image)
 {
     private readonly Color[] _pixels = image.GetPixels();
     private readonly float _scale = image.Width / (float)Screen.Width;
+
+    public static float Luma(Color c) => (0.3f * c.R) + (0.59f * c.G) + (0.11f * c.B);
+
+    /// <summary>At least <paramref name="share"/> of the design-canvas rectangle's pixels pass <paramref name="test"/>; the count goes to <paramref name="output"/>.</summary>
+    public void Expect(ITestOutputHelper output, string what, Rect design, Func<Color, bool> test, float share)
+    {
+        var (hits, total) = Count(design, test);
+        output.WriteLine($"{what}: {hits} of {total} pixels");
+        Assert.True(hits >= share * total, $"{what}: {hits} of {total} pixels, expected at least {share:P1}");
+    }
 
     public int DistinctColours() => _pixels.Select(c => (int)(c.R * 255) << 16 | (int)(c.G * 255) << 8 | (int)(c.B * 255)).Distinct().Count();
 

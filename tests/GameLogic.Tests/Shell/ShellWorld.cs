@@ -25,7 +25,7 @@ internal sealed class ShellWorld : IDisposable
     /// <summary>Exactly representable, so timings add up without rounding.</summary>
     public const float Frame = 0.25f;
 
-    private readonly List<GameType> _plugged = [];
+    private readonly List<(GameType Type, CasualGameTable.Entry? Previous)> _plugged = [];
     private readonly List<(string Name, Func<ISceneBuilder>? Previous)> _scenes = [];
     private readonly List<(int Id, Delegate Handler)> _listeners = [];
 
@@ -85,8 +85,8 @@ internal sealed class ShellWorld : IDisposable
     public T Plug<T>(GameType type, T game, bool keepsLevelRecord = false)
         where T : FakeGame
     {
+        _plugged.Add((type, CasualGameTable.TryGet(type, out var previousEntry) ? previousEntry : null));
         CasualGameTable.Set(type, new CasualGameTable.Entry(() => game, keepsLevelRecord ? () => game.Record : null));
-        _plugged.Add(type);
         var name = type.ToString();
         _scenes.Add((name, SceneRegistry.TryGet(name, out var previous) ? previous : null));
         SceneRegistry.Register(name, scene => new GameObject(name).AddComponent<FakeController>().Game = game);
@@ -147,9 +147,10 @@ internal sealed class ShellWorld : IDisposable
             GameEvent.Dispatcher.RemoveListener(id, handler);
         }
 
-        foreach (var type in _plugged)
+        // Back to the real managers, in reverse so a type plugged twice ends as it began.
+        for (var i = _plugged.Count - 1; i >= 0; i--)
         {
-            CasualGameTable.Set(type, null);
+            CasualGameTable.Set(_plugged[i].Type, _plugged[i].Previous);
         }
 
         foreach (var (name, previous) in _scenes)

@@ -1,4 +1,5 @@
 using Game_Merge;
+using GameLogic.Shell;
 
 namespace GameLogic.Tests.Games.Merge;
 
@@ -8,7 +9,7 @@ internal sealed class RecordingMergeHost : IMergeHost
     public List<string> Calls { get; } = [];
 
     /// <summary>The record the last EndScoreTypeGame answered.</summary>
-    public object? Record { get; private set; }
+    public LevelCompleteData? Record { get; private set; }
 
     public IEnumerable<string> CallsOf(string name) => Calls.Where(c => c == name || c.StartsWith(name + " ", StringComparison.Ordinal));
 
@@ -25,12 +26,12 @@ internal sealed class RecordingMergeHost : IMergeHost
 
     public void ReachTarget(int id, int reward) => Calls.Add($"ReachTarget {id} {reward}");
 
-    public object EndScoreTypeGame(int score, int resultType, int reward)
+    public LevelCompleteData EndScoreTypeGame(int score, int resultType, int reward)
     {
         Calls.Add($"EndScoreTypeGame {score} {resultType} {reward}");
-        Record = new object();
+        Record = new LevelCompleteData();
         return Record;
     }
 
-    public void ShowLevelComplete(object record) => Calls.Add(ReferenceEquals(record, Record) ? "ShowLevelComplete" : "ShowLevelComplete (another record)");
+    public void ShowLevelComplete(LevelCompleteData record) => Calls.Add(ReferenceEquals(record, Record) ? "ShowLevelComplete" : "ShowLevelComplete (another record)");
 }

@@ -1,3 +1,5 @@
+using GameLogic.Shell;
+
 namespace Game_Merge;
 
 /// <summary>
@@ -25,8 +27,8 @@ public interface IMergeHost
     void ReachTarget(int id, int reward);
 
     /// <summary>Records the run's score and answers the shell's result record for <see cref="ShowLevelComplete"/>.</summary>
-    object EndScoreTypeGame(int score, int resultType, int reward);
+    LevelCompleteData EndScoreTypeGame(int score, int resultType, int reward);
 
     /// <summary>Opens the result window with the record that <see cref="EndScoreTypeGame"/> answered.</summary>
-    void ShowLevelComplete(object record);
+    void ShowLevelComplete(LevelCompleteData record);
 }

@@ -1,5 +1,6 @@
 using Engine;
 using Framework;
+using GameLogic.Shell;
 
 namespace Game_Merge;
 
@@ -119,7 +120,7 @@ public sealed class MergeRun
             Log.Info(line);
         }
 
-        object record = _host.EndScoreTypeGame(Score, ScoreResultType, Reward);
+        LevelCompleteData record = _host.EndScoreTypeGame(Score, ScoreResultType, Reward);
         await EngineTask.Delay(Info.LoseWaitSeconds, token).ConfigureAwait(true);
         recycle();
         Score = 0;

@@ -1,0 +1,61 @@
+using Framework;
+using Framework.Events;
+using Framework.Resources;
+using Game_Original2048;
+using GameLogic.Config;
+using GameLogic.Shell;
+using GameLogic.Tests.Shell;
+using TestKit;
+using Xunit;
+
+namespace GameLogic.Tests.Games.Original2048;
+
+/// <summary>2048 behind the real shell: picked from home, played to a lost board, the result window, home again.</summary>
+public sealed class Original2048ShellTests : IDisposable
+{
+    private readonly ShellWorld _world = new ShellWorld().AsLaterLaunch();
+    private readonly List<string> _events = [];
+
+    public Original2048ShellTests()
+    {
+        ResourceModule.Instance.SetSource(new DirectoryPackageSource(RepoPaths.PackageDir));
+        Assert.True(ResourceModule.Instance.InitPackage().Succeeded, "the package is built with the launcher");
+        _world.Listen(CommonEventName.SHOW_SCORE, () => _events.Add("SHOW_SCORE"));
+        _world.Listen<int>(CommonEventName.REFRESH_SCORE, score => _events.Add($"REFRESH_SCORE {score}"));
+        _world.Listen<TargetRewardData>(CommonEventName.SHOW_TARGET_REWARD, t => _events.Add($"SHOW_TARGET_REWARD {t.targetId} {t.targetSpriteId} {t.targetNum} {t.reward}"));
+    }
+
+    public void Dispose() => _world.Dispose();
+
+    [Fact]
+    public void A_lost_run_records_its_best_score_and_opens_the_result_window_and_home_ends_the_visit()
+    {
+        GameCenter center = _world.Boot();
+        center.SelectGame(0, GameType.Original2048);
+        Assert.True(GameModule.UI.IsShown<Original2048View>());
+        _world.Host.StepFrames(3);
+
+        Assert.Equal(["SHOW_SCORE"], _events.Take(1));
+        Assert.Matches(@"^SHOW_TARGET_REWARD 22003 22033 [5-8] 50$", _events[1]);
+
+        int score = Swipes.PlayUntilLost(_world.Host, () => !Original2048World.Rules.IsInteractable && Original2048World.Rules.Board.CheckLose());
+        Assert.True(score > 0);
+        Assert.False(GameModule.UI.IsShown<LevelCompleteView>());
+        Assert.Equal(score, center.GetCurGameScoreRecord());
+        _world.Host.Step(1.05f);
+
+        var record = Assert.IsType<LevelCompleteData>(GameModule.UI.GetUIWindow<LevelCompleteView>()!.UserData);
+        Assert.Equal((LevelCompleteType.Score, score, 1, score / 5, true, 0), (record.type, record.score, record.resultType, record.reward, record.isNewRecord, record.bestScore));
+        Assert.Equal($"REFRESH_SCORE {score}", _events.Last(e => e.StartsWith("REFRESH_SCORE", StringComparison.Ordinal)));
+        Assert.Equal("SHOW_SCORE", _events[^1]);
+
+        center.EndGame(false);
+        _world.Host.StepFrames(3);
+
+        Assert.Equal(GameType.None, center.curSelectGameType);
+        Assert.Null(_world.Host.World.Scenes.GetSceneByName(Original2048Scene.SceneName));
+        Assert.False(GameModule.UI.Exists<Original2048View>());
+        Assert.False(GameModule.ObjectPool.HasObjectPool<NodeObject>(Game_Original2048.Original2048.NodePoolName));
+        Assert.True(GameModule.UI.IsShown<HomeMenuView>());
+    }
+}
