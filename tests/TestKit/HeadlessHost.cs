@@ -16,14 +16,19 @@ public sealed class HeadlessHost : IDisposable
 
     private readonly TempFolder? _data;
 
-    /// <summary>Boots a world; with <paramref name="framework"/> the framework's modules too, keeping player data in a temp folder.</summary>
-    public HeadlessHost(bool framework = false)
+    /// <summary>
+    /// Boots a world; with <paramref name="framework"/> the framework's modules too, keeping player
+    /// data in <paramref name="dataFolder"/> (left in place, so a later host can start over it) or
+    /// else in a temp folder of its own.
+    /// </summary>
+    public HeadlessHost(bool framework = false, string? dataFolder = null)
     {
         World = World.Create();
         if (framework)
         {
-            _data = new TempFolder();
-            Framework.GameModule.Install(World, _data.Path);
+            _data = dataFolder is null ? new TempFolder() : null;
+            DataFolder = dataFolder ?? _data!.Path;
+            Framework.GameModule.Install(World, DataFolder);
         }
 
         _sink = (level, message) =>
@@ -39,7 +44,7 @@ public sealed class HeadlessHost : IDisposable
     public World World { get; }
 
     /// <summary>Where the framework keeps player data for this host (null without the framework).</summary>
-    public string? DataFolder => _data?.Path;
+    public string? DataFolder { get; }
 
     public InputState Input => World.Input;
 
@@ -156,7 +161,7 @@ public sealed class HeadlessHost : IDisposable
 
     public void Dispose()
     {
-        if (_data is not null)
+        if (DataFolder is not null)
         {
             Framework.GameModule.Shutdown();
         }

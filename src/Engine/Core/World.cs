@@ -110,6 +110,7 @@ public sealed class World
             _systemsSorted = true;
         }
 
+        Tasks.UseContext();
         Clock.Advance(realDeltaSeconds);
         Input.BeginFrame();
         RunSystems(FramePhase.Input);

@@ -92,13 +92,22 @@ public sealed class MainThreadScheduler
         _waits.Clear();
     }
 
-    /// <summary>Completes due waits and runs posted continuations.</summary>
-    internal void Pump()
+    /// <summary>
+    /// Makes this scheduler's context current on the calling thread, so a wait begun anywhere in
+    /// the frame (an Awake during a scene load, say) continues on the main loop.
+    /// </summary>
+    internal void UseContext()
     {
         if (SynchronizationContext.Current != Context)
         {
             SynchronizationContext.SetSynchronizationContext(Context);
         }
+    }
+
+    /// <summary>Completes due waits and runs posted continuations.</summary>
+    internal void Pump()
+    {
+        UseContext();
 
         if (_waits.Count > 0)
         {

@@ -40,6 +40,7 @@ public sealed class GameAppTests : IDisposable
     public GameAppTests()
     {
         Timeline.Clear();
+        CommittedTables.Install();
         ResourceTables.InstallHomeMusic(MusicPath);
         GameModule.Audio = _audio;
     }
@@ -132,9 +133,12 @@ public sealed class GameAppTests : IDisposable
         Assert.IsType<TestLogicEvent_Gen>(EventMgr.Instance.GetInterface<ITestLogicEvent>());
 
         _shell.Host.StepFrame();
-        var scene = _shell.Host.World.Scenes.ActiveScene;
-        Assert.Equal("GameCenter", scene.Name);
-        Assert.Equal("GameCenter", Assert.Single(scene.GetRootGameObjects()).Name);
+        Assert.Equal("GameCenter", _shell.Host.World.Scenes.ActiveScene.Name);
+
+        // The scene's root object carries GameCenter, which keeps it across scene loads.
+        Assert.True(GameCenter.IsValid);
+        Assert.Equal("GameCenter", GameCenter.Instance.GameObject.Name);
+        Assert.Same(_shell.Host.World.Scenes.PersistentScene, GameCenter.Instance.GameObject.Scene);
     }
 
     [Theory]

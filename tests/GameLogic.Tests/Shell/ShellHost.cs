@@ -1,4 +1,5 @@
 using System.Text;
+using Engine.Audio;
 using Framework;
 using Framework.Audio;
 using GameLogic.Config;
@@ -22,18 +23,28 @@ internal sealed class ShellHost : IDisposable
     }
 }
 
-/// <summary>Records the music the shell asks for.</summary>
+/// <summary>Records the music and sounds the shell asks for.</summary>
 internal sealed class RecordingAudio : IAudioModule
 {
     public List<(string Location, bool Loop, float Volume)> Played { get; } = [];
 
     public Action? OnPlay { get; set; }
 
+    public List<string> Stopped { get; } = [];
+
+    public List<string> Sounds { get; } = [];
+
     public void PlayMusic(string location, bool loop, float volume)
     {
         Played.Add((location, loop, volume));
         OnPlay?.Invoke();
     }
+
+    public void PlaySound(string location, AudioChannel channel = AudioChannel.Sound, float volume = 1f, bool loop = false) => Sounds.Add(location);
+
+    public void StopMusic(bool fadeOut) => Stopped.Add(fadeOut ? "music faded" : "music");
+
+    public void StopSounds(bool fadeOut) => Stopped.Add(fadeOut ? "sounds faded" : "sounds");
 }
 
 /// <summary>Builds resource tables in the binary table encoding.</summary>

@@ -8,5 +8,5 @@ public sealed class GameCenterScene : ISceneBuilder
 {
     public const string RootName = "GameCenter";
 
-    public void Build(Scene scene) => _ = new GameObject(RootName);
+    public void Build(Scene scene) => new GameObject(RootName).AddComponent<GameCenter>();
 }

@@ -1,0 +1,32 @@
+using GameLogic.Config;
+
+namespace GameLogic.Shell;
+
+/// <summary>
+/// The manager singleton of each game that has one, and for the games whose level record
+/// GameCenter keeps, how to read it. A game without a row cannot be selected.
+/// </summary>
+internal static class CasualGameTable
+{
+    // Each game adds its row when it lands: [GameType.X] = new(() => Game_X.X.Instance, () => Game_X.X.Instance.levelData).
+    private static readonly Dictionary<GameType, Entry> Entries = [];
+
+    public static bool TryGet(GameType gameType, out Entry entry) => Entries.TryGetValue(gameType, out entry);
+
+    /// <summary>Puts a row in place, or removes it with null; tests plug their games in here.</summary>
+    internal static void Set(GameType gameType, Entry? entry)
+    {
+        if (entry is { } row)
+        {
+            Entries[gameType] = row;
+        }
+        else
+        {
+            Entries.Remove(gameType);
+        }
+    }
+
+    /// <param name="Manager">The game's manager singleton.</param>
+    /// <param name="LevelData">The manager's level record, for the games whose record GameCenter keeps; null for the others.</param>
+    internal readonly record struct Entry(Func<ICasualGame> Manager, Func<LevelDataBase?>? LevelData = null);
+}

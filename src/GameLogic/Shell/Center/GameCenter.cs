@@ -1,0 +1,137 @@
+using Brovia;
+using Engine;
+using Framework;
+using Framework.Settings;
+using GameLogic.Config;
+using GameMain;
+
+namespace GameLogic.Shell;
+
+/// <summary>
+/// The shell's central component and the only host the games talk to: start-up and the remote
+/// configuration, game selection and the scene of the selected game, the player's records and
+/// money, and the results of each play. Lives on the root object "GameCenter" for the whole run.
+/// </summary>
+public sealed partial class GameCenter : SingletonBehaviour<GameCenter>
+{
+    /// <summary>The game selected now; None at home.</summary>
+    public GameType curSelectGameType;
+
+    private ICasualGame? _casualGame;
+    private int _selectGameCount;
+    private bool _isLoading;
+    private float _loadingTime;
+    private bool _isPlayingSubGame;
+    private GameType _recommendGameType;
+    private float _showRecommendInterval = 50f;
+    private float _refreshRecommendInterval = 5f;
+    private float _rateInterval = 180f;
+    private float _playingSubGameTime;
+    private float _recommendGameTime;
+    private bool _isShowingRecommend;
+    private BroviaRemoteConfig? _remoteConfig;
+    private LevelDataBase? _levelData;
+    private CancellationToken _token;
+    private CancellationTokenSource? _cts;
+    private float _waitTime;
+    private Func<int>? _scoreRecord;
+
+    /// <summary>The enabled rows of the games table, in table order.</summary>
+    public List<GamesData> enableGameList = [];
+
+    private static SettingsStore Settings => GameModule.Settings;
+
+    private static Tables Tables => ConfigSystem.Instance.Tables;
+
+    /// <summary>The creation handler; it replaces the base's duplicate check.</summary>
+    protected override void Awake()
+    {
+        // Reading the instance registers this component as the one the games reach.
+        _ = Instance;
+        _token = DestroyToken;
+        _scoreRecord = GetCurGameScoreRecord;
+        LevelCompleteData.CurGameScoreRecord = _scoreRecord;
+        Input.MultiTouchEnabled = false;
+        InitGameConfig(false);
+        UILoadMgr.Show(UIDefine.LoadingView, [2, 0.5f]);
+        GameModule.UI.ShowUI<GlobalEffectView>();
+        GameModule.UI.ShowUI<HomeMenuView>();
+        enableGameList = [.. Tables.GamesConfig.DataList.Where(static row => row.Enable)];
+
+        if (!Settings.GetBool(HasRequestBroviaRemoteConfigKey))
+        {
+            // Set before the answer: an app closed while waiting never asks again.
+            Settings.SetBool(HasRequestBroviaRemoteConfigKey, true);
+            BroviaSdk.Instance.RequestRemoteConfig(OnRemoteConfig, RemoteConfigTimeOut);
+            SDKManager.Instance.TrackUserWithDelay(FirstUserReportDelay);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(LevelCompleteData.CurGameScoreRecord, _scoreRecord))
+        {
+            LevelCompleteData.CurGameScoreRecord = null;
+        }
+
+        CancelReachTarget();
+        base.OnDestroy();
+    }
+
+    /// <summary>The wait clock, the selected game's frame, load and play timing, and recommendations.</summary>
+    protected override void Update()
+    {
+        _waitTime += Time.DeltaTime;
+        if (_casualGame is null)
+        {
+            return;
+        }
+
+        _casualGame.UpdateGame();
+        if (_isLoading)
+        {
+            _loadingTime += Time.UnscaledDeltaTime;
+        }
+
+        if (!_isPlayingSubGame)
+        {
+            return;
+        }
+
+        _playingSubGameTime += Time.UnscaledDeltaTime;
+        _recommendGameTime += Time.DeltaTime;
+        if (!_isShowingRecommend)
+        {
+            if (_recommendGameTime >= _showRecommendInterval)
+            {
+                _isShowingRecommend = true;
+                _recommendGameTime = 0f;
+                RefreshRecommendGameType();
+            }
+        }
+        else if (_recommendGameTime >= _refreshRecommendInterval)
+        {
+            _recommendGameTime = 0f;
+            RefreshRecommendGameType();
+        }
+    }
+
+    /// <summary>A fresh map with the game's "name" and "id", for "subgame_event".</summary>
+    private static KVItems GameItems(GameType gameType) => new()
+    {
+        { SubGameEvent.name, gameType.ToString() },
+        { SubGameEvent.id, (int)gameType },
+    };
+
+    private static KVItems GameItems(GameType gameType, string action)
+    {
+        var items = GameItems(gameType);
+        items.Add(SubGameEvent.action, action);
+        return items;
+    }
+
+    private static void TrackSubGame(KVItems items) => SDKManager.Instance.Track(SubGameEvent.eventName, items);
+
+    private static void TrackUserAction(string action) =>
+        SDKManager.Instance.Track(UserEvent.eventName, new KVItems { { UserEvent.action_user, action } });
+}
