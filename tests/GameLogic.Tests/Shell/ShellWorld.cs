@@ -25,19 +25,28 @@ internal sealed class ShellWorld : IDisposable
     /// <summary>Exactly representable, so timings add up without rounding.</summary>
     public const float Frame = 0.25f;
 
-    private readonly List<GameType> _plugged = [];
+    private readonly List<(GameType Type, CasualGameTable.Entry? Previous)> _plugged = [];
     private readonly List<(string Name, Func<ISceneBuilder>? Previous)> _scenes = [];
     private readonly List<(int Id, Delegate Handler)> _listeners = [];
 
-    public ShellWorld(string? dataFolder = null, AppChannel channel = AppChannel.Velt, IEnumerable<GameRow>? games = null)
+    /// <param name="package">Runs over the built resource package: its tables (the games table too), sprites and sounds.</param>
+    public ShellWorld(string? dataFolder = null, AppChannel channel = AppChannel.Velt, IEnumerable<GameRow>? games = null, bool package = false)
     {
         Sdk = new InMemorySdkHost();
         Sdk.TextAssets[AppConfigAsset.ResourceName] = $$"""{"CHANNEL":"{{channel}}","VERSION":"1.2.3"}""";
         SdkHost.Install(Sdk);
         VeltSdk.Current = null;
         Host = new HeadlessHost(framework: true, dataFolder);
-        CommittedTables.Install();
-        ConfigSystem.Instance.Tables.GamesConfig = GamesTable(games ?? AllGames());
+        if (package)
+        {
+            PackageResources.Install();
+        }
+        else
+        {
+            CommittedTables.Install();
+            ConfigSystem.Instance.Tables.GamesConfig = GamesTable(games ?? AllGames());
+        }
+
         Audio = new RecordingAudio();
         GameModule.Audio = Audio;
         Network.ReportReachability(NetworkReachability.ReachableViaLocalAreaNetwork);
@@ -85,8 +94,8 @@ internal sealed class ShellWorld : IDisposable
     public T Plug<T>(GameType type, T game, bool keepsLevelRecord = false)
         where T : FakeGame
     {
+        _plugged.Add((type, CasualGameTable.TryGet(type, out var entry) ? entry : null));
         CasualGameTable.Set(type, new CasualGameTable.Entry(() => game, keepsLevelRecord ? () => game.Record : null));
-        _plugged.Add(type);
         var name = type.ToString();
         _scenes.Add((name, SceneRegistry.TryGet(name, out var previous) ? previous : null));
         SceneRegistry.Register(name, scene => new GameObject(name).AddComponent<FakeController>().Game = game);
@@ -100,6 +109,12 @@ internal sealed class ShellWorld : IDisposable
     }
 
     public void Listen<T>(int eventId, Action<T> handler)
+    {
+        GameEvent.AddEventListener(eventId, handler);
+        _listeners.Add((eventId, handler));
+    }
+
+    public void Listen<T1, T2>(int eventId, Action<T1, T2> handler)
     {
         GameEvent.AddEventListener(eventId, handler);
         _listeners.Add((eventId, handler));
@@ -138,9 +153,9 @@ internal sealed class ShellWorld : IDisposable
             GameEvent.Dispatcher.RemoveListener(id, handler);
         }
 
-        foreach (var type in _plugged)
+        foreach (var (type, previous) in Enumerable.Reverse(_plugged))
         {
-            CasualGameTable.Set(type, null);
+            CasualGameTable.Set(type, previous);
         }
 
         foreach (var (name, previous) in _scenes)

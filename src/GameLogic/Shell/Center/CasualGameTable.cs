@@ -9,7 +9,10 @@ namespace GameLogic.Shell;
 internal static class CasualGameTable
 {
     // Each game adds its row when it lands: [GameType.X] = new(() => Game_X.X.Instance, () => Game_X.X.Instance.levelData).
-    private static readonly Dictionary<GameType, Entry> Entries = [];
+    private static readonly Dictionary<GameType, Entry> Entries = new()
+    {
+        [GameType.TicTacToe] = new(() => Game_TicTacToe.TicTacToe.Instance, () => Game_TicTacToe.TicTacToe.Instance.levelData),
+    };
 
     public static bool TryGet(GameType gameType, out Entry entry) => Entries.TryGetValue(gameType, out entry);
 
