@@ -18,6 +18,7 @@ public static class Program
             }
         });
 
+        using var logFile = new Framework.LogFile(Framework.LogFile.DefaultPath);
         EngineHostOptions options;
         int swarm;
         bool uiPage;

@@ -25,11 +25,20 @@ internal static class DemoUiScene
             var ball = ShapeArt.Ball();
             BuildPhysicsBox(ball);
             BuildWindow(tile);
+            ShowToast();
         }
         finally
         {
             world.EndBatch();
         }
+    }
+
+    /// <summary>The SDK's toast over everything, with a host whose preferences live in a temporary folder.</summary>
+    private static void ShowToast()
+    {
+        var folder = Directory.CreateTempSubdirectory("casualgames-demo-").FullName;
+        Brovia.SdkHost.Install(new Brovia.EngineSdkHost(new Engine.Storage.PreferenceStore(folder), folder));
+        Brovia.ToastGUI.Instance.ShowToast("设置已保存 Settings saved", 60f);
     }
 
     private static void BuildPhysicsBox(Sprite ball)

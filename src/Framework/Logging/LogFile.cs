@@ -1,0 +1,70 @@
+using System.Globalization;
+using System.Text;
+using Engine;
+
+namespace Framework;
+
+/// <summary>
+/// Writes every log line at or above a level to a file (one per run, the previous run's kept as
+/// ".1"), flushed line by line so a crash loses nothing that was logged.
+/// </summary>
+public sealed class LogFile : IDisposable
+{
+    private readonly Lock _gate = new();
+    private readonly StreamWriter _writer;
+    private readonly LogLevel _minimum;
+    private readonly Action<LogLevel, string> _sink;
+
+    public LogFile(string path, LogLevel minimum = LogLevel.Info)
+    {
+        Path = path;
+        _minimum = minimum;
+        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
+        if (File.Exists(path))
+        {
+            File.Move(path, path + ".1", overwrite: true);
+        }
+
+        _writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read), new UTF8Encoding(false)) { AutoFlush = true };
+        _sink = Write;
+        EngineLog.AddSink(_sink);
+    }
+
+    public string Path { get; }
+
+    /// <summary>The log file of the product in the user's data folder.</summary>
+    public static string DefaultPath => System.IO.Path.Combine(Engine.Storage.UserDataFolder.Path, "logs", "casualgames.log");
+
+    public void Dispose()
+    {
+        EngineLog.RemoveSink(_sink);
+        lock (_gate)
+        {
+            _writer.Dispose();
+        }
+    }
+
+    private void Write(LogLevel level, string message)
+    {
+        if (level < _minimum)
+        {
+            return;
+        }
+
+        var line = string.Create(CultureInfo.InvariantCulture, $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{level}] {message}");
+        lock (_gate)
+        {
+            try
+            {
+                _writer.WriteLine(line);
+            }
+            catch (IOException)
+            {
+                // A full disk must not stop the game; the console still has the line.
+            }
+            catch (ObjectDisposedException)
+            {
+            }
+        }
+    }
+}
