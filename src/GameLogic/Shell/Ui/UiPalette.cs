@@ -16,5 +16,5 @@ internal static class UiPalette
     public static readonly Color Sun = Color.FromBytes(0xFF, 0xC7, 0x3A);
 
     /// <summary>The dimmed backdrop behind a dialog.</summary>
-    public static readonly Color Scrim = Ink.WithAlpha(0.55f);
+    public static readonly Color Scrim = Ink.WithAlpha(0.45f);
 }

@@ -1,5 +1,7 @@
 using Engine;
+using GameLogic;
 using Framework;
+using Framework.Events;
 using Game_TicTacToe;
 using GameLogic.Config;
 using GameLogic.Shell;
@@ -17,6 +19,7 @@ public sealed class SceneTests : IDisposable
     [Fact]
     public void A_bot_game_tapped_to_its_end_opens_the_result_window_with_the_level_record()
     {
+        Assert.Equal((1, 1), (_run.Center.GetCurGameLevel(), _run.Manager.levelData!.Id));
         var chosen = 0;
         _run.Shell.Listen(CommonEventName.CHOOSE_GAME_MODE, () => chosen++);
         var turns = new List<int>();
@@ -31,7 +34,7 @@ public sealed class SceneTests : IDisposable
         Assert.True(_run.StepUntil(() => !GameModule.UI.IsShown<GameModeView>(), 1f));
         Assert.Equal(1, chosen);
         Assert.Equal(GameMode.Bot, _run.Data.gameMode);
-        var modeEvent = Assert.Single(_run.Shell.Channel.Events("subgame_event"), e => e.ContainsKey("action") && (string?)e["action"] is "game_type_bot" or "game_type_player");
+        var modeEvent = Assert.Single(_run.Shell.Channel.Events("subgame_event"), e => e.GetValueOrDefault("action") is "game_type_bot" or "game_type_player");
         Assert.Equal("game_type_bot", modeEvent["action"]);
         Assert.False(_run.Scene._go_FakeBoard.ActiveSelf);
         Assert.True(_run.Scene._go_WinNum.ActiveSelf);
@@ -74,6 +77,41 @@ public sealed class SceneTests : IDisposable
     }
 
     [Fact]
+    public void A_won_level_is_stored_and_the_result_windows_next_builds_the_next_levels_board()
+    {
+        _run.ChooseMode(GameMode.Bot);
+        Assert.True(_run.StepUntil(() => _run.Manager.enableInput, 4f));
+
+        // The human holds two of the bottom row; the bot's marks are elsewhere.
+        var board = _run.Manager.boardArray;
+        board.Clear();
+        (board[0, 0], board[0, 1], board[1, 1], board[2, 2]) = (PlayerType.OPlayer, PlayerType.OPlayer, PlayerType.XPlayer, PlayerType.XPlayer);
+        _run.TapCell(new Vector2Int(0, 2));
+        Assert.True(_run.Scene._rectTrans_WinLine.GameObject.ActiveSelf);
+        Assert.Equal(90f, Mathf.ToEuler(_run.Scene._rectTrans_WinLine.LocalRotation).Z, 2);
+        Assert.True(_run.StepUntil(() => GameModule.UI.IsShown<LevelCompleteView>(), 1.5f));
+        var record = (LevelCompleteData)GameModule.UI.GetUIWindow<LevelCompleteView>()!.UserData!;
+        Assert.Equal((1, 1, 50), (record.level, record.resultType, record.reward));
+        Assert.Equal(2, _run.Center.GetCurGameLevel());
+
+        // The board on screen keeps its size until the next level is laid out.
+        Assert.Equal(3, _run.Manager.boardArray.Size);
+        _run.Center.StartNext();
+        var level2 = ConfigSystem.Instance.Tables.TicTacToeLevelConfig[2];
+        Assert.Equal((level2.BoardType, level2.WinType), (_run.Manager.boardArray.Size, _run.Manager.boardArray.WinLength));
+        Assert.Equal(level2.BoardType * level2.BoardType, _run.Manager.itemDict.Count);
+        Assert.Contains(_run.Shell.Channel.Events("subgame_event"), e => e.GetValueOrDefault("action") is "lv_enter" && e.GetValueOrDefault("lv_id") is 2);
+
+        // The result window's restart clears the same board for a new game.
+        Assert.True(_run.StepUntil(() => _run.Manager.enableInput, 6f));
+        _run.TapCell(_run.HumanMove());
+        _run.Center.ResetCurrent();
+        Assert.True(_run.Manager.boardArray.IsBoardEmpty());
+        Assert.Equal(level2.BoardType, _run.Manager.boardArray.Size);
+        Assert.Empty(_run.ShownMarks());
+    }
+
+    [Fact]
     public void Leaving_during_the_bots_turn_places_no_mark_afterwards()
     {
         _run.ChooseMode(GameMode.Bot);
@@ -95,6 +133,21 @@ public sealed class SceneTests : IDisposable
         Assert.Null(_run.Manager.levelData);
         Assert.False(GameModule.UI.IsShown<LevelCompleteView>());
         Assert.False(GameModule.UI.Exists<GameModeView>());
+    }
+
+    [Fact]
+    public void A_run_ended_mid_game_leaves_no_listener_on_the_event_bus_and_no_turn_going()
+    {
+        _run.ChooseMode(GameMode.Bot);
+        Assert.True(_run.StepUntil(() => _run.Manager.enableInput, 4f));
+        var manager = _run.Manager;
+        Assert.Equal(1, GameEvent.Dispatcher.ListenerCount(EventName.MAKE_A_MOVE));
+
+        SingletonSystem.Release();
+
+        Assert.Equal(0, GameEvent.Dispatcher.ListenerCount(EventName.MAKE_A_MOVE));
+        Assert.True(manager.isGameEnd);
+        Assert.False(manager.enableInput);
     }
 
     [Fact]

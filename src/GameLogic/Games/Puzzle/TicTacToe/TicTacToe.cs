@@ -186,6 +186,14 @@ public sealed class TicTacToe : Singleton<TicTacToe>, ICasualGame, ITicTacToeVie
 
     void ITicTacToeView.PlaceBotMark(Vector2Int cell) => itemDict[cell].AiMove();
 
+    /// <summary>The run ends (shutdown or restart), perhaps mid-game: no turn goes on and no listener stays on the event bus.</summary>
+    public override void Release()
+    {
+        _game.EndGame();
+        GameEvent.RemoveEventListener(EventName.MAKE_A_MOVE, _onPlayerMove);
+        base.Release();
+    }
+
     protected override void Init() =>
         _game = new TicTacToeGame(gameTypeData, ConfigSystem.Instance.Tables.TicTacToeLevelConfig, _link, this, new TicTacToeBot(), Random.Shared.Next);
 

@@ -22,8 +22,13 @@ public sealed class TicTacToeScene : ISceneBuilder
     /// <summary>Centre of the board, from the canvas centre.</summary>
     public static readonly Vector2 BoardCentre = new(0f, -20f);
 
+    private const float WinLineWidth = 40f;
+
     private static readonly Vector2 ButtonSize = new(400f, 140f);
-    private static readonly Color Neutral = Color.FromBytes(127, 127, 127);
+
+    // The board's colours before the first turn; every turn change starts from the controller's neutral grey.
+    private static readonly Color IdleTop = Color.FromBytes(0xA7, 0xAD, 0xCB);
+    private static readonly Color IdleBottom = Color.FromBytes(0x7D, 0x84, 0xA8);
 
     public void Build(Scene scene)
     {
@@ -34,8 +39,8 @@ public sealed class TicTacToeScene : ISceneBuilder
         var bg = UiBuild.Image(UiBuild.Fill("img_Bg", root), null, Color.White);
         bg.RaycastTarget = false;
         controller._bg = bg.GameObject.AddComponent<GradientEffect>();
-        controller._bg.From = Neutral;
-        controller._bg.To = Neutral;
+        controller._bg.From = IdleTop;
+        controller._bg.To = IdleBottom;
 
         BuildWinNum(controller, root);
         BuildBoard(controller, root);
@@ -62,10 +67,16 @@ public sealed class TicTacToeScene : ISceneBuilder
         controller._trans_LineRoot = UiBuild.Node("trans_LineRoot", board, Vector2.Zero, Vector2.Zero);
         controller._trans_BoardRoot = UiBuild.Node("trans_BoardRoot", board, Vector2.Zero, Vector2.Zero);
 
-        var winLine = UiBuild.Node("rectTrans_WinLine", board, new Vector2(34f, 0f), Vector2.Zero);
-        UiBuild.Image(winLine, null, UiPalette.Ink.WithAlpha(0.85f)).RaycastTarget = false;
-        winLine.GameObject.SetActive(false);
-        controller._rectTrans_WinLine = winLine;
+        controller._rectTrans_WinLine = WinLine(board);
+    }
+
+    /// <summary>A bar across the winning run; hidden until a win.</summary>
+    private static RectTransform WinLine(Transform board)
+    {
+        var line = UiBuild.Node("rectTrans_WinLine", board, new Vector2(WinLineWidth, 0f), Vector2.Zero);
+        UiBuild.Image(line, null, UiPalette.Sun).RaycastTarget = false;
+        line.GameObject.SetActive(false);
+        return line;
     }
 
     /// <summary>An empty 3×3 board, shown until the first play.</summary>
@@ -92,7 +103,7 @@ public sealed class TicTacToeScene : ISceneBuilder
 
         controller._btn_Friends = UiBuild.Button("btn_Friends", group, UiBuild.ButtonMint, ButtonSize, Vector2.Zero, "tmp_Friends", "2 PLAYERS", Color.White);
         controller._btn_Bot = UiBuild.Button("btn_Bot", group, UiBuild.ButtonCoral, ButtonSize, new Vector2(-220f, 0f), "tmp_Bot", "VS BOT", Color.White);
-        controller._btn_Mode = UiBuild.Button("btn_Mode", group, UiBuild.Panel, ButtonSize, new Vector2(220f, 0f), "tmp_Mode", "3x3", UiPalette.Ink);
+        controller._btn_Mode = UiBuild.Button("btn_Mode", group, UiBuild.ButtonMint, ButtonSize, new Vector2(220f, 0f), "tmp_Mode", "3x3", Color.White);
         controller._tmp_Mode = controller._btn_Mode.Transform.Find("tmp_Mode")!.GameObject.GetComponent<Text>()!;
         foreach (var button in new[] { controller._btn_Friends, controller._btn_Bot, controller._btn_Mode })
         {
