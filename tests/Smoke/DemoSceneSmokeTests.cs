@@ -18,7 +18,7 @@ public class DemoSceneSmokeTests(ITestOutputHelper output)
         File.Delete(shot);
         try
         {
-            var (code, log) = RunLauncher("--frames", "90", "--screenshot", shot);
+            var (code, log) = LauncherRun.Run("--demo", "--frames", "90", "--screenshot", shot);
             output.WriteLine(log);
             Assert.True(code == 0, $"exit code {code}\n{log}");
             Assert.True(File.Exists(shot), "no screenshot was saved");
@@ -37,7 +37,7 @@ public class DemoSceneSmokeTests(ITestOutputHelper output)
         File.Delete(shot);
         try
         {
-            var (code, log) = RunLauncher("--page", "ui", "--frames", "90", "--screenshot", shot);
+            var (code, log) = LauncherRun.Run("--demo", "--page", "ui", "--frames", "90", "--screenshot", shot);
             output.WriteLine(log);
             Assert.True(code == 0, $"exit code {code}\n{log}");
             var pixels = new Picture(Texture2D.FromPng(File.ReadAllBytes(shot)));
@@ -75,11 +75,15 @@ public class DemoSceneSmokeTests(ITestOutputHelper output)
         Expect(pixels, "wave blue", wave, c => c.B > 0.8f && c.R < 0.5f && c.G < 0.75f, 0.002f);
     }
 
-    private void Expect(Picture picture, string what, Rect design, Func<Color, bool> test, float share) => picture.Expect(output, what, design, test, share);
+    /// <summary>At least <paramref name="share"/> of the design-canvas rectangle's pixels pass <paramref name="test"/>.</summary>
+    private void Expect(Picture picture, string what, Rect design, Func<Color, bool> test, float share)
+    {
+        var (hits, total) = picture.Count(design, test);
+        output.WriteLine($"{what}: {hits} of {total} pixels");
+        Assert.True(hits >= share * total, $"{what}: {hits} of {total} pixels, expected at least {share:P1}");
+    }
 
     private static bool IsSky(Color c) => c.B > 0.9f && c.R > 0.85f && c.G > 0.88f && c.B >= c.R;
 
-    private static float Luma(Color c) => Picture.Luma(c);
-
-    private static (int Code, string Log) RunLauncher(params string[] args) => WindowedRun.Run(WindowedRun.Directory("LauncherDirectory"), "CasualGames", args);
+    private static float Luma(Color c) => (0.3f * c.R) + (0.59f * c.G) + (0.11f * c.B);
 }

@@ -4,58 +4,54 @@ using Engine;
 namespace GameMain;
 
 /// <summary>
-/// Layout of <see cref="LoadingView"/>: version lines at the top, three rows of two cards that the
-/// carousel moves, the progress bar with its percentage and status lines near the bottom. Cards
-/// sit at local x from -919 to -185 under a root shifted right, so they cover the screen's width.
+/// The loading window's layout: two rows of picture cards drifting behind the title, the version
+/// lines at the top and the progress bar with its texts at the bottom.
 /// </summary>
-[Template("LoadingView")]
+[Template(nameof(LoadingView))]
 public sealed class LoadingViewLayout : ITemplateBuilder
 {
-    private static readonly Vector2 CardSize = new(360f, 270f);
+    /// <summary>Cards per row; they share the row's 734-unit cycle evenly.</summary>
+    public const int CardsPerRow = 3;
+
+    public const int Rows = 2;
+
+    // The card root is scaled so that a row's cycle (from x -919 to -185, 734 units) is wider than
+    // the screen by a card: cards jump out of sight.
+    private const float CardRootScale = 2.05f;
+    private const float CardSize = 200f;
+    private const float RowGap = 236f;
 
     public GameObject Build(string address)
     {
-        var root = Node(address, null, Vector2.Zero, Vector2.Zero);
-        root.SetLayout(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        var root = UiNodes.Root(address);
+        UiNodes.Stretch(root, "bg");
 
-        var top = Node("topRoot", root, new Vector2(1000f, 120f), new Vector2(0f, 860f));
-        _ = Node("text_AppVersion", top, new Vector2(1000f, 50f), new Vector2(0f, 30f));
-        _ = Node("text_ResVersion", top, new Vector2(1000f, 50f), new Vector2(0f, -30f));
-
-        var cardRoot = Node("trans_CardRoot", root, Vector2.Zero, new Vector2(552f, 150f));
-        for (var r = 0; r < 3; r++)
+        var cards = UiNodes.Node(root, "trans_CardRoot", UiNodes.Center, Vector2.Zero, new Vector2(0, 180));
+        cards.LocalScale = new Vector3(CardRootScale, CardRootScale, 1f);
+        var spacing = LoadingView.WrapDistance / CardsPerRow;
+        for (var r = 0; r < Rows; r++)
         {
-            var row = Node("row" + r, cardRoot, Vector2.Zero, new Vector2(0f, 320f * (1 - r)));
-            for (var c = 0; c < 2; c++)
+            // The cycle's middle (-552) sits at the root's centre; the second row runs half a card ahead.
+            var row = UiNodes.Node(cards, "row_" + r, UiNodes.Center, Vector2.Zero, new Vector2(552f, ((Rows - 1) / 2f - r) * RowGap));
+            for (var c = 0; c < CardsPerRow; c++)
             {
-                var x = -185f - (c * (LoadingView.CardWrapDistance / 2f)) - (r * 120f);
-                _ = Node("card" + c, row, CardSize, new Vector2(x, 0f));
+                var x = -185f - (spacing / 2f) - (c * spacing) - (r * spacing / 2f);
+                UiNodes.Node(row, "card_" + c, UiNodes.Center, new Vector2(CardSize, CardSize), new Vector2(x, 0), new Vector2(0f, 0.5f));
             }
         }
 
-        var bar = Node("trans_LoadingBar", root, new Vector2(900f, 200f), new Vector2(0f, -700f));
-        var sliderRect = Node("slider_Loading", bar, new Vector2(860f, 40f), Vector2.Zero);
-        var fill = Node("fill", sliderRect, Vector2.Zero, Vector2.Zero);
-        fill.SetLayout(Vector2.Zero, new Vector2(0f, 1f), new Vector2(0f, 0.5f), Vector2.Zero, Vector2.Zero);
-        var slider = sliderRect.GameObject.AddComponent<Slider>();
+        var top = UiNodes.Node(root, "topRoot", new Vector2(0.5f, 1f), new Vector2(1000, 60), new Vector2(0, -40), new Vector2(0.5f, 1f));
+        UiNodes.Label(UiNodes.Node(top, "text_AppVersion", new Vector2(0f, 0.5f), new Vector2(480, 60), Vector2.Zero), string.Empty, Color.White);
+        UiNodes.Label(UiNodes.Node(top, "text_ResVersion", new Vector2(1f, 0.5f), new Vector2(480, 60), Vector2.Zero), string.Empty, Color.White);
+
+        var bar = UiNodes.Node(root, "trans_LoadingBar", new Vector2(0.5f, 0f), new Vector2(900, 220), new Vector2(0, 150), new Vector2(0.5f, 0f));
+        var sliderNode = UiNodes.Node(bar, "slider_Loading", new Vector2(0.5f, 0f), new Vector2(860, 44), new Vector2(0, 40), new Vector2(0.5f, 0f));
+        var fill = UiNodes.Stretch(sliderNode, "Fill", 6, 6, 6, 6);
+        var slider = sliderNode.GameObject.AddComponent<Slider>();
         slider.Interactable = false;
         slider.FillRect = fill;
-        _ = Node("text_Progress", bar, new Vector2(200f, 60f), new Vector2(0f, 60f));
-        _ = Node("text_Desc", bar, new Vector2(900f, 50f), new Vector2(0f, -60f));
+        UiNodes.Label(UiNodes.Node(bar, "text_Progress", new Vector2(1f, 0f), new Vector2(200, 60), new Vector2(-20, 100), new Vector2(1f, 0f)), "0%", Color.White);
+        UiNodes.Label(UiNodes.Node(bar, "text_Desc", new Vector2(0f, 0f), new Vector2(640, 60), new Vector2(20, 100), new Vector2(0f, 0f)), string.Empty, Color.White);
         return root.GameObject;
-    }
-
-    private static RectTransform Node(string name, RectTransform? parent, Vector2 size, Vector2 position)
-    {
-        var rect = new RectTransform();
-        _ = new GameObject(name, rect);
-        if (parent is not null)
-        {
-            rect.SetParent(parent, false);
-        }
-
-        var centre = new Vector2(0.5f, 0.5f);
-        rect.SetLayout(centre, centre, centre, size, position);
-        return rect;
     }
 }
