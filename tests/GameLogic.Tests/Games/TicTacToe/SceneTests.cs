@@ -72,6 +72,12 @@ public sealed class SceneTests : IDisposable
         Assert.Equal(_run.MarkCount(PlayerType.OPlayer) + _run.MarkCount(PlayerType.XPlayer), shown.Count);
         Assert.All(shown, m => Assert.Equal(board[m.Cell] == PlayerType.OPlayer ? "TicTacToe_mark_o" : "TicTacToe_mark_x", m.Sprite));
         Assert.Equal(shown.Count, _run.Shell.Audio.Sounds.Count(s => s == "sfx_tictactoe_mark"));
+
+        // Only the human's taps sparkle; each effect goes back to its pool after its second.
+        _run.Step(0.5f);
+        var effects = GameModule.ObjectPool.GetObjectPool<CommonEffectObject>(Game_TicTacToe.TicTacToe.GridFxPoolName)!;
+        Assert.InRange(effects.Count, 1, tapped);
+        Assert.Equal(effects.Count, effects.CanReleaseCount);
         Assert.Contains(0, turns);
         Assert.Contains(1, turns);
     }

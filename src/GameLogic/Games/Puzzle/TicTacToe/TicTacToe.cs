@@ -12,14 +12,19 @@ namespace Game_TicTacToe;
 
 /// <summary>
 /// The TicTacToe manager GameCenter drives: it runs the rules (<see cref="TicTacToeGame"/>) for the
-/// scene, keeps the cell widgets and the pools of cells and divider lines, and turns the rules'
-/// notices into the shell's events and the scene's animations.
+/// scene, keeps the cell widgets and the pools of cells, divider lines and mark effects, and turns
+/// the rules' notices into the shell's events and the scene's animations.
 /// </summary>
 public sealed class TicTacToe : Singleton<TicTacToe>, ICasualGame, ITicTacToeView
 {
     public const int GridItemTemplateId = 2003;
     public const int RowLineTemplateId = 2004;
     public const int ColumnLineTemplateId = 2005;
+    public const int MarkEffectId = 806;
+    public const string GridFxPoolName = "GridFxPool";
+
+    /// <summary>The mark effect is drawn at this scale on the board's canvas (it is made in world units).</summary>
+    public const float MarkEffectScale = 200f;
 
     /// <summary>The board size, run length, mode and player to move; kept from one play to the next.</summary>
     public readonly GameTypeData gameTypeData = new();
@@ -32,6 +37,7 @@ public sealed class TicTacToe : Singleton<TicTacToe>, ICasualGame, ITicTacToeVie
     private TicTacToeGame _game = null!;
     private ObjectPool<TicTacToeGridItemObject>? _gridItemPool;
     private ObjectPool<LineObject>? _linePool;
+    private ObjectPool<CommonEffectObject>? _gridFxPool;
     private GameController? _gameController;
 
     public TicTacToe() => _onPlayerMove = OnPlayerMove;
@@ -56,6 +62,7 @@ public sealed class TicTacToe : Singleton<TicTacToe>, ICasualGame, ITicTacToeVie
         GameModule.UI.ShowUI<GameModeView>();
         _gridItemPool = GameModule.ObjectPool.CreateSingleSpawnObjectPool<TicTacToeGridItemObject>();
         _linePool = GameModule.ObjectPool.CreateSingleSpawnObjectPool<LineObject>();
+        _gridFxPool = GameModule.ObjectPool.CreateSingleSpawnObjectPool<CommonEffectObject>(GridFxPoolName);
         GameEvent.AddEventListener(EventName.MAKE_A_MOVE, _onPlayerMove);
     }
 
@@ -67,8 +74,10 @@ public sealed class TicTacToe : Singleton<TicTacToe>, ICasualGame, ITicTacToeVie
         GameModule.UI.CloseUI<GameModeView>();
         GameModule.ObjectPool.DestroyObjectPool(_gridItemPool);
         GameModule.ObjectPool.DestroyObjectPool(_linePool);
+        GameModule.ObjectPool.DestroyObjectPool(_gridFxPool);
         _gridItemPool = null;
         _linePool = null;
+        _gridFxPool = null;
         itemDict.Clear();
         GameEvent.RemoveEventListener(EventName.MAKE_A_MOVE, _onPlayerMove);
     }
@@ -144,6 +153,17 @@ public sealed class TicTacToe : Singleton<TicTacToe>, ICasualGame, ITicTacToeVie
     }
 
     public void RecycleLine(GameObject line) => Pool(_linePool).Unspawn(line);
+
+    /// <summary>The mark effect at a world point on the board, shown for a second.</summary>
+    public void ShowGridFx(Vector3 pos)
+    {
+        if (_gameController is null)
+        {
+            return;
+        }
+
+        OneShotEffect.Show(Pool(_gridFxPool), MarkEffectId, _gameController.Transform, pos, _game.Token, MarkEffectScale).Forget();
+    }
 
     void ITicTacToeView.BuildBoard()
     {

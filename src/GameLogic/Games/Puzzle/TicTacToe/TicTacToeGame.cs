@@ -240,7 +240,8 @@ public sealed class TicTacToeGame
         return Level;
     }
 
-    private CancellationToken Token => _cts?.Token ?? throw new InvalidOperationException("TicTacToe has not been started.");
+    /// <summary>Ends when the game ends: the waits of this play and of its effects are bound to it.</summary>
+    internal CancellationToken Token => _cts?.Token ?? throw new InvalidOperationException("TicTacToe has not been started.");
 
     private void LoadLevel(int level)
     {

@@ -57,7 +57,7 @@ public sealed class TicTacToeGridItem : Component
         GameEvent.Send(EventName.MAKE_A_MOVE, _point);
     }
 
-    /// <summary>The bot's mark, already written into the board, lands here (sound only, no event).</summary>
+    /// <summary>The bot's mark, already written into the board, lands here (its sound, no effect, no event).</summary>
     public void AiMove()
     {
         _img_Piece.GameObject.SetActive(true);
@@ -86,6 +86,7 @@ public sealed class TicTacToeGridItem : Component
     private void PlayWithEffects()
     {
         PlayMarkSound();
+        TicTacToe.Instance.ShowGridFx(Transform.Position);
         Haptics.Play(HapticPreset.RigidImpact);
     }
 }
