@@ -75,13 +75,7 @@ public class DemoSceneSmokeTests(ITestOutputHelper output)
         Expect(pixels, "wave blue", wave, c => c.B > 0.8f && c.R < 0.5f && c.G < 0.75f, 0.002f);
     }
 
-    /// <summary>At least <paramref name="share"/> of the design-canvas rectangle's pixels pass <paramref name="test"/>.</summary>
-    private void Expect(Picture picture, string what, Rect design, Func<Color, bool> test, float share)
-    {
-        var (hits, total) = picture.Count(design, test);
-        output.WriteLine($"{what}: {hits} of {total} pixels");
-        Assert.True(hits >= share * total, $"{what}: {hits} of {total} pixels, expected at least {share:P1}");
-    }
+    private void Expect(Picture picture, string what, Rect design, Func<Color, bool> test, float share) => picture.Expect(output, what, design, test, share);
 
     private static bool IsSky(Color c) => c.B > 0.9f && c.R > 0.85f && c.G > 0.88f && c.B >= c.R;
 

@@ -2,33 +2,40 @@ using System.Diagnostics;
 using System.Reflection;
 using Engine;
 using Xunit;
+using Xunit.Abstractions;
 
 namespace Smoke;
 
-/// <summary>Runs the built executable under Xvfb and returns its exit code and output.</summary>
+/// <summary>Runs the built executable, or a script that drives it, under Xvfb and returns the exit code and output.</summary>
 internal static class LauncherRun
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
 
-    public static (int Code, string Log) Run(params string[] args)
+    public static string Directory { get; } =
+        typeof(LauncherRun).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "LauncherDirectory").Value!;
+
+    public static string Executable { get; } = Path.Combine(Directory, OperatingSystem.IsWindows() ? "CasualGames.exe" : "CasualGames");
+
+    public static (int Code, string Log) Run(params string[] args) => UnderXvfb(null, [Executable, .. args]);
+
+    /// <summary>Runs <paramref name="command"/> in the executable's folder on a virtual display, with <paramref name="environment"/> added.</summary>
+    public static (int Code, string Log) UnderXvfb(IReadOnlyDictionary<string, string>? environment, params string[] command)
     {
-        var dir = typeof(LauncherRun).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "LauncherDirectory").Value!;
-        var exe = Path.Combine(dir, OperatingSystem.IsWindows() ? "CasualGames.exe" : "CasualGames");
-        Assert.True(File.Exists(exe), $"the executable is missing at {exe}");
+        Assert.True(File.Exists(Executable), $"the executable is missing at {Executable}");
         var psi = new ProcessStartInfo(Xvfb.RunPath!)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
-            WorkingDirectory = dir,
+            WorkingDirectory = Directory,
         };
 
-        // A 24-bit screen larger than the window: xvfb-run's default is 640x480 at 8 bits.
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", exe })
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
         {
-            psi.ArgumentList.Add(a);
+            psi.Environment[name] = value;
         }
 
-        foreach (var a in args)
+        // A 24-bit screen larger than the window: xvfb-run's default is 640x480 at 8 bits.
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24" }.Concat(command))
         {
             psi.ArgumentList.Add(a);
         }
@@ -39,7 +46,7 @@ internal static class LauncherRun
         if (!process.WaitForExit(Timeout))
         {
             process.Kill(entireProcessTree: true);
-            Assert.Fail($"the executable did not finish within {Timeout}");
+            Assert.Fail($"{command[0]} did not finish within {Timeout}");
         }
 
         return (process.ExitCode, stdout.Result + stderr.Result);
@@ -51,6 +58,8 @@ internal sealed class Picture(Texture2D image)
 {
     private readonly Color[] _pixels = image.GetPixels();
     private readonly float _scale = image.Width / (float)Screen.Width;
+
+    public static Picture Load(string path) => new(Texture2D.FromPng(File.ReadAllBytes(path)));
 
     public int DistinctColours() => _pixels.Select(c => (int)(c.R * 255) << 16 | (int)(c.G * 255) << 8 | (int)(c.B * 255)).Distinct().Count();
 
@@ -71,5 +80,13 @@ internal sealed class Picture(Texture2D image)
         }
 
         return (hits, (x1 - x0) * (y1 - y0));
+    }
+
+    /// <summary>At least <paramref name="share"/> of the design-canvas rectangle's pixels pass <paramref name="test"/>.</summary>
+    public void Expect(ITestOutputHelper output, string what, Rect design, Func<Color, bool> test, float share)
+    {
+        var (hits, total) = Count(design, test);
+        output.WriteLine($"{what}: {hits} of {total} pixels");
+        Assert.True(hits >= share * total, $"{what}: {hits} of {total} pixels, expected at least {share:P1}");
     }
 }
