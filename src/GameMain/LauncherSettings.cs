@@ -29,9 +29,6 @@ public sealed class LauncherSettings
     /// <summary>The language chosen for editor runs; empty when none (the stored language is then left alone).</summary>
     public string EditorLanguage { get; set; } = string.Empty;
 
-    /// <summary>The game version shown on the launcher windows.</summary>
-    public string GameVersion { get; set; } = "1.0.0";
-
     /// <summary>Whether the update description is fetched (host and web modes).</summary>
     public bool EnableUpdateData { get; set; }
 

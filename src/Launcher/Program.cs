@@ -63,7 +63,7 @@ public static class Program
     {
         var settings = LauncherSettings.Load(settingsPath);
         GameModule.Install(world);
-        SdkHost.Install(new EngineSdkHost(GameModule.Preferences, UserDataFolder.Path));
+        SdkHost.Install(new EngineSdkHost(GameModule.Preferences, UserDataFolder.Path, settings.PackageRoot));
         ReportStartUpTime(world);
         if (settings.PlayMode == ResourcePlayMode.EditorSimulateMode)
         {

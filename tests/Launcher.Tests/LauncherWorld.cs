@@ -20,7 +20,7 @@ public sealed class LauncherWorld : IDisposable
     public LauncherWorld(FixtureAssemblies.Shape logic = FixtureAssemblies.Shape.Good)
     {
         Host = new HeadlessHost(framework: true);
-        SdkHost.Install(new InMemorySdkHost());
+        SdkHost.Install(Sdk);
         LogicName = "FixtureLogic" + Guid.NewGuid().ToString("N")[..8];
         LogicBytes = FixtureAssemblies.Build(logic, LogicName);
         Directory.CreateDirectory(PackageRoot);
@@ -34,6 +34,9 @@ public sealed class LauncherWorld : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>The SDK's host: its text assets stand in for the package's.</summary>
+    public InMemorySdkHost Sdk { get; } = new();
 
     public LauncherSettings Settings { get; }
 
@@ -78,8 +81,8 @@ public sealed class LauncherWorld : IDisposable
     public void WriteManifest() =>
         File.WriteAllText(Path.Combine(PackageRoot, PackageManifest.FileName), new PackageManifest { Version = "7", Files = [.. Files], Assets = [.. Assets] }.ToJson());
 
-    /// <summary>Presses a message box button as the player would.</summary>
-    public static void Press(UILoadTip box, LoadStyle.BtnEnum button)
+    /// <summary>Clicks a message box button at its middle, as the player would.</summary>
+    public void Press(UILoadTip box, LoadStyle.BtnEnum button)
     {
         var path = button switch
         {
@@ -87,9 +90,14 @@ public sealed class LauncherWorld : IDisposable
             LoadStyle.BtnEnum.BtnIgnore => "BgImage/Group/m_btnIgnore",
             _ => "BgImage/m_btnPackage",
         };
-        var b = box.Transform.Find(path)?.GameObject.GetComponent<Engine.Button>() ?? throw new InvalidOperationException(path);
-        Xunit.Assert.True(b.GameObject.ActiveInHierarchy, path + " is not shown");
-        b.OnClick.Invoke();
+        Click(box.Transform.Find(path) ?? throw new InvalidOperationException(path));
+    }
+
+    /// <summary>Clicks the middle of a shown node.</summary>
+    public void Click(Engine.Transform node)
+    {
+        Xunit.Assert.True(node.GameObject.ActiveInHierarchy, node.GameObject.Name + " is not shown");
+        Host.Click(((Engine.RectTransform)node).WorldRect.Center);
     }
 
     /// <summary>Starts the chain at its first step.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine;
 using Framework;
 using Framework.Procedures;
 
@@ -27,9 +28,6 @@ public sealed class ProcedureCreateDownloader(LauncherSettings settings, Type do
 
     /// <summary>The update's size in megabytes, as shown ("12.5").</summary>
     internal string TotalSizeMb { get; set; } = "0.1";
-
-    /// <summary>Whether the device is on a carrier data network (never on a desktop).</summary>
-    public Func<bool> IsOnCarrierDataNetwork { get; set; } = static () => false;
 
     private ProcedureMachine Owner => _procedureOwner ?? throw new InvalidOperationException("The procedure is not initialised.");
 
@@ -136,7 +134,8 @@ public sealed class ProcedureCreateDownloader(LauncherSettings settings, Type do
         }
         else
         {
-            var text = IsOnCarrierDataNetwork() ? LoadText.Instance.Label_Load_Force_NO_WIFI : LoadText.Instance.Label_Load_Force_WIFI;
+            var onCarrier = Network.InternetReachability == NetworkReachability.ReachableViaCarrierDataNetwork;
+            var text = onCarrier ? LoadText.Instance.Label_Load_Force_NO_WIFI : LoadText.Instance.Label_Load_Force_WIFI;
             UILoadTip.ShowMessageBox(Format(text, size), MessageShowType.TwoButton, LoadStyle.StyleEnum.Style_StartUpdate_Notice, StartDownFile, QuitApplication);
         }
     }

@@ -42,11 +42,11 @@ public sealed class LoadStyle : Component
 
     public Button? _btn_package { get; set; }
 
-    public Label? _label_ignore { get; set; }
+    public Text? _label_ignore { get; set; }
 
-    public Label? _label_update { get; set; }
+    public Text? _label_update { get; set; }
 
-    public Label? _label_package { get; set; }
+    public Text? _label_package { get; set; }
 
     /// <summary>The style table: style → button → how it shows; null until one is given.</summary>
     public Dictionary<StyleEnum, Dictionary<BtnEnum, StyleItem>>? loadConfig { get; set; }
@@ -86,7 +86,7 @@ public sealed class LoadStyle : Component
             };
             if (label is not null)
             {
-                label.Text = item.Desc;
+                label.Value = item.Desc;
             }
 
             if (button is not null)
@@ -112,11 +112,11 @@ public sealed class LoadStyle : Component
         SetCaption(_label_package, texts.Label_Btn_Package);
     }
 
-    private static void SetCaption(Label? label, string text)
+    private static void SetCaption(Text? label, string text)
     {
         if (label is not null)
         {
-            label.Text = text;
+            label.Value = text;
         }
     }
 

@@ -22,10 +22,10 @@ public class LoadingView : UIWindow
     public const float LauncherShare = 0.3f;
 
     /// <summary>A card left of this local x jumps back to the right end of its row.</summary>
-    public const float WrapX = -919f;
+    public const float CardWrapX = -919f;
 
     /// <summary>How far right of the row's last card a wrapped card lands.</summary>
-    public const float WrapDistance = 734f;
+    public const float CardWrapDistance = 734f;
 
     internal static readonly Comparison<Transform> LargestXFirst = static (a, b) => b.LocalPosition.X.CompareTo(a.LocalPosition.X);
 
@@ -40,19 +40,19 @@ public class LoadingView : UIWindow
 
     protected Slider? _slider_Loading { get; private set; }
 
-    protected Label? _text_Progress { get; private set; }
+    protected Text? _text_Progress { get; private set; }
 
-    protected Label? _text_Desc { get; private set; }
+    protected Text? _text_Desc { get; private set; }
 
-    protected Label? _text_AppVersion { get; private set; }
+    protected Text? _text_AppVersion { get; private set; }
 
-    protected Label? _text_ResVersion { get; private set; }
+    protected Text? _text_ResVersion { get; private set; }
 
     /// <summary>The bar's value, 0 to 1.</summary>
     public float BarValue => _slider_Loading?.Value ?? 0f;
 
     /// <summary>The percentage text.</summary>
-    public string ProgressText => _text_Progress?.Text ?? string.Empty;
+    public string ProgressText => _text_Progress?.Value ?? string.Empty;
 
     public virtual void DownLoad_Complete_Action(int type) => Log.Info("DownLoad_Complete");
 
@@ -75,10 +75,10 @@ public class LoadingView : UIWindow
         _trans_CardRoot = FindChild("trans_CardRoot");
         _trans_LoadingBar = FindChild("trans_LoadingBar");
         _slider_Loading = FindChildComponent<Slider>("trans_LoadingBar/slider_Loading");
-        _text_Progress = FindChildComponent<Label>("trans_LoadingBar/text_Progress");
-        _text_Desc = FindChildComponent<Label>("trans_LoadingBar/text_Desc");
-        _text_AppVersion = FindChildComponent<Label>("topRoot/text_AppVersion");
-        _text_ResVersion = FindChildComponent<Label>("topRoot/text_ResVersion");
+        _text_Progress = FindChildComponent<Text>("trans_LoadingBar/text_Progress");
+        _text_Desc = FindChildComponent<Text>("trans_LoadingBar/text_Desc");
+        _text_AppVersion = FindChildComponent<Text>("topRoot/text_AppVersion");
+        _text_ResVersion = FindChildComponent<Text>("topRoot/text_ResVersion");
     }
 
     protected override void RegisterEvent() => AddUIEvent(RuntimeId.ToRuntimeId(ProcedurePreload.RefreshVersionEvent), RefreshVersion);
@@ -129,11 +129,11 @@ public class LoadingView : UIWindow
         {
             foreach (var card in _rowCards[r])
             {
-                if (card.LocalPosition.X < WrapX)
+                if (card.LocalPosition.X < CardWrapX)
                 {
                     var row = _cardPairList[r];
                     row.Sort(LargestXFirst);
-                    card.LocalPosition = row[^1].LocalPosition + (WrapDistance * RightOf(card));
+                    card.LocalPosition = row[^1].LocalPosition + (CardWrapDistance * RightOf(card));
                 }
 
                 card.LocalPosition -= step * RightOf(card);
@@ -186,11 +186,11 @@ public class LoadingView : UIWindow
         }
     }
 
-    private static void SetText(Label? label, string text)
+    private static void SetText(Text? label, string text)
     {
         if (label is not null)
         {
-            label.Text = text;
+            label.Value = text;
         }
     }
 }

@@ -23,16 +23,16 @@ public class UILoadTip : UIWindow
 
     protected Button? m_btnPackage { get; private set; }
 
-    protected Label? m_textTittle { get; private set; }
+    protected Text? m_textTittle { get; private set; }
 
-    protected Label? m_textInfo { get; private set; }
+    protected Text? m_textInfo { get; private set; }
 
     protected Button? m_btnIgnore { get; private set; }
 
     protected Button? m_btnUpdate { get; private set; }
 
     /// <summary>The message shown now.</summary>
-    public string Message => m_textInfo?.Text ?? string.Empty;
+    public string Message => m_textInfo?.Value ?? string.Empty;
 
     /// <summary>Opens (or refreshes) the box. The package button runs <paramref name="onOk"/>; <paramref name="onPackage"/> is not used.</summary>
     public static void ShowMessageBox(string desc, MessageShowType showtype, LoadStyle.StyleEnum style, Action? onOk, Action? onCancel, Action? onPackage = null) =>
@@ -44,8 +44,8 @@ public class UILoadTip : UIWindow
     protected override void ScriptGenerator()
     {
         m_btnPackage = FindChildComponent<Button>("BgImage/m_btnPackage");
-        m_textTittle = FindChildComponent<Label>("BgImage/m_textTittle");
-        m_textInfo = FindChildComponent<Label>("BgImage/m_textInfo");
+        m_textTittle = FindChildComponent<Text>("BgImage/m_textTittle");
+        m_textInfo = FindChildComponent<Text>("BgImage/m_textInfo");
         m_btnIgnore = FindChildComponent<Button>("BgImage/Group/m_btnIgnore");
         m_btnUpdate = FindChildComponent<Button>("BgImage/Group/m_btnUpdate");
         m_btnPackage?.OnClick.AddListener(OnClickPackageBtn);
@@ -70,7 +70,7 @@ public class UILoadTip : UIWindow
         SetShown(m_btnUpdate, ShowType is MessageShowType.ThreeButton or MessageShowType.TwoButton or MessageShowType.OneButton);
         if (m_textInfo is not null)
         {
-            m_textInfo.Text = data.Count > 0 ? data[0]?.ToString() ?? string.Empty : string.Empty;
+            m_textInfo.Value = data.Count > 0 ? data[0]?.ToString() ?? string.Empty : string.Empty;
         }
 
         UILoadTipLayout.ArrangeButtons(Transform);
@@ -89,7 +89,7 @@ public class UILoadTip : UIWindow
         {
             if (m_textInfo is not null)
             {
-                m_textInfo.Text = MissingActionText;
+                m_textInfo.Value = MissingActionText;
             }
 
             return;

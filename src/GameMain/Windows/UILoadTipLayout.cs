@@ -18,14 +18,20 @@ public sealed class UILoadTipLayout : ITemplateBuilder
     public GameObject Build(string address)
     {
         var root = UiNodes.Root(address);
-        UiNodes.Stretch(root, "Mask");
-        var panel = UiNodes.Node(root, "BgImage", UiNodes.Center, new Vector2(880, 640), Vector2.Zero);
-        UiNodes.Label(UiNodes.Node(panel, "m_textTittle", new Vector2(0.5f, 1f), new Vector2(700, 80), new Vector2(0, -50), new Vector2(0.5f, 1f)), "提示", Color.White);
-        UiNodes.Label(UiNodes.Node(panel, "m_textInfo", UiNodes.Center, new Vector2(760, 300), new Vector2(0, 30)), string.Empty, Color.White);
+
+        // The dimmed backdrop takes every press that misses the card.
+        UiNodes.Image(UiNodes.Stretch(root, "Mask"), string.Empty, raycastTarget: true).Color = UiNodes.Ink.WithAlpha(0.6f);
+        var panel = UiNodes.Node(root, "BgImage", UiNodes.Center, new Vector2(880, 700), Vector2.Zero);
+        UiNodes.Image(panel, "launcher/box", sliced: true, raycastTarget: true);
+        UiNodes.Text(UiNodes.Node(panel, "m_textTittle", new Vector2(0.5f, 1f), new Vector2(700, 84), new Vector2(0, -12), new Vector2(0.5f, 1f)), "提示", 46, Color.White);
+        var info = UiNodes.Text(UiNodes.Node(panel, "m_textInfo", UiNodes.Center, new Vector2(740, 330), new Vector2(0, 40)), string.Empty, 40, UiNodes.Ink);
+        info.LineSpacing = 1.15f;
+        info.BestFit = true;
+        info.MinFontSize = 26f;
         var group = UiNodes.Node(panel, "Group", new Vector2(0.5f, 0f), new Vector2(RowWidth, ButtonHeight), new Vector2(0, 50), new Vector2(0.5f, 0f));
-        var ignore = Button(group, "m_btnIgnore");
-        var update = Button(group, "m_btnUpdate");
-        var package = Button(panel, "m_btnPackage");
+        var ignore = Button(group, "m_btnIgnore", "launcher/button_cancel");
+        var update = Button(group, "m_btnUpdate", "launcher/button_ok");
+        var package = Button(panel, "m_btnPackage", "launcher/button_ok");
         var style = root.GameObject.AddComponent<LoadStyle>();
         style._btn_ignore = ignore.Button;
         style._btn_update = update.Button;
@@ -78,11 +84,13 @@ public sealed class UILoadTipLayout : ITemplateBuilder
         x += width + ButtonGap;
     }
 
-    private static (Button Button, Label Caption) Button(RectTransform parent, string name)
+    private static (Button Button, Text Caption) Button(RectTransform parent, string name, string sprite)
     {
         var node = UiNodes.Node(parent, name, new Vector2(0.5f, 0f), new Vector2(ButtonWidth, ButtonHeight), Vector2.Zero, UiNodes.Center);
+        UiNodes.Image(node, sprite, sliced: true, raycastTarget: true);
         var button = node.GameObject.AddComponent<Button>();
-        var caption = UiNodes.Label(UiNodes.Stretch(node, "Text", 0, 12, 0, 0), string.Empty, Color.White);
+        var caption = UiNodes.Text(UiNodes.Stretch(node, "Text", 0, 14, 0, 0), string.Empty, 46, Color.White);
+        caption.Wrap = false;
         return (button, caption);
     }
 }

@@ -18,16 +18,16 @@ public class UILoadUpdate : UIWindow
 
     protected Transform? m_imgBackGround { get; private set; }
 
-    protected Label? m_textDesc { get; private set; }
+    protected Text? m_textDesc { get; private set; }
 
     protected Button? m_btnClear { get; private set; }
 
-    protected Label? m_textAppid { get; private set; }
+    protected Text? m_textAppid { get; private set; }
 
-    protected Label? m_textResid { get; private set; }
+    protected Text? m_textResid { get; private set; }
 
     /// <summary>The status line shown now.</summary>
-    public string Status => m_textDesc?.Text ?? string.Empty;
+    public string Status => m_textDesc?.Value ?? string.Empty;
 
     /// <summary>The progress bar's share, or null while it is hidden.</summary>
     public float? Progress => m_scrollbarProgress is { GameObject.ActiveSelf: true } bar ? bar.Size : null;
@@ -62,10 +62,10 @@ public class UILoadUpdate : UIWindow
     {
         m_scrollbarProgress = FindChildComponent<Scrollbar>("m_scrollbarProgress");
         m_imgBackGround = FindChild("m_imgBackGround");
-        m_textDesc = FindChildComponent<Label>("m_textDesc");
+        m_textDesc = FindChildComponent<Text>("m_textDesc");
         m_btnClear = FindChildComponent<Button>("TopNode/m_btnClear");
-        m_textAppid = FindChildComponent<Label>("TopNode/m_textAppid");
-        m_textResid = FindChildComponent<Label>("TopNode/m_textResid");
+        m_textAppid = FindChildComponent<Text>("TopNode/m_textAppid");
+        m_textResid = FindChildComponent<Text>("TopNode/m_textResid");
         m_btnClear?.OnClick.AddListener(OnClickClearBtn);
     }
 
@@ -143,11 +143,11 @@ public class UILoadUpdate : UIWindow
         }
     }
 
-    private static void SetText(Label? label, string text)
+    private static void SetText(Text? label, string text)
     {
         if (label is not null)
         {
-            label.Text = text;
+            label.Value = text;
         }
     }
 }

@@ -8,6 +8,9 @@ internal static class UiNodes
 {
     public static readonly Vector2 Center = new(0.5f, 0.5f);
 
+    /// <summary>The palette's ink, for text on white.</summary>
+    public static readonly Color Ink = new(0x2A / 255f, 0x2F / 255f, 0x5B / 255f);
+
     /// <summary>A node anchored at one point of its parent.</summary>
     public static RectTransform Node(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 position, Vector2? pivot = null)
     {
@@ -37,12 +40,23 @@ internal static class UiNodes
         return rt;
     }
 
-    public static Label Label(RectTransform node, string text, Color color)
+    public static Text Text(RectTransform node, string text, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
     {
-        var label = node.GameObject.AddComponent<Label>();
-        label.Text = text;
+        var label = node.GameObject.AddComponent<Text>();
+        label.Value = text;
+        label.FontSize = size;
         label.Color = color;
-        label.RaycastTarget = false;
+        label.Alignment = alignment;
         return label;
+    }
+
+    /// <summary>A picture of the launcher art; sliced pictures keep their corners at any size.</summary>
+    public static Image Image(RectTransform node, string sprite, bool sliced = false, bool raycastTarget = false)
+    {
+        var image = node.GameObject.AddComponent<Image>();
+        image.Sprite = LauncherArt.Sprite(sprite);
+        image.Type = sliced ? ImageType.Sliced : ImageType.Simple;
+        image.RaycastTarget = raycastTarget;
+        return image;
     }
 }

@@ -1,6 +1,6 @@
 using System.Text;
-using Engine.Audio;
 using Framework;
+using Engine.Audio;
 using Framework.Audio;
 using GameLogic.Config;
 using GameLogic.Shell;
@@ -23,7 +23,7 @@ internal sealed class ShellHost : IDisposable
     }
 }
 
-/// <summary>Records the music and sounds the shell asks for.</summary>
+/// <summary>Records the music the shell asks for.</summary>
 internal sealed class RecordingAudio : IAudioModule
 {
     public List<(string Location, bool Loop, float Volume)> Played { get; } = [];
@@ -32,19 +32,20 @@ internal sealed class RecordingAudio : IAudioModule
 
     public List<string> Stopped { get; } = [];
 
-    public List<string> Sounds { get; } = [];
-
     public void PlayMusic(string location, bool loop, float volume)
     {
         Played.Add((location, loop, volume));
         OnPlay?.Invoke();
     }
 
-    public void PlaySound(string location, AudioChannel channel = AudioChannel.Sound, float volume = 1f, bool loop = false) => Sounds.Add(location);
-
     public void StopMusic(bool fadeOut) => Stopped.Add(fadeOut ? "music faded" : "music");
 
     public void StopSounds(bool fadeOut) => Stopped.Add(fadeOut ? "sounds faded" : "sounds");
+
+    /// <summary>The sounds played, by location.</summary>
+    public List<string> Sounds { get; } = [];
+
+    public void PlaySound(string location, AudioChannel channel = AudioChannel.Sound, float volume = 1f, bool loop = false) => Sounds.Add(location);
 }
 
 /// <summary>Builds resource tables in the binary table encoding.</summary>

@@ -118,7 +118,7 @@ public sealed class ChainTests
         Assert.Equal(MessageShowType.TwoButton, box.ShowType);
         Assert.Null(w.EntranceArgument);
 
-        LauncherWorld.Press(box, LoadStyle.BtnEnum.BtnIgnore);
+        w.Press(box, LoadStyle.BtnEnum.BtnIgnore);
         Assert.True(w.Host.World.QuitRequested);
     }
 
@@ -138,7 +138,7 @@ public sealed class ChainTests
         Assert.Contains(expected, box.Message, StringComparison.Ordinal);
         var entries = w.Visited.Count(v => v == "ProcedureLoadAssembly");
 
-        LauncherWorld.Press(box, LoadStyle.BtnEnum.BtnOK);
+        w.Press(box, LoadStyle.BtnEnum.BtnOK);
         w.Host.StepFrames(3);
 
         Assert.Equal(entries + 1, w.Visited.Count(v => v == "ProcedureLoadAssembly"));
@@ -158,7 +158,7 @@ public sealed class ChainTests
         var box = w.Window<UILoadTip>()!;
 
         File.WriteAllText(manifest, text);
-        LauncherWorld.Press(box, LoadStyle.BtnEnum.BtnOK);
+        w.Press(box, LoadStyle.BtnEnum.BtnOK);
         w.Host.StepFrame();
         Assert.Equal("重新初始化资源中...", w.Window<UILoadUpdate>()?.Status);
         w.RunUntilSettled();

@@ -62,7 +62,7 @@ public sealed class UpdateDescriptionTests
 
         // Retry starts the set-up over, the request included.
         var before = server.Requests;
-        LauncherWorld.Press(box, LoadStyle.BtnEnum.BtnOK);
+        w.Press(box, LoadStyle.BtnEnum.BtnOK);
         Assert.True(w.Host.StepUntilReal(() => server.Requests > before));
     }
 

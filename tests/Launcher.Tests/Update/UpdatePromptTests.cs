@@ -29,7 +29,7 @@ public sealed class UpdatePromptTests
     {
         using var w = new LauncherWorld();
         var step = Downloader(w);
-        step.IsOnCarrierDataNetwork = () => carrier;
+        Network.ReportReachability(carrier ? NetworkReachability.ReachableViaCarrierDataNetwork : NetworkReachability.ReachableViaLocalAreaNetwork);
 
         step.ShowUpdateType(new UpdateData { UpdateType = type, UpdateStyle = style, UpdateNotice = notice });
 
@@ -61,7 +61,7 @@ public sealed class UpdatePromptTests
         var step = Downloader(w);
         step.ShowUpdateType(new UpdateData { UpdateType = UpdateType.ResourceUpdate, UpdateStyle = style, UpdateNotice = UpdateNotice.Notice });
 
-        LauncherWorld.Press(w.Window<UILoadTip>()!, button);
+        w.Press(w.Window<UILoadTip>()!, button);
 
         var outcome = w.Host.World.QuitRequested ? "quit" : w.Current == typeof(FakeDownloadFile) ? "download" : w.Current == typeof(ProcedureLoadAssembly) ? "play on" : "?";
         Assert.Equal(expected, outcome);
@@ -75,7 +75,7 @@ public sealed class UpdatePromptTests
         var box = w.Window<UILoadTip>()!;
 
         Assert.Equal(MessageShowType.OneButton, box.ShowType);
-        LauncherWorld.Press(box, LoadStyle.BtnEnum.BtnOK);
+        w.Press(box, LoadStyle.BtnEnum.BtnOK);
 
         Assert.True(w.Host.World.QuitRequested);
         Assert.Contains("自定义下载APK", w.Host.LogLines());
@@ -105,7 +105,7 @@ public sealed class UpdatePromptTests
         w.Host.StepFrames(10);
         Assert.Equal(ProcedureCreateDownloader.MaxTryCount, server.Requests);
 
-        LauncherWorld.Press(box, LoadStyle.BtnEnum.BtnOK);
+        w.Press(box, LoadStyle.BtnEnum.BtnOK);
         Assert.Equal(1, step.CurTryCount);
         Assert.True(w.Host.StepUntilReal(() => server.Requests == ProcedureCreateDownloader.MaxTryCount + 1));
     }
@@ -120,7 +120,7 @@ public sealed class UpdatePromptTests
         Assert.Equal("热更地址为空", box.Message);
         Assert.Equal(MessageShowType.OneButton, box.ShowType);
         Assert.Contains("LoadMgr.RequestVersion, remote url is empty or null", w.Host.LogLines(LogLevel.Error));
-        LauncherWorld.Press(box, LoadStyle.BtnEnum.BtnOK);
+        w.Press(box, LoadStyle.BtnEnum.BtnOK);
         Assert.True(w.Host.World.QuitRequested);
     }
 
@@ -137,7 +137,7 @@ public sealed class UpdatePromptTests
         step.RequestUpdateData();
         Assert.True(w.Host.StepUntilReal(() => w.Window<UILoadTip>() is not null));
         Assert.Contains(w.Host.Log, l => l.Level == LogLevel.Fatal);
-        LauncherWorld.Press(w.Window<UILoadTip>()!, LoadStyle.BtnEnum.BtnOK);
+        w.Press(w.Window<UILoadTip>()!, LoadStyle.BtnEnum.BtnOK);
 
         Assert.Equal(2, step.CurTryCount);
     }

@@ -121,12 +121,12 @@ public sealed class LoadingViewTests
         var others = row.Children.Where(c => c != card).Select(c => c.LocalPosition.X).ToArray();
 
         w.Host.StepFrame();
-        Assert.True(card.LocalPosition.X < LoadingView.WrapX);
+        Assert.True(card.LocalPosition.X < LoadingView.CardWrapX);
         var crossed = card.LocalPosition.X;
 
         w.Host.StepFrame();
         var step = 60f / 60f;
-        Assert.Equal(crossed + LoadingView.WrapDistance - step, card.LocalPosition.X, 3);
+        Assert.Equal(crossed + LoadingView.CardWrapDistance - step, card.LocalPosition.X, 3);
         Assert.Equal(others.Select(x => x - (2 * step)), row.Children.Where(c => c != card).Select(c => c.LocalPosition.X), new ToleranceComparer(1e-3f));
     }
 
@@ -165,6 +165,19 @@ public sealed class LoadingViewTests
         using var w = Loading();
         LoadUpdateLogic.Instance.DownProgressAction!(0.8f);
         Assert.Equal(0.8f, w.Window<LoadingView>()!.BarValue, 5);
+    }
+
+    [Fact]
+    public void UnpackReportsSetTheStatusLineAndTheWholeBar()
+    {
+        using var w = Loading();
+        var view = w.Window<LoadingView>()!;
+        var desc = view.Transform.Find("trans_LoadingBar/text_Desc")!.GameObject.GetComponent<Text>()!;
+
+        LoadUpdateLogic.Instance.UnpackedProgressAction!(0.4f);
+        Assert.Equal((0.4f, "正在更新本地资源版本，请耐心等待...（此过程不消耗网络流量）"), (view.BarValue, desc.Value));
+        LoadUpdateLogic.Instance.UnpackedCompleteAction!(true);
+        Assert.Equal("正在加载最新资源文件...（此过程不消耗网络流量）", desc.Value);
     }
 
     private static LauncherWorld Loading()

@@ -39,7 +39,7 @@ public sealed class MessageBoxTests
         Assert.Equal("确定", Caption(box, "BgImage/Group/m_btnUpdate"));
         Assert.Equal("取消", Caption(box, "BgImage/Group/m_btnIgnore"));
         Assert.Equal("问题", box.Message);
-        LauncherWorld.Press(box, BtnEnum.BtnOK);
+        w.Press(box, BtnEnum.BtnOK);
 
         Assert.Equal("ok", ran);
         Assert.Null(w.Window<UILoadTip>());
@@ -55,7 +55,7 @@ public sealed class MessageBoxTests
         UILoadTip.ShowMessageBox("text", MessageShowType.ThreeButton, StyleEnum.Style_Default, null, null);
         var box = w.Window<UILoadTip>()!;
 
-        LauncherWorld.Press(box, button);
+        w.Press(box, button);
         w.Host.StepFrame();
 
         Assert.Same(box, w.Window<UILoadTip>());
@@ -68,7 +68,7 @@ public sealed class MessageBoxTests
         using var w = Boxes();
         var ran = false;
         UILoadTip.ShowMessageBox("text", MessageShowType.ThreeButton, StyleEnum.Style_Default, () => ran = true, null, () => throw new InvalidOperationException("never passed on"));
-        LauncherWorld.Press(w.Window<UILoadTip>()!, BtnEnum.BtnOther);
+        w.Press(w.Window<UILoadTip>()!, BtnEnum.BtnOther);
         Assert.True(ran);
     }
 
@@ -84,7 +84,7 @@ public sealed class MessageBoxTests
         Assert.Same(box, w.Window<UILoadTip>());
         Assert.Equal("second", box.Message);
         Assert.False(box.IsShown(BtnEnum.BtnIgnore));
-        LauncherWorld.Press(box, BtnEnum.BtnOK);
+        w.Press(box, BtnEnum.BtnOK);
         Assert.Equal("second", ran);
     }
 
@@ -95,7 +95,7 @@ public sealed class MessageBoxTests
         UILoadTip.ShowMessageBox("first", MessageShowType.TwoButton, StyleEnum.Style_Default,
             () => UILoadTip.ShowMessageBox("failed again", MessageShowType.TwoButton, StyleEnum.Style_Retry, () => { }, () => { }), null);
 
-        LauncherWorld.Press(w.Window<UILoadTip>()!, BtnEnum.BtnOK);
+        w.Press(w.Window<UILoadTip>()!, BtnEnum.BtnOK);
         w.Host.StepFrame();
 
         Assert.Equal("failed again", w.Window<UILoadTip>()?.Message);
@@ -144,5 +144,5 @@ public sealed class MessageBoxTests
         return w;
     }
 
-    private static string Caption(UILoadTip box, string button) => box.Transform.Find(button + "/Text")!.GameObject.GetComponent<Label>()!.Text;
+    private static string Caption(UILoadTip box, string button) => box.Transform.Find(button + "/Text")!.GameObject.GetComponent<Text>()!.Value;
 }

@@ -37,9 +37,9 @@ public sealed class UpdateScreenTests
     [Fact]
     public void VersionLinesShowTheGameAndPackageVersions()
     {
-        using var w = Screens();
-        w.Settings.GameVersion = "3.1.4";
-        GameMain.LauncherSettings.Current = w.Settings;
+        using var w = new LauncherWorld();
+        w.Sdk.TextAssets[Brovia.AppConfigAsset.ResourceName] = """{"CHANNEL":"PellGoogle","VERSION":"3.1.4"}""";
+        UILoadMgr.Initialize();
         GameModule.Resource.SetSource(new DirectoryPackageSource(w.PackageRoot));
         GameModule.Resource.InitPackage();
         UILoadMgr.Show(UIDefine.UILoadUpdate, "x");
@@ -62,11 +62,10 @@ public sealed class UpdateScreenTests
         File.WriteAllText(neighbour, "{}");
         UILoadMgr.Show(UIDefine.UILoadUpdate, "x");
 
-        var clear = w.Window<UILoadUpdate>()!.Transform.Find("TopNode/m_btnClear")!.GameObject.GetComponent<Button>()!;
-        clear.OnClick.Invoke();
+        w.Click(w.Window<UILoadUpdate>()!.Transform.Find("TopNode/m_btnClear")!);
         var box = w.Window<UILoadTip>()!;
         Assert.Equal("是否清理本地资源?(清理完成后会关闭游戏且重新下载最新资源)", box.Message);
-        LauncherWorld.Press(box, LoadStyle.BtnEnum.BtnOK);
+        w.Press(box, LoadStyle.BtnEnum.BtnOK);
 
         Assert.False(Directory.Exists(cache));
         Assert.True(File.Exists(neighbour));
@@ -79,9 +78,9 @@ public sealed class UpdateScreenTests
         using var w = Screens();
         Directory.CreateDirectory(w.Settings.PackageCacheRoot);
         UILoadMgr.Show(UIDefine.UILoadUpdate, "x");
-        w.Window<UILoadUpdate>()!.Transform.Find("TopNode/m_btnClear")!.GameObject.GetComponent<Button>()!.OnClick.Invoke();
+        w.Click(w.Window<UILoadUpdate>()!.Transform.Find("TopNode/m_btnClear")!);
 
-        LauncherWorld.Press(w.Window<UILoadTip>()!, LoadStyle.BtnEnum.BtnIgnore);
+        w.Press(w.Window<UILoadTip>()!, LoadStyle.BtnEnum.BtnIgnore);
 
         Assert.True(Directory.Exists(w.Settings.PackageCacheRoot));
         Assert.False(w.Host.World.QuitRequested);
@@ -94,7 +93,7 @@ public sealed class UpdateScreenTests
     public void ACacheFolderOutsideTheProductsDataFolderIsRefused(string root) =>
         Assert.Throws<ArgumentException>(() => new PackageCache(root));
 
-    private static string Text(Framework.UI.UIWindow window, string path) => window.Transform.Find(path)!.GameObject.GetComponent<Label>()!.Text;
+    private static string Text(Framework.UI.UIWindow window, string path) => window.Transform.Find(path)!.GameObject.GetComponent<Text>()!.Value;
 
     private static LauncherWorld Screens()
     {

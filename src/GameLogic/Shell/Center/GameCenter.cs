@@ -52,6 +52,7 @@ public sealed partial class GameCenter : SingletonBehaviour<GameCenter>
         _scoreRecord = GetCurGameScoreRecord;
         LevelCompleteData.CurGameScoreRecord = _scoreRecord;
         Input.MultiTouchEnabled = false;
+        Haptics.Enabled = SettingView.GetVibrationEnabled();
         InitGameConfig(false);
         UILoadMgr.Show(UIDefine.LoadingView, [2, 0.5f]);
         GameModule.UI.ShowUI<GlobalEffectView>();

@@ -2,6 +2,7 @@ using Framework;
 using Game_TicTacToe;
 using GameLogic.Config;
 using GameLogic.Tests.Shell;
+using GameMain;
 using Xunit;
 
 namespace GameLogic.Tests.Games.TicTacToe;
@@ -10,6 +11,13 @@ namespace GameLogic.Tests.Games.TicTacToe;
 public sealed class MenuViewTests : IDisposable
 {
     private readonly ShellWorld _shell = new(package: true);
+
+    // Without GameCenter nothing finishes the launcher's loading window, which covers the screen.
+    public MenuViewTests()
+    {
+        GameModule.UI.CloseUI(GameModule.UI.GetRegisteredType(UIDefine.LoadingView)!);
+        _shell.Host.StepFrame();
+    }
 
     public void Dispose() => _shell.Dispose();
 

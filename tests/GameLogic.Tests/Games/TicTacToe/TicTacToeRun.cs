@@ -5,6 +5,7 @@ using Game_TicTacToe;
 using GameLogic.Config;
 using GameLogic.Shell;
 using GameLogic.Tests.Shell;
+using GameMain;
 using Xunit;
 
 namespace GameLogic.Tests.Games.TicTacToe;
@@ -24,6 +25,10 @@ internal sealed class TicTacToeRun : IDisposable
         Center.SelectGame(0, GameType.TicTacToe);
         Assert.True(StepUntil(() => Controller is not null, 2f), "the scene TicTacToe did not load");
         Assert.True(GameModule.UI.IsShown<GameModeView>());
+
+        // The launcher's loading window fills up and closes over the game first.
+        var loading = GameModule.UI.GetRegisteredType(UIDefine.LoadingView)!;
+        Assert.True(StepUntil(() => !GameModule.UI.IsShown(loading), 2f), "the loading window stayed");
     }
 
     public ShellWorld Shell { get; }
