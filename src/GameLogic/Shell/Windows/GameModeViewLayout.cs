@@ -1,11 +1,9 @@
 using System.Numerics;
 using Engine;
-using GameLogic.Shell;
-using Color = Engine.Color;
 
 namespace GameLogic;
 
-/// <summary>Layout of <see cref="GameModeView"/>: a dimmed screen and a card asking whom to play against.</summary>
+/// <summary>Layout of <see cref="GameModeView"/>: a dimmed screen and a card asking whom to play against, its title on a ribbon.</summary>
 [Template(nameof(GameModeView))]
 public sealed class GameModeViewLayout : ITemplateBuilder
 {
@@ -13,13 +11,14 @@ public sealed class GameModeViewLayout : ITemplateBuilder
 
     public GameObject Build(string address)
     {
-        var root = UiBuild.Node(address, null, Vector2.Zero, Vector2.Zero);
-        UiBuild.Scrim(root);
-        var panel = UiBuild.Node("trans_ChoosePlayerType", root, new Vector2(820f, 640f), new Vector2(0f, 40f));
-        UiBuild.Image(panel, UiBuild.Panel, Color.White);
-        _ = UiBuild.Label("tmp_PlayVs", panel, "PLAY VS", new Vector2(700f, 100f), new Vector2(0f, 200f), 68f, UiPalette.Ink);
-        _ = UiBuild.Button("btn_Bot", panel, UiBuild.ButtonCoral, ButtonSize, new Vector2(0f, 30f), "tmp_Bot", "BOT", Color.White);
-        _ = UiBuild.Button("btn_Player", panel, UiBuild.ButtonMint, ButtonSize, new Vector2(0f, -160f), "tmp_Player", "FRIEND", Color.White);
+        var root = WindowLayout.Root(address);
+        _ = WindowLayout.Backdrop(root);
+        var panel = WindowLayout.Node("trans_ChoosePlayerType", root, new Vector2(0f, 40f), new Vector2(820f, 620f));
+        _ = WindowLayout.Picture("img_Bg", panel, "ui_panel", Vector2.Zero, new Vector2(820f, 620f), sliced: true);
+        _ = WindowLayout.Picture("img_Ribbon", panel, "ui_ribbon", new Vector2(0f, 300f), new Vector2(640f, 160f), sliced: true);
+        _ = WindowLayout.Label("tmp_PlayVs", panel, "PLAY VS", new Vector2(0f, 310f), new Vector2(460f, 90f), 60f, Color.White);
+        _ = WindowLayout.CaptionButton("btn_Bot", panel, "ui_button", new Vector2(0f, 40f), ButtonSize, "tmp_Bot", "BOT");
+        _ = WindowLayout.CaptionButton("btn_Player", panel, "ui_button_green", new Vector2(0f, -160f), ButtonSize, "tmp_Player", "FRIEND");
         return root.GameObject;
     }
 }

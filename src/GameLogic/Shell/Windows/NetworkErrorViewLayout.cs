@@ -1,7 +1,5 @@
 using System.Numerics;
 using Engine;
-using GameLogic.Shell;
-using Color = Engine.Color;
 
 namespace GameLogic;
 
@@ -11,13 +9,14 @@ public sealed class NetworkErrorViewLayout : ITemplateBuilder
 {
     public GameObject Build(string address)
     {
-        var root = UiBuild.Node(address, null, Vector2.Zero, Vector2.Zero);
-        UiBuild.Scrim(root);
-        var frame = UiBuild.Node("trans_Frame", root, new Vector2(820f, 660f), Vector2.Zero);
-        UiBuild.Image(frame, UiBuild.Panel, Color.White);
-        _ = UiBuild.Label("tmp_Title", frame, "NO INTERNET", new Vector2(720f, 100f), new Vector2(0f, 210f), 64f, UiPalette.Ink);
-        _ = UiBuild.Label("tmp_Desc", frame, "Please check your network connection and try again.", new Vector2(660f, 200f), new Vector2(0f, 40f), 42f, UiPalette.InkSoft);
-        _ = UiBuild.Button("btn_Restart", frame, UiBuild.ButtonCoral, new Vector2(480f, 150f), new Vector2(0f, -190f), "tmp_Restart", "RETRY", Color.White);
+        var root = WindowLayout.Root(address);
+        _ = WindowLayout.Backdrop(root);
+        var frame = WindowLayout.Node("trans_Frame", root, Vector2.Zero, new Vector2(820f, 620f));
+        _ = WindowLayout.Picture("img_Bg", frame, "ui_panel", Vector2.Zero, new Vector2(820f, 620f), sliced: true);
+        _ = WindowLayout.Picture("img_Ribbon", frame, "ui_ribbon", new Vector2(0f, 300f), new Vector2(700f, 160f), sliced: true);
+        _ = WindowLayout.Label("tmp_Title", frame, "NO INTERNET", new Vector2(0f, 310f), new Vector2(520f, 90f), 56f, Color.White);
+        _ = WindowLayout.Label("tmp_Desc", frame, "Please check your network connection and try again.", new Vector2(0f, 50f), new Vector2(660f, 200f), 44f, WindowLayout.InkSoft);
+        _ = WindowLayout.CaptionButton("btn_Restart", frame, "ui_button", new Vector2(0f, -170f), new Vector2(480f, 150f), "tmp_Restart", "RETRY");
         return root.GameObject;
     }
 }

@@ -1,7 +1,5 @@
 using System.Numerics;
 using Engine;
-using GameLogic.Shell;
-using Color = Engine.Color;
 
 namespace GameLogic;
 
@@ -13,13 +11,13 @@ public sealed class QuitGameViewLayout : ITemplateBuilder
 
     public GameObject Build(string address)
     {
-        var root = UiBuild.Node(address, null, Vector2.Zero, Vector2.Zero);
-        UiBuild.Scrim(root);
-        var frame = UiBuild.Node("frame", root, new Vector2(820f, 560f), Vector2.Zero);
-        UiBuild.Image(frame, UiBuild.Panel, Color.White);
-        _ = UiBuild.Label("tmp_Desc", frame, "Leave this game? The round in progress will be lost.", new Vector2(660f, 220f), new Vector2(0f, 90f), 46f, UiPalette.Ink);
-        _ = UiBuild.Button("btn_Cancel", frame, UiBuild.ButtonMint, ButtonSize, new Vector2(-180f, -150f), "tmp_Cancel", "CANCEL", Color.White);
-        _ = UiBuild.Button("btn_OK", frame, UiBuild.ButtonCoral, ButtonSize, new Vector2(180f, -150f), "tmp_OK", "OK", Color.White);
+        var root = WindowLayout.Root(address);
+        _ = WindowLayout.Backdrop(root);
+        var frame = WindowLayout.Node("frame", root, Vector2.Zero, new Vector2(820f, 560f));
+        _ = WindowLayout.Picture("img_Bg", frame, "ui_panel", Vector2.Zero, new Vector2(820f, 560f), sliced: true);
+        _ = WindowLayout.Label("tmp_Desc", frame, "Leave this game? The round in progress will be lost.", new Vector2(0f, 90f), new Vector2(660f, 220f), 46f, WindowLayout.Ink);
+        _ = WindowLayout.CaptionButton("btn_Cancel", frame, "ui_button_green", new Vector2(-180f, -150f), ButtonSize, "tmp_Cancel", "CANCEL");
+        _ = WindowLayout.CaptionButton("btn_OK", frame, "ui_button", new Vector2(180f, -150f), ButtonSize, "tmp_OK", "OK");
         return root.GameObject;
     }
 }

@@ -10,9 +10,9 @@ public sealed class UserPropertiesInGameViewLayout : ITemplateBuilder
 {
     public GameObject Build(string address)
     {
-        var root = UiBuild.Node(address, null, Vector2.Zero, Vector2.Zero);
-        var propertyRoot = UiBuild.Node("trans_PropertyRoot", root, CommonUserPropertiesLayout.Size, new Vector2(255f, 860f));
-        _ = CommonUserPropertiesLayout.Build(propertyRoot, Vector2.Zero);
+        var root = WindowLayout.Root(address);
+        var propertyRoot = WindowLayout.Node("trans_PropertyRoot", root, new Vector2(255f, 860f), CommonUserPropertiesLayout.Size);
+        _ = CommonUserPropertiesLayout.Build(propertyRoot);
         return root.GameObject;
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
-using GameLogic.Shell;
-using Color = Engine.Color;
+using GameLogic;
 
 namespace Game_TicTacToe;
 
@@ -30,14 +29,16 @@ public sealed class TicTacToeScene : ISceneBuilder
     private static readonly Color IdleTop = Color.FromBytes(0xA7, 0xAD, 0xCB);
     private static readonly Color IdleBottom = Color.FromBytes(0x7D, 0x84, 0xA8);
 
+    private static readonly Color WinLineColor = Color.FromBytes(0xFF, 0xC7, 0x3A);
+
     public void Build(Scene scene)
     {
         var canvas = Canvas.Create(SceneName, CanvasOrder);
         var root = canvas.Transform;
         var controller = canvas.GameObject.AddComponent<GameController>();
 
-        var bg = UiBuild.Image(UiBuild.Fill("img_Bg", root), null, Color.White);
-        bg.RaycastTarget = false;
+        var bg = WindowLayout.Block("img_Bg", root, Vector2.Zero, Vector2.Zero, Color.White);
+        bg.RectTransform.Stretch();
         controller._bg = bg.GameObject.AddComponent<GradientEffect>();
         controller._bg.From = IdleTop;
         controller._bg.To = IdleBottom;
@@ -49,47 +50,40 @@ public sealed class TicTacToeScene : ISceneBuilder
 
     private static void BuildWinNum(GameController controller, Transform root)
     {
-        var winNum = UiBuild.Node("go_WinNum", root, new Vector2(560f, 130f), BoardCentre + new Vector2(0f, 560f));
-        UiBuild.Image(winNum, UiBuild.Panel, Color.White.WithAlpha(0.92f));
-        controller._tmp_WinNum = UiBuild.Label("tmp_WinNum", winNum, "3", new Vector2(110f, 110f), new Vector2(-190f, 2f), 84f, UiPalette.Coral);
-        _ = UiBuild.Label("tmp_WinNumDesc", winNum, "IN A ROW TO WIN", new Vector2(400f, 80f), new Vector2(50f, 0f), 42f, UiPalette.Ink);
+        var winNum = WindowLayout.Node("go_WinNum", root, BoardCentre + new Vector2(0f, 560f), new Vector2(560f, 130f));
+        _ = WindowLayout.Picture("img_WinNum", winNum, "ui_panel", Vector2.Zero, new Vector2(560f, 130f), Color.White.WithAlpha(0.92f), sliced: true);
+        controller._tmp_WinNum = WindowLayout.Label("tmp_WinNum", winNum, "3", new Vector2(-190f, 2f), new Vector2(110f, 110f), 84f, WindowLayout.Coral);
+        _ = WindowLayout.Label("tmp_WinNumDesc", winNum, "IN A ROW TO WIN", new Vector2(50f, 0f), new Vector2(400f, 80f), 42f, WindowLayout.Ink);
         winNum.GameObject.SetActive(false);
         controller._go_WinNum = winNum.GameObject;
     }
 
     private static void BuildBoard(GameController controller, Transform root)
     {
-        var board = UiBuild.Node("Board", root, Vector2.Zero, BoardCentre);
+        var board = WindowLayout.Node("Board", root, BoardCentre, Vector2.Zero);
         var back = TicTacToeTemplates.BoardWidth + 90f;
-        UiBuild.Image(UiBuild.Node("img_BoardBack", board, new Vector2(back), Vector2.Zero), UiBuild.Panel, Color.White.WithAlpha(0.3f)).RaycastTarget = false;
+        _ = WindowLayout.Picture("img_BoardBack", board, "ui_panel", Vector2.Zero, new Vector2(back), Color.White.WithAlpha(0.3f), sliced: true);
 
         controller._go_FakeBoard = FakeBoard(board);
-        controller._trans_LineRoot = UiBuild.Node("trans_LineRoot", board, Vector2.Zero, Vector2.Zero);
-        controller._trans_BoardRoot = UiBuild.Node("trans_BoardRoot", board, Vector2.Zero, Vector2.Zero);
+        controller._trans_LineRoot = WindowLayout.Node("trans_LineRoot", board, Vector2.Zero, Vector2.Zero);
+        controller._trans_BoardRoot = WindowLayout.Node("trans_BoardRoot", board, Vector2.Zero, Vector2.Zero);
 
-        controller._rectTrans_WinLine = WinLine(board);
-    }
-
-    /// <summary>A bar across the winning run; hidden until a win.</summary>
-    private static RectTransform WinLine(Transform board)
-    {
-        var line = UiBuild.Node("rectTrans_WinLine", board, new Vector2(WinLineWidth, 0f), Vector2.Zero);
-        UiBuild.Image(line, null, UiPalette.Sun).RaycastTarget = false;
-        line.GameObject.SetActive(false);
-        return line;
+        // A bar across the winning run; its height is its length.
+        var winLine = WindowLayout.Block("rectTrans_WinLine", board, Vector2.Zero, new Vector2(WinLineWidth, 0f), WinLineColor);
+        winLine.GameObject.SetActive(false);
+        controller._rectTrans_WinLine = winLine.RectTransform;
     }
 
     /// <summary>An empty 3×3 board, shown until the first play.</summary>
     private static GameObject FakeBoard(Transform board)
     {
-        var fake = UiBuild.Node("go_FakeBoard", board, Vector2.Zero, Vector2.Zero);
+        var fake = WindowLayout.Node("go_FakeBoard", board, Vector2.Zero, Vector2.Zero);
         var step = GameController.DefaultGridSize + GameController.DefaultGridGap;
         for (var i = -1; i <= 1; i++)
         {
             for (var j = -1; j <= 1; j++)
             {
-                var cell = UiBuild.Node("cell", fake, new Vector2(GameController.DefaultGridSize), new Vector2(step * j, step * i));
-                UiBuild.Image(cell, TicTacToeTemplates.CellSprite, Color.White.WithAlpha(0.75f)).RaycastTarget = false;
+                _ = WindowLayout.Picture("cell", fake, TicTacToeTemplates.CellSprite, new Vector2(step * j, step * i), new Vector2(GameController.DefaultGridSize), Color.White.WithAlpha(0.75f));
             }
         }
 
@@ -98,12 +92,12 @@ public sealed class TicTacToeScene : ISceneBuilder
 
     private static void BuildModeButtons(GameController controller, Transform root)
     {
-        var group = UiBuild.Node("trans_ModeButtons", root, new Vector2(900f, 160f), BoardCentre + new Vector2(0f, -620f));
+        var group = WindowLayout.Node("trans_ModeButtons", root, BoardCentre + new Vector2(0f, -620f), new Vector2(900f, 160f));
         controller._modeButtons = group.GameObject.AddComponent<CanvasGroup>();
 
-        controller._btn_Friends = UiBuild.Button("btn_Friends", group, UiBuild.ButtonMint, ButtonSize, Vector2.Zero, "tmp_Friends", "2 PLAYERS", Color.White);
-        controller._btn_Bot = UiBuild.Button("btn_Bot", group, UiBuild.ButtonCoral, ButtonSize, new Vector2(-220f, 0f), "tmp_Bot", "VS BOT", Color.White);
-        controller._btn_Mode = UiBuild.Button("btn_Mode", group, UiBuild.ButtonMint, ButtonSize, new Vector2(220f, 0f), "tmp_Mode", "3x3", Color.White);
+        controller._btn_Friends = WindowLayout.CaptionButton("btn_Friends", group, "ui_button_green", Vector2.Zero, ButtonSize, "tmp_Friends", "2 PLAYERS");
+        controller._btn_Bot = WindowLayout.CaptionButton("btn_Bot", group, "ui_button", new Vector2(-220f, 0f), ButtonSize, "tmp_Bot", "VS BOT");
+        controller._btn_Mode = WindowLayout.CaptionButton("btn_Mode", group, "ui_button_green", new Vector2(220f, 0f), ButtonSize, "tmp_Mode", "3x3");
         controller._tmp_Mode = controller._btn_Mode.Transform.Find("tmp_Mode")!.GameObject.GetComponent<Text>()!;
         foreach (var button in new[] { controller._btn_Friends, controller._btn_Bot, controller._btn_Mode })
         {

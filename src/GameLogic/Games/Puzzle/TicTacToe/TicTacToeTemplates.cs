@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
-using GameLogic.Shell;
-using Color = Engine.Color;
+using GameLogic;
 
 namespace Game_TicTacToe;
 
@@ -40,14 +39,12 @@ public sealed class TicTacToeTemplates : ITemplateBuilder
     private static GameObject Cell()
     {
         var size = new Vector2(GameController.DefaultGridSize);
-        var root = UiBuild.Node(CellAddress, null, size, Vector2.Zero);
-        var tile = UiBuild.Image(root, CellSprite, Color.White);
-        var button = root.GameObject.AddComponent<Button>();
-        button.TargetGraphic = tile;
+        var root = WindowLayout.Root(CellAddress);
+        root.SetSize(size);
+        var button = WindowLayout.ButtonNode("img_Tile", root, CellSprite, Vector2.Zero, size);
 
-        // The mark sits on the tile's face, above its lip.
-        var piece = UiBuild.Image(UiBuild.Node("img_Piece", root, size * 0.74f, new Vector2(0f, 5f)), null, Color.White);
-        piece.RaycastTarget = false;
+        // The mark sits on the tile's face, above its lip; its sprite is set when it is placed.
+        var piece = WindowLayout.Block("img_Piece", root, new Vector2(0f, 5f), size * 0.74f, Color.White);
         piece.PreserveAspect = true;
 
         var item = root.GameObject.AddComponent<TicTacToeGridItem>();
@@ -58,8 +55,11 @@ public sealed class TicTacToeTemplates : ITemplateBuilder
 
     private static GameObject Line(Vector2 size)
     {
-        var root = UiBuild.Node("line", null, size, Vector2.Zero);
-        UiBuild.Image(root, null, LineColor).RaycastTarget = false;
+        var root = WindowLayout.Root("line");
+        root.SetSize(size);
+        var image = root.GameObject.AddComponent<Image>();
+        image.Color = LineColor;
+        image.RaycastTarget = false;
         return root.GameObject;
     }
 }
