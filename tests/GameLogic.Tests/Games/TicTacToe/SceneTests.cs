@@ -17,7 +17,7 @@ public sealed class SceneTests : IDisposable
     public void Dispose() => _run.Dispose();
 
     [Fact]
-    public void A_bot_game_tapped_to_its_end_opens_the_result_window_with_the_level_record()
+    public void A_bot_game_tapped_to_its_end_opens_the_result_window_with_its_outcome()
     {
         Assert.Equal((1, 1), (_run.Center.GetCurGameLevel(), _run.Manager.levelData!.Id));
         var chosen = 0;
@@ -62,9 +62,8 @@ public sealed class SceneTests : IDisposable
         Assert.True(_run.StepUntil(() => GameModule.UI.IsShown<LevelCompleteView>(), 2f));
         var board = _run.Manager.boardArray;
         var humanWon = Enumerable.Range(0, 9).Any(i => board[i / 3, i % 3] == PlayerType.OPlayer && board.CheckWin(i / 3, i % 3, PlayerType.OPlayer));
-        var record = Assert.IsType<LevelCompleteData>(GameModule.UI.GetUIWindow<LevelCompleteView>()!.UserData);
-        Assert.Equal((LevelCompleteType.Level, 1), (record.type, record.level));
-        Assert.Equal(humanWon ? (1, 50, 2) : (-1, 0, 1), (record.resultType, record.reward, _run.Center.GetCurGameLevel()));
+        Assert.Equal(humanWon ? ("LEVEL UP", "LV1", 2) : ("LEVEL FAILED", "LV1", 1), (_run.ResultText("tmp_Title"), _run.ResultText("trans_Level/tmp_Level"), _run.Center.GetCurGameLevel()));
+        Assert.Equal(humanWon ? "lv_win" : "lv_lose", Assert.Single(_run.Shell.Channel.Events("subgame_event"), e => e.GetValueOrDefault("action") is "lv_win" or "lv_lose")["action"]);
 
         // Every mark on the board shows on its cell with its own sprite, each with its sound.
         Assert.Equal(tapped, _run.MarkCount(PlayerType.OPlayer));
@@ -96,8 +95,9 @@ public sealed class SceneTests : IDisposable
         Assert.True(_run.Scene._rectTrans_WinLine.GameObject.ActiveSelf);
         Assert.Equal(90f, Mathf.ToEuler(_run.Scene._rectTrans_WinLine.LocalRotation).Z, 2);
         Assert.True(_run.StepUntil(() => GameModule.UI.IsShown<LevelCompleteView>(), 1.5f));
-        var record = (LevelCompleteData)GameModule.UI.GetUIWindow<LevelCompleteView>()!.UserData!;
-        Assert.Equal((1, 1, 50), (record.level, record.resultType, record.reward));
+        Assert.Equal(("LEVEL UP", "LV1"), (_run.ResultText("tmp_Title"), _run.ResultText("trans_Level/tmp_Level")));
+        _run.Step(1.5f);
+        Assert.Equal("50", _run.ResultText("trans_Btns/btn_Claim/tmp_Reward"));
         Assert.Equal(2, _run.Center.GetCurGameLevel());
 
         // The board on screen keeps its size until the next level is laid out.

@@ -91,6 +91,10 @@ internal sealed class TicTacToeRun : IDisposable
         Assert.True(StepUntil(() => !GameModule.UI.IsShown<GameModeView>(), 1f), "the mode window stayed");
     }
 
+    /// <summary>A text of the result window's layout.</summary>
+    public string ResultText(string path) =>
+        GameModule.UI.GetUIWindow<LevelCompleteView>()!.Transform.Find(path)!.GameObject.GetComponent<Text>()!.Value;
+
     /// <summary>The cell widgets with a mark showing, by the mark's sprite.</summary>
     public IEnumerable<(Vector2Int Cell, string Sprite)> ShownMarks() =>
         Manager.itemDict.Values.Where(i => i._img_Piece.Color.A > 0.5f).Select(i => (i.Point, i._img_Piece.Sprite?.Name ?? "none"));

@@ -22,6 +22,7 @@ public sealed class TicTacToeScene : ISceneBuilder
     public static readonly Vector2 BoardCentre = new(0f, -20f);
 
     private const float WinLineWidth = 40f;
+    private const float WinLineInset = 0.07f;
 
     private static readonly Vector2 ButtonSize = new(400f, 140f);
 
@@ -68,10 +69,13 @@ public sealed class TicTacToeScene : ISceneBuilder
         controller._trans_LineRoot = WindowLayout.Node("trans_LineRoot", board, Vector2.Zero, Vector2.Zero);
         controller._trans_BoardRoot = WindowLayout.Node("trans_BoardRoot", board, Vector2.Zero, Vector2.Zero);
 
-        // A bar across the winning run; its height is its length.
-        var winLine = WindowLayout.Block("rectTrans_WinLine", board, Vector2.Zero, new Vector2(WinLineWidth, 0f), WinLineColor);
+        // A bar across the winning run. The rect's height is the line's length, which reaches a
+        // little past the run's end cells; the bar drawn in it stops short of its ends.
+        var winLine = WindowLayout.Node("rectTrans_WinLine", board, Vector2.Zero, new Vector2(WinLineWidth, 0f));
+        var bar = WindowLayout.Block("img_WinLine", winLine, Vector2.Zero, Vector2.Zero, WinLineColor);
+        bar.RectTransform.SetLayout(new Vector2(0f, WinLineInset), new Vector2(1f, 1f - WinLineInset), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         winLine.GameObject.SetActive(false);
-        controller._rectTrans_WinLine = winLine.RectTransform;
+        controller._rectTrans_WinLine = winLine;
     }
 
     /// <summary>An empty 3×3 board, shown until the first play.</summary>
