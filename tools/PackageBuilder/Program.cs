@@ -29,6 +29,10 @@ internal static class Program
 
             return Fail($"tables: {e.Errors.Count} error(s), nothing written", 1);
         }
+        catch (AssetGen.Recipes.RecipeException e)
+        {
+            return Fail("PackageBuilder: " + e.Message, 1);
+        }
         catch (Exception e) when (e is InvalidDataException or IOException or ArgumentException or UnauthorizedAccessException)
         {
             return Fail("PackageBuilder: " + e.Message, 1);

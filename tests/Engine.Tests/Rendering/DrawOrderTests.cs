@@ -29,9 +29,9 @@ public class DrawOrderTests
     {
         using var f = new RenderFixture();
         RenderFixture.Camera("cam");
-        foreach (var spec in renderers)
+        foreach (var def in renderers)
         {
-            var parts = spec.Split(':');
+            var parts = def.Split(':');
             RenderFixture.SpriteObject(parts[0], sortingLayer: parts[1], order: int.Parse(parts[2], System.Globalization.CultureInfo.InvariantCulture));
         }
 

@@ -3,28 +3,28 @@ namespace AssetGen.Audio;
 /// <summary>Renders a <see cref="SoundSpec"/> to mono samples in -1..1.</summary>
 public static class Synth
 {
-    public static float[] Render(SoundSpec spec, int sampleRate = Encoding.WavWriter.SampleRate)
+    public static float[] Render(SoundSpec def, int sampleRate = Encoding.WavWriter.SampleRate)
     {
-        ArgumentNullException.ThrowIfNull(spec);
-        if (spec.Loop && spec.Duration is null)
+        ArgumentNullException.ThrowIfNull(def);
+        if (def.Loop && def.Duration is null)
         {
-            throw new ArgumentException("a looping sound needs a duration", nameof(spec));
+            throw new ArgumentException("a looping sound needs a duration", nameof(def));
         }
 
-        float seconds = spec.Duration ?? spec.Voices.Select(v => v.Start + v.Length + v.Envelope.Release).DefaultIfEmpty(0).Max();
+        float seconds = def.Duration ?? def.Voices.Select(v => v.Start + v.Length + v.Envelope.Release).DefaultIfEmpty(0).Max();
         int total = Math.Max(1, (int)MathF.Round(seconds * sampleRate));
         var mix = new float[total];
-        foreach (Voice voice in spec.Voices)
+        foreach (Voice voice in def.Voices)
         {
-            Add(mix, voice, sampleRate, spec.Loop);
+            Add(mix, voice, sampleRate, def.Loop);
         }
 
-        if (!spec.Loop && spec.Duration is not null)
+        if (!def.Loop && def.Duration is not null)
         {
             FadeOut(mix, sampleRate / 200);
         }
 
-        Normalize(mix, spec.Peak);
+        Normalize(mix, def.Peak);
         return mix;
     }
 

@@ -20,25 +20,25 @@ internal sealed class RuleContext(Tables tables, List<string> errors)
         (_resourceIds ??= [.. tables.ResourceConfig.DataMap.Keys]).Contains(id);
 
     /// <summary>The rows of a table, each with its place for error messages.</summary>
-    public IEnumerable<(object Row, int Key, RowRef At)> Rows(TableSpec spec)
+    public IEnumerable<(object Row, int Key, RowRef At)> Rows(TableSpec def)
     {
-        var table = (IConfigTable)typeof(Tables).GetProperty(spec.Name)!.GetValue(tables)!;
+        var table = (IConfigTable)typeof(Tables).GetProperty(def.Name)!.GetValue(tables)!;
         var list = (IEnumerable)table.GetType().GetProperty("DataList")!.GetValue(table)!;
-        FieldInfo keyField = spec.RowType.GetField(spec.KeyField)!;
+        FieldInfo keyField = def.RowType.GetField(def.KeyField)!;
         int index = 0;
         foreach (object row in list)
         {
             index++;
             int key = (int)keyField.GetValue(row)!;
-            yield return (row, key, new RowRef(this, $"{spec.Name} row {index} ({spec.KeyField} {key})"));
+            yield return (row, key, new RowRef(this, $"{def.Name} row {index} ({def.KeyField} {key})"));
         }
     }
 
     public IEnumerable<(TRow Row, RowRef At)> Rows<TRow>(ConfigTable<TRow> table)
         where TRow : class, ITableRow
     {
-        TableSpec spec = TableCatalog.All.Single(s => s.RowType == typeof(TRow));
-        return Rows(spec).Select(r => ((TRow)r.Row, r.At));
+        TableSpec def = TableCatalog.All.Single(s => s.RowType == typeof(TRow));
+        return Rows(def).Select(r => ((TRow)r.Row, r.At));
     }
 }
 

@@ -46,12 +46,12 @@ public static class TableBuilder
     {
         var errors = new List<string>();
         var files = new Dictionary<string, byte[]>();
-        foreach (TableSpec spec in TableCatalog.All)
+        foreach (TableSpec def in TableCatalog.All)
         {
-            byte[]? bytes = EncodeTable(spec, sourceDir, errors);
+            byte[]? bytes = EncodeTable(def, sourceDir, errors);
             if (bytes is not null)
             {
-                files.Add(spec.FileName, bytes);
+                files.Add(def.FileName, bytes);
             }
         }
 
@@ -65,12 +65,12 @@ public static class TableBuilder
         return errors.Count == 0 ? files : throw new TableBuildException(errors);
     }
 
-    private static byte[]? EncodeTable(TableSpec spec, string sourceDir, List<string> errors)
+    private static byte[]? EncodeTable(TableSpec def, string sourceDir, List<string> errors)
     {
-        string path = Path.Combine(sourceDir, spec.FileName + SourceExtension);
+        string path = Path.Combine(sourceDir, def.FileName + SourceExtension);
         if (!File.Exists(path))
         {
-            errors.Add($"{spec.Name}: source {path} is missing");
+            errors.Add($"{def.Name}: source {path} is missing");
             return null;
         }
 
@@ -81,7 +81,7 @@ public static class TableBuilder
         }
         catch (JsonException e)
         {
-            errors.Add($"{spec.Name}: {path} is not valid JSON: {e.Message}");
+            errors.Add($"{def.Name}: {path} is not valid JSON: {e.Message}");
             return null;
         }
 
@@ -90,7 +90,7 @@ public static class TableBuilder
             JsonElement rows = document.RootElement;
             if (rows.ValueKind != JsonValueKind.Array)
             {
-                errors.Add($"{spec.Name}: {path} must hold a JSON array of rows");
+                errors.Add($"{def.Name}: {path} must hold a JSON array of rows");
                 return null;
             }
 
@@ -102,15 +102,15 @@ public static class TableBuilder
             foreach (JsonElement row in rows.EnumerateArray())
             {
                 index++;
-                string where = RowLabel(spec, index, row);
-                spec.Codec.Encode(row, writer, (field, message) => errors.Add($"{where} field {field}: {message}"));
+                string where = RowLabel(def, index, row);
+                def.Codec.Encode(row, writer, (field, message) => errors.Add($"{where} field {field}: {message}"));
                 if (row.ValueKind == JsonValueKind.Object
-                    && row.TryGetProperty(spec.KeyField, out JsonElement keyJson)
+                    && row.TryGetProperty(def.KeyField, out JsonElement keyJson)
                     && keyJson.ValueKind == JsonValueKind.Number
                     && keyJson.TryGetInt32(out int key)
                     && !firstRowOfKey.TryAdd(key, index))
                 {
-                    errors.Add($"{where} field {spec.KeyField}: duplicate key, also in row {firstRowOfKey[key]}");
+                    errors.Add($"{where} field {def.KeyField}: duplicate key, also in row {firstRowOfKey[key]}");
                 }
             }
 
@@ -118,8 +118,8 @@ public static class TableBuilder
         }
     }
 
-    private static string RowLabel(TableSpec spec, int index, JsonElement row) =>
-        row.ValueKind == JsonValueKind.Object && row.TryGetProperty(spec.KeyField, out JsonElement key)
-            ? $"{spec.Name} row {index} ({spec.KeyField} {key.GetRawText()})"
-            : $"{spec.Name} row {index}";
+    private static string RowLabel(TableSpec def, int index, JsonElement row) =>
+        row.ValueKind == JsonValueKind.Object && row.TryGetProperty(def.KeyField, out JsonElement key)
+            ? $"{def.Name} row {index} ({def.KeyField} {key.GetRawText()})"
+            : $"{def.Name} row {index}";
 }

@@ -28,21 +28,21 @@ internal static class TableRules
     /// <summary>Level tables are keyed 1..N in order; a playable game needs its rows.</summary>
     private static void LevelKeysAndRows(RuleContext c)
     {
-        foreach (TableSpec spec in TableCatalog.All)
+        foreach (TableSpec def in TableCatalog.All)
         {
             int count = 0;
-            foreach ((_, int key, RowRef at) in c.Rows(spec))
+            foreach ((_, int key, RowRef at) in c.Rows(def))
             {
                 count++;
-                if (spec.Kind == TableKind.Levels && key != count)
+                if (def.Kind == TableKind.Levels && key != count)
                 {
-                    at.Fail(spec.KeyField, $"level tables are keyed 1..N in file order, expected {count}");
+                    at.Fail(def.KeyField, $"level tables are keyed 1..N in file order, expected {count}");
                 }
             }
 
-            if (count == 0 && spec.Kind != TableKind.Other && c.IsEnabled(spec.Game))
+            if (count == 0 && def.Kind != TableKind.Other && c.IsEnabled(def.Game))
             {
-                c.Fail($"{spec.Name}: no rows, but {spec.Game} is enabled");
+                c.Fail($"{def.Name}: no rows, but {def.Game} is enabled");
             }
         }
     }
