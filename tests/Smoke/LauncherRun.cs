@@ -6,13 +6,17 @@ using Xunit.Abstractions;
 
 namespace Smoke;
 
-/// <summary>Runs a built executable under Xvfb and returns its exit code and output.</summary>
+/// <summary>Runs the built executable, or a script that drives it, under Xvfb and returns the exit code and output.</summary>
 internal static class LauncherRun
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
 
-    /// <summary>The app's executable.</summary>
-    public static (int Code, string Log) Run(params string[] args) => RunBuilt("LauncherDirectory", "CasualGames", args);
+    public static string Directory { get; } =
+        typeof(LauncherRun).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "LauncherDirectory").Value!;
+
+    public static string Executable { get; } = Path.Combine(Directory, OperatingSystem.IsWindows() ? "CasualGames.exe" : "CasualGames");
+
+    public static (int Code, string Log) Run(params string[] args) => UnderXvfb(null, [Executable, .. args]);
 
     /// <summary>The executable <paramref name="name"/> in the build folder named by the assembly metadata <paramref name="directoryKey"/>.</summary>
     public static (int Code, string Log) RunBuilt(string directoryKey, string name, params string[] args)
@@ -20,20 +24,27 @@ internal static class LauncherRun
         var dir = typeof(LauncherRun).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == directoryKey).Value!;
         var exe = Path.Combine(dir, OperatingSystem.IsWindows() ? name + ".exe" : name);
         Assert.True(File.Exists(exe), $"the executable is missing at {exe}");
+        return UnderXvfb(null, [exe, .. args]);
+    }
+
+    /// <summary>Runs <paramref name="command"/> in the executable's folder on a virtual display, with <paramref name="environment"/> added.</summary>
+    public static (int Code, string Log) UnderXvfb(IReadOnlyDictionary<string, string>? environment, params string[] command)
+    {
+        Assert.True(File.Exists(Executable), $"the executable is missing at {Executable}");
         var psi = new ProcessStartInfo(Xvfb.RunPath!)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
-            WorkingDirectory = dir,
+            WorkingDirectory = Directory,
         };
 
-        // A 24-bit screen larger than the window: xvfb-run's default is 640x480 at 8 bits.
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", exe })
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
         {
-            psi.ArgumentList.Add(a);
+            psi.Environment[name] = value;
         }
 
-        foreach (var a in args)
+        // A 24-bit screen larger than the window: xvfb-run's default is 640x480 at 8 bits.
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24" }.Concat(command))
         {
             psi.ArgumentList.Add(a);
         }
@@ -44,7 +55,7 @@ internal static class LauncherRun
         if (!process.WaitForExit(Timeout))
         {
             process.Kill(entireProcessTree: true);
-            Assert.Fail($"the executable did not finish within {Timeout}");
+            Assert.Fail($"{command[0]} did not finish within {Timeout}");
         }
 
         return (process.ExitCode, stdout.Result + stderr.Result);
@@ -56,6 +67,8 @@ internal sealed class Picture(Texture2D image)
 {
     private readonly Color[] _pixels = image.GetPixels();
     private readonly float _scale = image.Width / (float)Screen.Width;
+
+    public static Picture Load(string path) => new(Texture2D.FromPng(File.ReadAllBytes(path)));
 
     public static float Luma(Color c) => (0.3f * c.R) + (0.59f * c.G) + (0.11f * c.B);
 

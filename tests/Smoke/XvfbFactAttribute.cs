@@ -2,14 +2,21 @@ using Xunit;
 
 namespace Smoke;
 
-/// <summary>A test that needs a virtual X display; skipped, saying why, where xvfb-run is not installed.</summary>
+/// <summary>
+/// A test that needs a virtual X display, and any further X tools it names; skipped, saying why,
+/// where one of them is not installed.
+/// </summary>
 public sealed class XvfbFactAttribute : FactAttribute
 {
-    public XvfbFactAttribute()
+    public XvfbFactAttribute(params string[] tools)
     {
         if (Xvfb.RunPath is null)
         {
             Skip = "xvfb-run is not installed (apt-get install xvfb): the windowed smoke test cannot run.";
+        }
+        else if (tools.FirstOrDefault(t => Xvfb.Find(t) is null) is { } missing)
+        {
+            Skip = $"{missing} is not installed: the windowed smoke test cannot run.";
         }
     }
 }
@@ -18,7 +25,7 @@ internal static class Xvfb
 {
     public static string? RunPath { get; } = Find("xvfb-run");
 
-    private static string? Find(string tool)
+    public static string? Find(string tool)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
         {

@@ -29,15 +29,24 @@ internal sealed class ShellWorld : IDisposable
     private readonly List<(string Name, Func<ISceneBuilder>? Previous)> _scenes = [];
     private readonly List<(int Id, Delegate Handler)> _listeners = [];
 
-    public ShellWorld(string? dataFolder = null, AppChannel channel = AppChannel.Velt, IEnumerable<GameRow>? games = null)
+    /// <param name="package">Runs over the built resource package: its tables (the games table too), sprites and sounds.</param>
+    public ShellWorld(string? dataFolder = null, AppChannel channel = AppChannel.Velt, IEnumerable<GameRow>? games = null, bool package = false)
     {
         Sdk = new InMemorySdkHost();
         Sdk.TextAssets[AppConfigAsset.ResourceName] = $$"""{"CHANNEL":"{{channel}}","VERSION":"1.2.3"}""";
         SdkHost.Install(Sdk);
         VeltSdk.Current = null;
         Host = new HeadlessHost(framework: true, dataFolder);
-        CommittedTables.Install();
-        ConfigSystem.Instance.Tables.GamesConfig = GamesTable(games ?? AllGames());
+        if (package)
+        {
+            PackageResources.Install();
+        }
+        else
+        {
+            CommittedTables.Install();
+            ConfigSystem.Instance.Tables.GamesConfig = GamesTable(games ?? AllGames());
+        }
+
         Audio = new RecordingAudio();
         GameModule.Audio = Audio;
         Network.ReportReachability(NetworkReachability.ReachableViaLocalAreaNetwork);
@@ -100,6 +109,12 @@ internal sealed class ShellWorld : IDisposable
     }
 
     public void Listen<T>(int eventId, Action<T> handler)
+    {
+        GameEvent.AddEventListener(eventId, handler);
+        _listeners.Add((eventId, handler));
+    }
+
+    public void Listen<T1, T2>(int eventId, Action<T1, T2> handler)
     {
         GameEvent.AddEventListener(eventId, handler);
         _listeners.Add((eventId, handler));

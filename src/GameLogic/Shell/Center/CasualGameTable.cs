@@ -11,6 +11,7 @@ internal static class CasualGameTable
     // Each game adds its row when it lands: [GameType.X] = new(() => Game_X.X.Instance, () => Game_X.X.Instance.levelData).
     private static readonly Dictionary<GameType, Entry> Entries = new()
     {
+        [GameType.TicTacToe] = new(() => Game_TicTacToe.TicTacToe.Instance, () => Game_TicTacToe.TicTacToe.Instance.levelData),
         [GameType.Original2048] = new(() => Game_Original2048.Original2048.Instance),
     };
 

@@ -29,6 +29,19 @@ internal static class Swipes
         host.Drag(DragStart, DragStart + (step * DragLength), frames);
     }
 
+    /// <summary>A reached target opens its reward window, which pauses play: take the plain claim.</summary>
+    private static void ClaimReachedTarget(HeadlessHost host)
+    {
+        var window = Framework.GameModule.UI.GetUIWindow<GameLogic.ReachTargetView>();
+        if (window is not { Visible: true })
+        {
+            return;
+        }
+
+        window.Transform.Find("btn_Claim")?.GameObject.GetComponent<Engine.Button>()?.OnClick.Invoke();
+        host.Step(0.5f);
+    }
+
     /// <summary>
     /// Swipes round the four directions, letting each settle, until a swipe makes <paramref name="lost"/>
     /// hold; answers the run's score just before that swipe.
@@ -45,6 +58,7 @@ internal static class Swipes
             }
 
             host.Step(0.3f);
+            ClaimReachedTarget(host);
         }
 
         throw new InvalidOperationException("The board was never lost.");

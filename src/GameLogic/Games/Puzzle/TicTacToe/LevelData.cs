@@ -1,9 +1,10 @@
 using GameLogic.Config;
+using GameLogic.Shell;
 
 namespace Game_TicTacToe;
 
-/// <summary>The level in play: a copy of its row of the level table.</summary>
-public sealed class LevelData
+/// <summary>The level in play: a copy of its row of the level table, from the memory pool.</summary>
+public sealed class LevelData : LevelDataBase
 {
     /// <summary>Level number, 1 to the number of rows.</summary>
     public int Id;

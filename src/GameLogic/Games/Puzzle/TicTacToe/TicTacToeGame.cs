@@ -1,5 +1,6 @@
 using Engine;
 using Framework;
+using Framework.Memory;
 using GameLogic.Config;
 
 namespace Game_TicTacToe;
@@ -31,6 +32,7 @@ public sealed class TicTacToeGame
     private readonly TicTacToeBot _bot;
     private readonly Func<int, int> _randomBelow;
     private CancellationTokenSource? _cts;
+    private LevelData? _levelData;
     private int _generation;
 
     /// <param name="randomBelow">An integer drawn uniformly from 0 to the argument, excluded (the first mover).</param>
@@ -58,8 +60,8 @@ public sealed class TicTacToeGame
 
     public GameTypeData GameTypeData { get; }
 
-    /// <summary>The row of <see cref="Level"/>.</summary>
-    public LevelData LevelData { get; } = new();
+    /// <summary>The row of <see cref="Level"/>; taken from the memory pool by <see cref="StartGame"/>, given back by <see cref="EndGame"/>.</summary>
+    public LevelData LevelData => _levelData ?? throw new InvalidOperationException("TicTacToe has not been started.");
 
     /// <summary>The level number in play.</summary>
     public int Level { get; private set; }
@@ -80,6 +82,7 @@ public sealed class TicTacToeGame
         EndGame();
         EnableInput = true;
         IsGameEnd = false;
+        _levelData = MemoryPool.Acquire<LevelData>();
         LoadLevel(level);
         _cts = new CancellationTokenSource();
     }
@@ -95,6 +98,12 @@ public sealed class TicTacToeGame
             _cts.Cancel();
             _cts.Dispose();
             _cts = null;
+        }
+
+        if (_levelData is not null)
+        {
+            MemoryPool.Release(_levelData);
+            _levelData = null;
         }
     }
 
@@ -231,7 +240,8 @@ public sealed class TicTacToeGame
         return Level;
     }
 
-    private CancellationToken Token => _cts?.Token ?? throw new InvalidOperationException("TicTacToe has not been started.");
+    /// <summary>Ends when the game ends: the waits of this play and of its effects are bound to it.</summary>
+    internal CancellationToken Token => _cts?.Token ?? throw new InvalidOperationException("TicTacToe has not been started.");
 
     private void LoadLevel(int level)
     {

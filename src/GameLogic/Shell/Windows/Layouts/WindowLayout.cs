@@ -13,6 +13,8 @@ namespace GameLogic;
 internal static class WindowLayout
 {
     public static readonly Color Ink = Hex("#2A2F5B");
+    public static readonly Color InkSoft = Hex("#555B8C");
+    public static readonly Color Coral = Hex("#FF6F61");
     public static readonly Color Paper = Hex("#F3F0FA");
     public static readonly Color Cloud = Hex("#E4E7F3");
     public static readonly Color SunLight = EffectParts.SunLight;
@@ -91,6 +93,23 @@ internal static class WindowLayout
         var image = Picture(name, parent, sprite, position, size, null, sliced);
         image.RaycastTarget = true;
         return image.GameObject.AddComponent<Button>();
+    }
+
+    /// <summary>A 9-sliced button with its caption <paramref name="captionName"/> on the face, above the lip.</summary>
+    public static Button CaptionButton(string name, Transform parent, string sprite, Vector2 position, Vector2 size, string captionName, string caption, Color? captionColor = null)
+    {
+        var button = ButtonNode(name, parent, sprite, position, size, sliced: true);
+        _ = Label(captionName, button.Transform, caption, new Vector2(0f, 6f), size - new Vector2(40f, 40f), size.Y * 0.36f, captionColor ?? Color.White);
+        return button;
+    }
+
+    /// <summary>A plain rectangle of one colour that takes no taps.</summary>
+    public static Image Block(string name, Transform parent, Vector2 position, Vector2 size, Color color)
+    {
+        var image = Node(name, parent, position, size).GameObject.AddComponent<Image>();
+        image.Color = color;
+        image.RaycastTarget = false;
+        return image;
     }
 
     /// <summary>A decimal-number field on a soft card, showing <paramref name="value"/> at first.</summary>
