@@ -1,3 +1,5 @@
+using Engine.Audio;
+
 namespace Framework.Audio;
 
 /// <summary>The framework's audio module as the game logic uses it.</summary>
@@ -11,4 +13,7 @@ public interface IAudioModule
 
     /// <summary>Stops every sound that plays, fading them out when asked.</summary>
     void StopSounds(bool fadeOut);
+
+    /// <summary>Plays a sound from an asset location on a channel; nothing when the asset is missing.</summary>
+    void PlaySound(string location, AudioChannel channel = AudioChannel.Sound, float volume = 1f, bool loop = false);
 }

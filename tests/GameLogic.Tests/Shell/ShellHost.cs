@@ -1,5 +1,6 @@
 using System.Text;
 using Framework;
+using Engine.Audio;
 using Framework.Audio;
 using GameLogic.Config;
 using GameLogic.Shell;
@@ -40,6 +41,11 @@ internal sealed class RecordingAudio : IAudioModule
     public void StopMusic(bool fadeOut) => Stopped.Add(fadeOut ? "music faded" : "music");
 
     public void StopSounds(bool fadeOut) => Stopped.Add(fadeOut ? "sounds faded" : "sounds");
+
+    /// <summary>The sounds played, by location.</summary>
+    public List<string> Sounds { get; } = [];
+
+    public void PlaySound(string location, AudioChannel channel = AudioChannel.Sound, float volume = 1f, bool loop = false) => Sounds.Add(location);
 }
 
 /// <summary>Builds resource tables in the binary table encoding.</summary>
