@@ -30,6 +30,8 @@ internal sealed class PackagedShell : IDisposable
             World.Settings.SetString(GameCenter.BroviaRemoteConfigKey, remoteConfig);
         }
 
+        // The launcher has made the SDK facade before the logic starts.
+        _ = Brovia.BroviaSdk.Instance;
         beforeBoot?.Invoke(World);
         Center = World.Boot();
         World.Step(1f);
