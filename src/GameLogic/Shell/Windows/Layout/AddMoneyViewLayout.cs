@@ -22,8 +22,8 @@ public sealed class AddMoneyViewLayout : ITemplateBuilder
         LayoutKit.Sliced(LayoutKit.Node(frame, "img_Header", LayoutKit.Top, new Vector2(0f, -22f), new Vector2(760f, 150f)), "ui_panel", Palette.Sun);
         LayoutKit.Label(LayoutKit.Node(frame, "tmp_Title", LayoutKit.Top, new Vector2(0f, -50f), new Vector2(700f, 100f)), "Free Coins", 66f, Color.White);
 
-        var glow = LayoutKit.Node(frame, "img_Glow", new Vector2(0f, 90f), new Vector2(440f, 440f));
-        LayoutKit.Picture(glow, "fx_particle_circle").Color = Palette.Sun.WithAlpha(0.3f);
+        var glow = LayoutKit.Node(frame, "img_Glow", new Vector2(0f, 90f), new Vector2(460f, 460f));
+        LayoutKit.Picture(glow, "ui_glow").Color = Palette.Sun.WithAlpha(0.55f);
         LayoutKit.Picture(LayoutKit.Node(frame, "img_Money", new Vector2(0f, 90f), new Vector2(280f, 280f)), "ui_coin");
         LayoutKit.Label(LayoutKit.Node(frame, "tmp_Money", new Vector2(0f, -125f), new Vector2(600f, 120f)), "+500", 108f, Palette.SunDeep);
 

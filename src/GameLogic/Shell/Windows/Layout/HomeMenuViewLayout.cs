@@ -11,13 +11,15 @@ namespace GameLogic;
 [Template(nameof(HomeMenuView))]
 public sealed class HomeMenuViewLayout : ITemplateBuilder
 {
+    /// <summary>Height of the list's top edge above the bottom of the canvas, and the list's height.</summary>
+    private const float ListTop = 1520f;
+    private const float ListHeight = 1210f;
+    private const float FadeHeight = 44f;
+
     public GameObject Build(string address)
     {
         var root = LayoutKit.Root(address);
         LayoutKit.Gradient(LayoutKit.Stretch(root, "img_Bg"), Palette.Sky, Palette.Cream);
-        Glow(root, "img_Glow1", new Vector2(-420f, 760f), 620f, 0.35f);
-        Glow(root, "img_Glow2", new Vector2(470f, 260f), 520f, 0.3f);
-        Glow(root, "img_Glow3", new Vector2(-380f, -520f), 700f, 0.25f);
 
         var properties = LayoutKit.Node(root, "userPropertyRoot", LayoutKit.TopLeft, new Vector2(40f, -36f), new Vector2(660f, 120f));
         var display = TemplateRegistry.GetPrototype(nameof(CommonUserProperties))!;
@@ -32,9 +34,6 @@ public sealed class HomeMenuViewLayout : ITemplateBuilder
         Play(root);
         return root.GameObject;
     }
-
-    private static void Glow(RectTransform root, string name, Vector2 at, float size, float alpha) =>
-        LayoutKit.Picture(LayoutKit.Node(root, name, at, new Vector2(size, size)), "fx_particle_circle").Color = Color.White.WithAlpha(alpha);
 
     private static void Tabs(RectTransform root)
     {
@@ -62,7 +61,7 @@ public sealed class HomeMenuViewLayout : ITemplateBuilder
 
     private static void List(RectTransform root)
     {
-        var viewport = LayoutKit.Node(root, "loopListView_Games", LayoutKit.Top, new Vector2(0f, -400f), new Vector2(1080f, 1210f));
+        var viewport = LayoutKit.Node(root, "loopListView_Games", LayoutKit.Top, new Vector2(0f, ListTop - Canvas.DesignSize.Y), new Vector2(Canvas.DesignSize.X, ListHeight));
         LayoutKit.Fill(viewport, Color.Clear, raycast: true);
         viewport.GameObject.AddComponent<RectMask>();
         var content = LayoutKit.Node(viewport, "Content", LayoutKit.Top, Vector2.Zero, new Vector2(1080f, 0f));
@@ -71,11 +70,24 @@ public sealed class HomeMenuViewLayout : ITemplateBuilder
             EngineObject.Instantiate(TemplateRegistry.GetPrototype(row)!, content, false).Name = row;
         }
 
+        // Rows fade into the backdrop at both ends of the list.
+        Fade(root, "img_FadeTop", ListTop, -1f);
+        Fade(root, "img_FadeBottom", ListTop - ListHeight, 1f);
+
         var list = viewport.GameObject.AddComponent<LoopListView>();
         list.Viewport = viewport;
         list.Content = content;
         list.Spacing = 16f;
-        list.Padding = 24f;
+        list.Padding = 48f;
+    }
+
+    /// <summary>A strip of the backdrop's colour at <paramref name="edgeY"/>, opaque at the edge and clear towards the list (<paramref name="inward"/> 1 up, -1 down).</summary>
+    private static void Fade(RectTransform root, string name, float edgeY, float inward)
+    {
+        var strip = LayoutKit.Node(root, name, LayoutKit.Bottom, new Vector2(0f, inward > 0f ? edgeY : edgeY - FadeHeight), new Vector2(Canvas.DesignSize.X, FadeHeight));
+        var backdrop = Color.Lerp(Palette.Cream, Palette.Sky, edgeY / Canvas.DesignSize.Y);
+        var clear = backdrop.WithAlpha(0f);
+        LayoutKit.Gradient(strip, inward > 0f ? clear : backdrop, inward > 0f ? backdrop : clear);
     }
 
     private static void Play(RectTransform root)

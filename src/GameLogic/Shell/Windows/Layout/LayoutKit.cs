@@ -94,7 +94,6 @@ internal static class LayoutKit
     public static Text Label(RectTransform node, string value, float fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
     {
         var text = node.GameObject.AddComponent<Text>();
-        text.Font = Font.Default;
         text.Value = value;
         text.FontSize = fontSize;
         text.Color = color;

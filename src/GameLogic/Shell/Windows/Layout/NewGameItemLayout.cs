@@ -77,7 +77,7 @@ public sealed class NewGameItemLayout : ITemplateBuilder
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         item._img_Progress = fill;
-        item._tmp_Progress = LayoutKit.Label(LayoutKit.Stretch(progress, "tmp_Progress"), string.Empty, 26f * s, Color.White);
+        item._tmp_Progress = LayoutKit.Label(LayoutKit.Stretch(progress, "tmp_Progress"), string.Empty, 26f * s, Palette.Ink);
         item._trans_ProgressRoot = progress;
     }
 }
