@@ -14,6 +14,9 @@ public static class LogicAssemblyLoader
     public const string EntryTypeName = "GameApp";
     public const string EntryMethodName = "Entrance";
 
+    // Assemblies loaded so far by the SHA-256 of their bytes: loading again (a retry) gives the same assembly, not a second copy.
+    private static readonly Dictionary<string, Assembly> Loaded = new(StringComparer.Ordinal);
+
     /// <summary>Loads the listed assemblies in order; a file that fails its check is an error, never a silent load.</summary>
     public static (Assembly? Main, List<Assembly> All, string? Error) Load(ResourceModule resources, IReadOnlyList<string> logicAssemblies, string mainName = MainLogicAssemblyName)
     {
@@ -46,7 +49,7 @@ public static class LogicAssemblyLoader
             Assembly assembly;
             try
             {
-                assembly = Assembly.Load(bytes);
+                assembly = LoadOnce(bytes);
             }
             catch (BadImageFormatException e)
             {
@@ -67,32 +70,40 @@ public static class LogicAssemblyLoader
         return (main, all, null);
     }
 
-    /// <summary>Finds the entry and calls it; returns an error text when the hand-over could not happen.</summary>
-    public static string? Enter(Assembly? main, List<Assembly> loaded)
+    /// <summary>The static <c>GameApp.Entrance</c> of the main assembly; null with a fatal line and the error when a piece is missing.</summary>
+    public static MethodInfo? FindEntry(Assembly? main, out string error)
     {
         if (main is null)
         {
-            const string missing = "Main logic assembly missing.";
-            Log.Fatal(missing);
-            return missing;
+            error = "Main logic assembly missing.";
+            Log.Fatal(error);
+            return null;
         }
 
         var type = main.GetTypes().FirstOrDefault(t => t.Name == EntryTypeName);
         if (type is null)
         {
-            var error = $"Main logic type '{EntryTypeName}' missing.";
+            error = $"Main logic type '{EntryTypeName}' missing.";
             Log.Fatal(error);
-            return error;
+            return null;
         }
 
-        var entry = type.GetMethod(EntryMethodName, BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static);
+        var entry = type.GetMethod(EntryMethodName, BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static, [typeof(object[])]);
         if (entry is null)
         {
-            const string missingEntry = "Main logic entry method 'Entrance' missing.";
-            Log.Fatal(missingEntry);
-            return missingEntry;
+            error = "Main logic entry method 'Entrance' missing.";
+            Log.Fatal(error);
+            return null;
         }
 
+        error = string.Empty;
+        return entry;
+    }
+
+    /// <summary>Calls the entry with the list of loaded assemblies; returns the entry's own error text when it throws.</summary>
+    public static string? Invoke(MethodInfo entry, List<Assembly> loaded)
+    {
+        ArgumentNullException.ThrowIfNull(entry);
         try
         {
             entry.Invoke(null, [new object[] { loaded }]);
@@ -103,6 +114,21 @@ public static class LogicAssemblyLoader
             // Report the entry's own failure, not the reflection wrapper.
             Log.Fatal(e.InnerException.ToString());
             return e.InnerException.Message;
+        }
+    }
+
+    private static Assembly LoadOnce(byte[] bytes)
+    {
+        var hash = PackageManifest.HashOf(bytes);
+        lock (Loaded)
+        {
+            if (!Loaded.TryGetValue(hash, out var assembly))
+            {
+                assembly = Assembly.Load(bytes);
+                Loaded.Add(hash, assembly);
+            }
+
+            return assembly;
         }
     }
 }

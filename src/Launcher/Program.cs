@@ -1,5 +1,11 @@
+using System.Diagnostics;
 using System.Globalization;
+using Brovia;
 using Engine;
+using Engine.Storage;
+using Framework;
+using Framework.Resources;
+using GameMain;
 using Launcher.Demo;
 
 namespace Launcher;
@@ -7,6 +13,7 @@ namespace Launcher;
 public static class Program
 {
     private const string FontFile = "NotoSansCJKsc-Subset.otf";
+    private const string HomeSceneName = "GameCenter";
 
     private static int Main(string[] args)
     {
@@ -20,58 +27,122 @@ public static class Program
 
         using var logFile = new Framework.LogFile(Framework.LogFile.DefaultPath);
         EngineHostOptions options;
-        int swarm;
-        bool uiPage;
+        AppOptions app;
         try
         {
             options = EngineHostOptions.Parse(args);
-            (swarm, uiPage) = DemoOptions(options.Extra);
+            app = AppOptions.Parse(options.Extra);
         }
         catch (ArgumentException e)
         {
             Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine("Options: --frames N, --screenshot PATH, --headless, --sprites N, --page ui");
+            Console.Error.WriteLine("Options: --frames N, --screenshot PATH, --headless, --settings PATH, --demo [--sprites N] [--page ui]");
             return 64;
         }
 
         LoadFont();
-        return EngineHost.Run(options, _ =>
+        return EngineHost.Run(options, world =>
         {
-            if (uiPage)
+            if (!app.Demo)
+            {
+                Boot(world, app.SettingsPath);
+            }
+            else if (app.UiPage)
             {
                 DemoUiScene.Build();
             }
             else
             {
-                DemoScene.Build(swarm);
+                DemoScene.Build(app.Swarm);
             }
         });
     }
 
-    /// <summary>"--sprites N" adds N moving sprites to the demo (a load test); "--page ui" shows the widget page.</summary>
-    private static (int Swarm, bool UiPage) DemoOptions(IReadOnlyList<string> extra)
+    /// <summary>The app: the framework, the SDK's host and the launcher chain from its first step.</summary>
+    private static void Boot(World world, string settingsPath)
     {
-        var count = 0;
-        var uiPage = false;
-        for (var i = 0; i < extra.Count; i++)
+        var settings = LauncherSettings.Load(settingsPath);
+        GameModule.Install(world);
+        SdkHost.Install(new EngineSdkHost(GameModule.Preferences, UserDataFolder.Path, settings.PackageRoot));
+        ReportStartUpTime(world);
+        if (settings.PlayMode == ResourcePlayMode.EditorSimulateMode)
         {
-            if (extra[i] == "--sprites" && i + 1 < extra.Count && int.TryParse(extra[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out count))
-            {
-                i++;
-                continue;
-            }
-
-            if (extra[i] == "--page" && i + 1 < extra.Count && extra[i + 1] == "ui")
-            {
-                uiPage = true;
-                i++;
-                continue;
-            }
-
-            throw new ArgumentException($"Unknown option \"{extra[i]}\".", nameof(extra));
+            LoadLogicAsTheEditorHasIt(settings);
         }
 
-        return (count, uiPage);
+        LauncherProcedures.Start(GameModule.Procedure, settings);
+    }
+
+    /// <summary>In an editor run the logic is part of the process before the launcher starts, as the editor has it compiled in.</summary>
+    private static void LoadLogicAsTheEditorHasIt(LauncherSettings settings)
+    {
+        var package = new ResourceModule();
+        package.SetSource(new DirectoryPackageSource(settings.PackageRoot));
+        if (package.InitPackage().Succeeded)
+        {
+            LogicAssemblyLoader.Load(package, settings.HotUpdateAssemblies, settings.MainLogicAssembly);
+        }
+    }
+
+    /// <summary>Logs the time from process start to the first frame of the home scene.</summary>
+    private static void ReportStartUpTime(World world)
+    {
+        void OnLoaded(Scene scene, LoadSceneMode mode)
+        {
+            if (scene.Name != HomeSceneName)
+            {
+                return;
+            }
+
+            world.Scenes.SceneLoaded -= OnLoaded;
+            var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"Start-up: the {HomeSceneName} scene's first frame came {since.TotalMilliseconds:F0} ms after process start."));
+        }
+
+        world.Scenes.SceneLoaded += OnLoaded;
+    }
+
+    /// <summary>
+    /// The application's own options: "--settings PATH" reads the launcher settings from another
+    /// file than the one beside the executable; "--demo" runs the rendering demo instead of the
+    /// app, with "--sprites N" moving sprites (a load test) or "--page ui" for the widget page.
+    /// </summary>
+    private sealed record AppOptions(bool Demo, int Swarm, bool UiPage, string SettingsPath)
+    {
+        public static AppOptions Parse(IReadOnlyList<string> extra)
+        {
+            var options = new AppOptions(false, 0, false, Path.Combine(AppContext.BaseDirectory, LauncherSettings.FileName));
+            for (var i = 0; i < extra.Count; i++)
+            {
+                var hasValue = i + 1 < extra.Count;
+                switch (extra[i])
+                {
+                    case "--settings" when hasValue:
+                        options = options with { SettingsPath = extra[++i] };
+                        break;
+                    case "--demo":
+                        options = options with { Demo = true };
+                        break;
+                    case "--sprites" when hasValue && int.TryParse(extra[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var count):
+                        options = options with { Swarm = count };
+                        i++;
+                        break;
+                    case "--page" when hasValue && extra[i + 1] == "ui":
+                        options = options with { UiPage = true };
+                        i++;
+                        break;
+                    default:
+                        throw new ArgumentException($"Unknown option \"{extra[i]}\".", nameof(extra));
+                }
+            }
+
+            if (!options.Demo && (options.Swarm > 0 || options.UiPage))
+            {
+                throw new ArgumentException("--sprites and --page belong to --demo.", nameof(extra));
+            }
+
+            return options;
+        }
     }
 
     /// <summary>The UI font from the resource package beside the executable, or from the repository when run from a build tree.</summary>

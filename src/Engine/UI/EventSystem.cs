@@ -343,18 +343,21 @@ public sealed class EventSystem : IFrameSystem
                 return;
             }
 
-            foreach (var c in node.GameObject.Components)
+            // Index loops: this runs for every UI node on every frame the pointer hovers.
+            var components = node.GameObject.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (c is Graphic g && g.HitTest(p))
+                if (components[i] is Graphic g && g.HitTest(p))
                 {
                     top = g;
                     break;
                 }
             }
 
-            foreach (var child in node.Children)
+            var children = node.Children;
+            for (var i = 0; i < children.Count; i++)
             {
-                FindTop(child, p, ref top);
+                FindTop(children[i], p, ref top);
             }
         }
     }

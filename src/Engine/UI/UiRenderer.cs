@@ -76,6 +76,14 @@ public static class UiRenderer
 
         if (alpha > 0.001f)
         {
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is ParticleSystem { Enabled: true } particles)
+                {
+                    particles.DrawOnCanvas(canvas, alpha);
+                }
+            }
+
             var children = node.Children;
             for (var i = 0; i < children.Count; i++)
             {

@@ -184,6 +184,7 @@ public sealed class ObjectPool<T> : IObjectPool
         SafeRelease(o, false);
     }
 
+    /// <summary>Releases the object; a wrapper taken from the memory pool goes back to it.</summary>
     private void SafeRelease(T o, bool isShutdown)
     {
         try
@@ -193,6 +194,11 @@ public sealed class ObjectPool<T> : IObjectPool
         catch (Exception e)
         {
             Log.Exception(e);
+        }
+
+        if (o is Memory.IMemory record)
+        {
+            Memory.MemoryPool.Release(record);
         }
     }
 }

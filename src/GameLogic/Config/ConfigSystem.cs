@@ -1,8 +1,11 @@
+using Framework.Resources;
+
 namespace GameLogic.Config;
 
 /// <summary>
-/// Owner of the table root. The resource module plugs in <see cref="AssetLoader"/>; the root
-/// is created at the first read of <see cref="Tables"/> and loads no table by itself.
+/// Owner of the table root. Tables are read from the framework's resource module, or through
+/// <see cref="AssetLoader"/> when one is plugged in; the root is created at the first read of
+/// <see cref="Tables"/> and loads no table by itself.
 /// </summary>
 public sealed class ConfigSystem
 {
@@ -15,7 +18,7 @@ public sealed class ConfigSystem
 
     /// <summary>
     /// Table file name (lower case, no extension) to the file's bytes, or null when the asset
-    /// is missing.
+    /// is missing; null reads the tables from the resource module's package.
     /// </summary>
     public Func<string, byte[]?>? AssetLoader { get; set; }
 
@@ -41,10 +44,12 @@ public sealed class ConfigSystem
 
     private ByteBuf DefaultLoader(string fileName)
     {
-        Func<string, byte[]?> loader = AssetLoader
-            ?? throw new InvalidOperationException($"No asset loader is set for config table \"{fileName}\".");
+        Func<string, byte[]?> loader = AssetLoader ?? FromPackage;
         byte[] bytes = loader(fileName)
             ?? throw new InvalidOperationException($"Config table asset \"{fileName}\" not found.");
         return new ByteBuf(bytes);
     }
+
+    private static byte[]? FromPackage(string fileName) =>
+        ResourceModule.Instance.HasAsset(fileName) ? ResourceModule.Instance.LoadAsset<byte[]>(fileName) : null;
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
-using Brovia;
+using System.Numerics;
 using Engine;
+using Engine.Tweening;
 using Framework;
 using Framework.Events;
 using Framework.UI;
@@ -8,72 +9,79 @@ using Framework.UI;
 namespace GameMain;
 
 /// <summary>
-/// The full-screen loading window: a progress bar over rows of picture cards drifting left in an
-/// endless carousel, with the app and resource versions on top. User data [1, x] reports the
-/// loaded fraction x (the first 30 % of the bar); [2, d] fills the rest over d seconds and closes.
+/// The full-screen loading window: a progress bar over rows of picture cards drifting left, and the
+/// version lines. User data [1, x] (int, float) shows the launcher's progress x in the first 30 %
+/// of the bar; [2, d] runs the rest of the bar over d seconds and closes the window. Other user
+/// data changes nothing.
 /// </summary>
-/// <remarks>The percentage, status and version lines are kept as text here; their labels come with the UI text widget.</remarks>
-[Window(UILayer.System, fullScreen: true)]
-public sealed class LoadingView : UIWindow
+[Window(UILayer.Tips, fullScreen: true)]
+public class LoadingView : UIWindow
 {
-    /// <summary>A card that crosses this local x jumps <see cref="CardWrapDistance"/> to the right.</summary>
+    public const int ProgressReport = 1;
+    public const int Finish = 2;
+    public const float LauncherShare = 0.3f;
+
+    /// <summary>A card left of this local x jumps back to the right end of its row.</summary>
     public const float CardWrapX = -919f;
+
+    /// <summary>How far right of the row's last card a wrapped card lands.</summary>
     public const float CardWrapDistance = 734f;
 
-    private const string LabelAppVersion = "APPVer {0}";
-    private const string LabelResVersion = "ResVer {0}";
-    private const string LabelUnpacking = "正在更新本地资源版本，请耐心等待...（此过程不消耗网络流量）";
-    private const string LabelUnpackComplete = "正在加载最新资源文件...（此过程不消耗网络流量）";
+    internal static readonly Comparison<Transform> LargestXFirst = static (a, b) => b.LocalPosition.X.CompareTo(a.LocalPosition.X);
 
-    private static readonly Comparison<Transform> ByLocalXDescending =
-        static (a, b) => b.LocalPosition.X.CompareTo(a.LocalPosition.X);
-
-    private Transform? _trans_CardRoot;
-    private Slider? _slider_Loading;
+    // Per row: its cards sorted by x when one wraps, and the same cards in their fixed child order.
     private readonly List<List<Transform>> _cardPairList = [];
-
-    // Every card with its row, in the order the rows were read; the rows themselves get re-sorted.
-    private readonly List<(Transform Card, int Row)> _cards = [];
+    private readonly List<Transform[]> _rowCards = [];
     private readonly float _moveSpeed = 60f;
-    private CancellationTokenSource? _cts;
 
-    private Action<int>? _downloadComplete;
-    private Action<float>? _downloadProgress;
-    private Action<bool>? _unpackedComplete;
-    private Action<float>? _unpackedProgress;
+    protected Transform? _trans_CardRoot { get; private set; }
 
-    private float _fillFrom;
-    private float _fillDuration;
-    private float _fillElapsed;
-    private bool _filling;
+    protected Transform? _trans_LoadingBar { get; private set; }
 
-    /// <summary>The percentage line, e.g. "45%".</summary>
-    public string ProgressText { get; private set; } = string.Empty;
+    protected Slider? _slider_Loading { get; private set; }
 
-    /// <summary>The status line under the bar.</summary>
-    public string DescText { get; private set; } = string.Empty;
+    protected Text? _text_Progress { get; private set; }
 
-    public string AppVersionText { get; private set; } = string.Empty;
+    protected Text? _text_Desc { get; private set; }
 
-    public string ResVersionText { get; private set; } = string.Empty;
+    protected Text? _text_AppVersion { get; private set; }
+
+    protected Text? _text_ResVersion { get; private set; }
 
     /// <summary>The bar's value, 0 to 1.</summary>
-    public float Progress => _slider_Loading?.Value ?? 0f;
+    public float BarValue => _slider_Loading?.Value ?? 0f;
+
+    /// <summary>The percentage text.</summary>
+    public string ProgressText => _text_Progress?.Value ?? string.Empty;
+
+    public virtual void DownLoad_Complete_Action(int type) => Log.Info("DownLoad_Complete");
+
+    public virtual void DownLoad_Progress_Action(float progress) => SetBar(progress);
+
+    public virtual void Unpacked_Complete_Action(bool type)
+    {
+        _slider_Loading?.GameObject.SetActive(true);
+        SetText(_text_Desc, LoadText.Instance.Label_Load_UnpackComplete);
+    }
+
+    public virtual void Unpacked_Progress_Action(float progress)
+    {
+        SetText(_text_Desc, LoadText.Instance.Label_Load_Unpacking);
+        SetBar(progress);
+    }
 
     protected override void ScriptGenerator()
     {
         _trans_CardRoot = FindChild("trans_CardRoot");
+        _trans_LoadingBar = FindChild("trans_LoadingBar");
         _slider_Loading = FindChildComponent<Slider>("trans_LoadingBar/slider_Loading");
-        _slider_Loading?.OnValueChanged.AddListener(static _ => { });
+        _text_Progress = FindChildComponent<Text>("trans_LoadingBar/text_Progress");
+        _text_Desc = FindChildComponent<Text>("trans_LoadingBar/text_Desc");
+        _text_AppVersion = FindChildComponent<Text>("topRoot/text_AppVersion");
+        _text_ResVersion = FindChildComponent<Text>("topRoot/text_ResVersion");
     }
 
-    protected override void RegisterEvent()
-    {
-        AddUIEvent(RuntimeId.ToRuntimeId("RefreshVersion"), RefreshVersion);
-
-        // The preload raises this name when the package is set up.
-        AddUIEvent(RuntimeId.ToRuntimeId("UILoadUpdate.RefreshVersion"), RefreshVersion);
-    }
+    protected override void RegisterEvent() => AddUIEvent(RuntimeId.ToRuntimeId(ProcedurePreload.RefreshVersionEvent), RefreshVersion);
 
     protected override void OnCreate()
     {
@@ -81,28 +89,17 @@ public sealed class LoadingView : UIWindow
         {
             foreach (var row in _trans_CardRoot.Children)
             {
-                List<Transform> cards = [.. row.Children];
-                foreach (var card in cards)
-                {
-                    _cards.Add((card, _cardPairList.Count));
-                }
-
-                _cardPairList.Add(cards);
+                _cardPairList.Add([.. row.Children]);
+                _rowCards.Add([.. row.Children]);
             }
         }
 
-        _cts = new CancellationTokenSource();
-        RefreshVersion();
-
         var logic = LoadUpdateLogic.Instance;
-        _downloadComplete = DownLoad_Complete_Action;
-        _downloadProgress = DownLoad_Progress_Action;
-        _unpackedComplete = Unpacked_Complete_Action;
-        _unpackedProgress = Unpacked_Progress_Action;
-        logic.DownloadCompleteAction += _downloadComplete;
-        logic.DownProgressAction += _downloadProgress;
-        logic.UnpackedCompleteAction += _unpackedComplete;
-        logic.UnpackedProgressAction += _unpackedProgress;
+        logic.DownloadCompleteAction += DownLoad_Complete_Action;
+        logic.DownProgressAction += DownLoad_Progress_Action;
+        logic.UnpackedCompleteAction += Unpacked_Complete_Action;
+        logic.UnpackedProgressAction += Unpacked_Progress_Action;
+        RefreshVersion();
     }
 
     protected override void OnRefresh()
@@ -112,118 +109,88 @@ public sealed class LoadingView : UIWindow
             return;
         }
 
-        if (kind == 1)
+        switch (kind)
         {
-            SetBar(value * 0.3f);
-            ProgressText = Percent(value);
-        }
-        else if (kind == 2)
-        {
-            SetBar(0.3f);
-            ProgressText = Random.Shared.Next(20, 30).ToString(CultureInfo.InvariantCulture) + "%";
-            _fillFrom = 0.3f;
-            _fillDuration = value;
-            _fillElapsed = 0f;
-            _filling = true;
-            if (!(value > 0f))
-            {
-                AdvanceFill(0f);
-            }
+            case ProgressReport:
+                SetBar(value * LauncherShare);
+                SetText(_text_Progress, Percent(value));
+                break;
+            case Finish:
+                RunToEnd(value);
+                break;
         }
     }
 
+    /// <summary>The carousel: every card drifts along its own right; one that passed the wrap line jumps to the row's end.</summary>
     protected override void OnUpdate()
     {
-        var dt = Time.DeltaTime;
-        MoveCards(dt);
-        if (_filling)
+        var step = Time.DeltaTime * _moveSpeed;
+        for (var r = 0; r < _rowCards.Count; r++)
         {
-            AdvanceFill(dt);
+            foreach (var card in _rowCards[r])
+            {
+                if (card.LocalPosition.X < CardWrapX)
+                {
+                    var row = _cardPairList[r];
+                    row.Sort(LargestXFirst);
+                    card.LocalPosition = row[^1].LocalPosition + (CardWrapDistance * RightOf(card));
+                }
+
+                card.LocalPosition -= step * RightOf(card);
+            }
         }
     }
 
     protected override void OnDestroy()
     {
-        if (_cts is { IsCancellationRequested: false })
+        var logic = LoadUpdateLogic.Instance;
+        logic.DownloadCompleteAction -= DownLoad_Complete_Action;
+        logic.DownProgressAction -= DownLoad_Progress_Action;
+        logic.UnpackedCompleteAction -= Unpacked_Complete_Action;
+        logic.UnpackedProgressAction -= Unpacked_Progress_Action;
+    }
+
+    private static Vector3 RightOf(Transform card) => Vector3.Transform(Vector3.UnitX, card.LocalRotation);
+
+    private static string Percent(float share) => (share * 100f).ToString("0", CultureInfo.InvariantCulture) + "%";
+
+    private void RunToEnd(float seconds)
+    {
+        var slider = _slider_Loading;
+        if (slider is null)
         {
-            _cts.Cancel();
-            _cts.Dispose();
+            Close();
+            return;
         }
 
-        var logic = LoadUpdateLogic.Instance;
-        logic.DownloadCompleteAction -= _downloadComplete;
-        logic.DownProgressAction -= _downloadProgress;
-        logic.UnpackedCompleteAction -= _unpackedComplete;
-        logic.UnpackedProgressAction -= _unpackedProgress;
-    }
-
-    private void DownLoad_Complete_Action(int type) => Log.Info("DownLoad_Complete");
-
-    private void DownLoad_Progress_Action(float progress)
-    {
-        ActivateBar();
-        SetBar(progress);
-    }
-
-    private void Unpacked_Complete_Action(bool type)
-    {
-        ActivateBar();
-        DescText = LabelUnpackComplete;
-    }
-
-    private void Unpacked_Progress_Action(float progress)
-    {
-        ActivateBar();
-        DescText = LabelUnpacking;
-        SetBar(progress);
+        slider.Value = LauncherShare;
+        SetText(_text_Progress, Random.Shared.Next(20, 30).ToString(CultureInfo.InvariantCulture) + "%");
+        Tween.To(() => slider.Value, v => slider.Value = v, 1f, seconds)
+            .SetLink(GameObject)
+            .OnUpdate(() => SetText(_text_Progress, Percent(slider.Value)))
+            .OnComplete(Close);
     }
 
     private void RefreshVersion()
     {
-        AppVersionText = string.Format(CultureInfo.InvariantCulture, LabelAppVersion, AppConfig.VERSION);
-        ResVersionText = string.Format(CultureInfo.InvariantCulture, LabelResVersion, GameModule.Resource.PackageVersion);
+        SetText(_text_AppVersion, VersionLines.App);
+        SetText(_text_ResVersion, VersionLines.Res);
     }
 
-    /// <summary>Each card moves left along its own right direction; one that passed the wrap line first jumps right of the row's last card.</summary>
-    private void MoveCards(float dt)
+    private void SetBar(float value)
     {
-        if (_cts is null || _cts.IsCancellationRequested)
+        if (_slider_Loading is not null)
         {
-            return;
-        }
-
-        foreach (var (card, r) in _cards)
-        {
-            if (card.LocalPosition.X < CardWrapX)
-            {
-                var row = _cardPairList[r];
-                row.Sort(ByLocalXDescending);
-                card.LocalPosition = row[^1].LocalPosition + (CardWrapDistance * card.Right);
-            }
-
-            card.LocalPosition -= dt * _moveSpeed * card.Right;
+            _slider_Loading.GameObject.SetActive(true);
+            _slider_Loading.Value = value;
         }
     }
 
-    private void AdvanceFill(float dt)
+    private static void SetText(Text? label, string text)
     {
-        _fillElapsed += dt;
-        var t = _fillDuration > 0f ? Math.Clamp(_fillElapsed / _fillDuration, 0f, 1f) : 1f;
-
-        // The bar eases out towards full, like the tween library's default ease.
-        var eased = 1f - ((1f - t) * (1f - t));
-        SetBar(_fillFrom + ((1f - _fillFrom) * eased));
-        ProgressText = Percent(Progress);
-        if (t >= 1f)
+        if (label is not null)
         {
-            _filling = false;
-            Close();
+            label.Value = text;
         }
     }
-
-    private void SetBar(float value) => _slider_Loading?.Value = value;
-
-    private void ActivateBar() => _slider_Loading?.GameObject.SetActive(true);
-
-    private static string Percent(float fraction) => (fraction * 100f).ToString("F0", CultureInfo.InvariantCulture) + "%";
 }

@@ -4,58 +4,67 @@ using Engine;
 namespace GameMain;
 
 /// <summary>
-/// Layout of <see cref="LoadingView"/>: version lines at the top, three rows of two cards that the
-/// carousel moves, the progress bar with its percentage and status lines near the bottom. Cards
-/// sit at local x from -919 to -185 under a root shifted right, so they cover the screen's width.
+/// The loading window's layout: the backdrop, two rows of picture cards drifting under the title,
+/// the version lines at the top and the progress bar with its texts at the bottom.
 /// </summary>
-[Template("LoadingView")]
+[Template(nameof(LoadingView))]
 public sealed class LoadingViewLayout : ITemplateBuilder
 {
-    private static readonly Vector2 CardSize = new(360f, 270f);
+    public const string Title = "休闲游戏合集";
+
+    /// <summary>Cards per row; they share the row's 734-unit cycle evenly.</summary>
+    public const int CardsPerRow = 3;
+
+    public const int Rows = 2;
+
+    private const int CardPictures = 6;
+
+    // A card (left edge at its x, 200 wide) leaves at x -919 and comes back at -185, so it is out of
+    // sight at both ends while the screen shows row x from -719 to -185: the card root is scaled to
+    // fit the screen's 1080 pixels into those 534 units, centred on -452.
+    private const float CardRootScale = 2.05f;
+    private const float CardSize = 200f;
+    private const float RowGap = 236f;
 
     public GameObject Build(string address)
     {
-        var root = Node(address, null, Vector2.Zero, Vector2.Zero);
-        root.SetLayout(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        var root = UiNodes.Root(address);
+        UiNodes.Image(UiNodes.Stretch(root, "bg"), "launcher/bg", raycastTarget: true);
 
-        var top = Node("topRoot", root, new Vector2(1000f, 120f), new Vector2(0f, 860f));
-        _ = Node("text_AppVersion", top, new Vector2(1000f, 50f), new Vector2(0f, 30f));
-        _ = Node("text_ResVersion", top, new Vector2(1000f, 50f), new Vector2(0f, -30f));
-
-        var cardRoot = Node("trans_CardRoot", root, Vector2.Zero, new Vector2(552f, 150f));
-        for (var r = 0; r < 3; r++)
+        var cards = UiNodes.Node(root, "trans_CardRoot", UiNodes.Center, Vector2.Zero, new Vector2(0, 60));
+        cards.LocalScale = new Vector3(CardRootScale, CardRootScale, 1f);
+        var spacing = LoadingView.CardWrapDistance / CardsPerRow;
+        for (var r = 0; r < Rows; r++)
         {
-            var row = Node("row" + r, cardRoot, Vector2.Zero, new Vector2(0f, 320f * (1 - r)));
-            for (var c = 0; c < 2; c++)
+            // The second row runs half a card ahead of the first.
+            var row = UiNodes.Node(cards, "row_" + r, UiNodes.Center, Vector2.Zero, new Vector2(452f, (((Rows - 1) / 2f) - r) * RowGap));
+            for (var c = 0; c < CardsPerRow; c++)
             {
-                var x = -185f - (c * (LoadingView.CardWrapDistance / 2f)) - (r * 120f);
-                _ = Node("card" + c, row, CardSize, new Vector2(x, 0f));
+                var x = -185f - (spacing / 2f) - (c * spacing) - (r * spacing / 2f);
+                var card = UiNodes.Node(row, "card_" + c, UiNodes.Center, new Vector2(CardSize, CardSize), new Vector2(x, 0), new Vector2(0f, 0.5f));
+                UiNodes.Image(card, "launcher/card_" + (((r * CardsPerRow) + c) % CardPictures));
             }
         }
 
-        var bar = Node("trans_LoadingBar", root, new Vector2(900f, 200f), new Vector2(0f, -700f));
-        var sliderRect = Node("slider_Loading", bar, new Vector2(860f, 40f), Vector2.Zero);
-        var fill = Node("fill", sliderRect, Vector2.Zero, Vector2.Zero);
-        fill.SetLayout(Vector2.Zero, new Vector2(0f, 1f), new Vector2(0f, 0.5f), Vector2.Zero, Vector2.Zero);
-        var slider = sliderRect.GameObject.AddComponent<Slider>();
+        var title = UiNodes.Text(UiNodes.Node(root, "title", new Vector2(0.5f, 1f), new Vector2(1000, 160), new Vector2(0, -250), new Vector2(0.5f, 1f)), Title, 112, Color.White);
+        title.Wrap = false;
+
+        var top = UiNodes.Node(root, "topRoot", new Vector2(0.5f, 1f), new Vector2(1000, 60), new Vector2(0, -40), new Vector2(0.5f, 1f));
+        UiNodes.Text(UiNodes.Node(top, "text_AppVersion", new Vector2(0f, 0.5f), new Vector2(480, 60), Vector2.Zero, new Vector2(0f, 0.5f)), string.Empty, 32, Color.White, TextAnchor.MiddleLeft);
+        UiNodes.Text(UiNodes.Node(top, "text_ResVersion", new Vector2(1f, 0.5f), new Vector2(480, 60), Vector2.Zero, new Vector2(1f, 0.5f)), string.Empty, 32, Color.White, TextAnchor.MiddleRight);
+
+        var bar = UiNodes.Node(root, "trans_LoadingBar", new Vector2(0.5f, 0f), new Vector2(900, 220), new Vector2(0, 170), new Vector2(0.5f, 0f));
+        var sliderNode = UiNodes.Node(bar, "slider_Loading", new Vector2(0.5f, 0f), new Vector2(880, 60), new Vector2(0, 30), new Vector2(0.5f, 0f));
+        UiNodes.Image(sliderNode, "launcher/bar_track", sliced: true);
+        var fillArea = UiNodes.Stretch(sliderNode, "FillArea", 6, 6, 6, 6);
+        var fill = UiNodes.Stretch(fillArea, "Fill");
+        UiNodes.Image(fill, "launcher/bar_fill", sliced: true).PixelsPerUnitMultiplier = 0.85f;
+        var slider = sliderNode.GameObject.AddComponent<Slider>();
         slider.Interactable = false;
         slider.FillRect = fill;
-        _ = Node("text_Progress", bar, new Vector2(200f, 60f), new Vector2(0f, 60f));
-        _ = Node("text_Desc", bar, new Vector2(900f, 50f), new Vector2(0f, -60f));
+        slider.Value = 0f;
+        UiNodes.Text(UiNodes.Node(bar, "text_Progress", new Vector2(1f, 0f), new Vector2(220, 70), new Vector2(-10, 100), new Vector2(1f, 0f)), "0%", 48, Color.White, TextAnchor.MiddleRight);
+        UiNodes.Text(UiNodes.Node(bar, "text_Desc", new Vector2(0f, 0f), new Vector2(660, 70), new Vector2(10, 100), new Vector2(0f, 0f)), string.Empty, 34, Color.White, TextAnchor.MiddleLeft);
         return root.GameObject;
-    }
-
-    private static RectTransform Node(string name, RectTransform? parent, Vector2 size, Vector2 position)
-    {
-        var rect = new RectTransform();
-        _ = new GameObject(name, rect);
-        if (parent is not null)
-        {
-            rect.SetParent(parent, false);
-        }
-
-        var centre = new Vector2(0.5f, 0.5f);
-        rect.SetLayout(centre, centre, centre, size, position);
-        return rect;
     }
 }

@@ -6,7 +6,7 @@ namespace Launcher.Demo;
 
 /// <summary>
 /// The second demo page: a window of UI widgets (buttons, text, a toggle, a slider and a recycling
-/// list) over a box of bouncing physics balls.
+/// list) over a box of bouncing physics balls, with the package's particle effects on top.
 /// </summary>
 internal static class DemoUiScene
 {
@@ -130,6 +130,7 @@ internal static class DemoUiScene
         slider.Value = 0.6f;
 
         BuildList(panel, tile);
+        DemoEffects.Install(play);
         _ = title;
     }
 

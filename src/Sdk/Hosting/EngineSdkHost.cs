@@ -21,12 +21,19 @@ public sealed class EngineSdkHost : ISdkHost
 
     private readonly PreferenceStore _preferences;
     private readonly string _dataFolder;
+    private readonly string? _shippedPackageRoot;
     private Dictionary<string, string>? _userSettings;
+    private ResourceModule? _shipped;
 
-    public EngineSdkHost(PreferenceStore preferences, string dataFolder)
+    /// <param name="shippedPackageRoot">
+    /// The package beside the executable: text assets are read from it until the resource module's
+    /// package is set up (the SDK starts first).
+    /// </param>
+    public EngineSdkHost(PreferenceStore preferences, string dataFolder, string? shippedPackageRoot = null)
     {
         _preferences = preferences ?? throw new ArgumentNullException(nameof(preferences));
         _dataFolder = dataFolder;
+        _shippedPackageRoot = shippedPackageRoot;
     }
 
     public SdkPlatform Platform => SdkPlatform.Desktop;
@@ -87,8 +94,26 @@ public sealed class EngineSdkHost : ISdkHost
         }
     }
 
-    public string? LoadTextAsset(string address) =>
-        ResourceModule.Instance.HasAsset(address) ? ResourceModule.Instance.LoadAsset<string>(address) : null;
+    public string? LoadTextAsset(string address)
+    {
+        var resources = ResourceModule.Instance.IsInitialized ? ResourceModule.Instance : Shipped();
+        return resources is not null && resources.HasAsset(address) ? resources.LoadAsset<string>(address) : null;
+    }
+
+    private ResourceModule? Shipped()
+    {
+        if (_shipped is null && _shippedPackageRoot is not null)
+        {
+            var shipped = new ResourceModule();
+            shipped.SetSource(new DirectoryPackageSource(_shippedPackageRoot));
+            if (shipped.InitPackage().Succeeded)
+            {
+                _shipped = shipped;
+            }
+        }
+
+        return _shipped;
+    }
 
     public string? GetUserSetting(string name)
     {

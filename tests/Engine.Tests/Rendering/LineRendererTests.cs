@@ -117,7 +117,7 @@ public class LineRendererTests
         Assert.Throws<ArgumentOutOfRangeException>(() => line.SetPosition(1, Vector3.One));
     }
 
-    private static void AssertColor(Color expected, Color actual)
+    internal static void AssertColor(Color expected, Color actual)
     {
         Assert.True(
             MathF.Abs(expected.R - actual.R) < 1e-4f && MathF.Abs(expected.G - actual.G) < 1e-4f && MathF.Abs(expected.B - actual.B) < 1e-4f && MathF.Abs(expected.A - actual.A) < 1e-4f,

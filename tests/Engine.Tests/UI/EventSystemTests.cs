@@ -143,6 +143,22 @@ public sealed class EventSystemTests : IDisposable
         box.RaycastTarget = false;
         Assert.False(EventSystem.Current.IsPointerOverUI());
     }
+
+    [Fact]
+    public void HoveringOverAWindowAllocatesNothingPerFrame()
+    {
+        var canvas = Canvas.Create("W");
+        for (var i = 0; i < 20; i++)
+        {
+            Ui.Node("Row" + i, canvas.Transform, new Vector2(540, 100 + (i * 80)), new Vector2(600, 60)).With<Box>();
+        }
+
+        _host.PointerMove(new Vector2(540, 20));
+        _host.StepFrames(5);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _host.StepFrames(50);
+        Assert.Equal(0, (GC.GetAllocatedBytesForCurrentThread() - before) / 50);
+    }
 }
 
 public sealed class WorldRaycasterTests : IDisposable

@@ -104,4 +104,31 @@ public sealed class ObjectPoolTests : IDisposable
         Assert.False(a.Go.IsAlive);
         Assert.False(_pools.HasObjectPool<Item>());
     }
+
+    /// <summary>A wrapper kept in the memory pool between uses.</summary>
+    private sealed class PooledItem : ObjectBase, Framework.Memory.IMemory
+    {
+        public static PooledItem Create(GameObject go)
+        {
+            var item = Framework.Memory.MemoryPool.Acquire<PooledItem>();
+            item.Initialize(go);
+            return item;
+        }
+
+        protected override void Release(bool isShutdown) => EngineObject.Destroy((GameObject)Target);
+    }
+
+    [Fact]
+    public void A_released_wrapper_from_the_memory_pool_goes_back_to_it_cleared()
+    {
+        var pool = _pools.CreateSingleSpawnObjectPool<PooledItem>("records");
+        var first = PooledItem.Create(new GameObject("first"));
+        pool.Register(first, false);
+        _pools.DestroyObjectPool(pool);
+        Assert.Null(first.Target);
+
+        var again = PooledItem.Create(new GameObject("second"));
+        Assert.Same(first, again);
+        Assert.Equal("second", ((GameObject)again.Target).Name);
+    }
 }

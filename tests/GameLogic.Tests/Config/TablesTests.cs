@@ -183,4 +183,35 @@ public class TablesTests
         Assert.Throws<InvalidOperationException>(() => root.GlobalConfig);
         Assert.Equal(["gamesconfig", "globalconfig", "globalconfig"], calls);
     }
+
+    [Fact]
+    public void ConfigSystem_without_a_loader_reads_the_resource_modules_package()
+    {
+        using var folder = new TestKit.TempFolder();
+        Directory.CreateDirectory(folder.File("tables"));
+        File.WriteAllBytes(folder.File("tables/gamesconfig.bytes"), [0]);
+        var manifest = new Framework.Resources.PackageManifest
+        {
+            Version = "1",
+            Files = [new("tables/gamesconfig.bytes", 1, Framework.Resources.PackageManifest.HashOf([0]))],
+            Assets = [new("gamesconfig", "tables/gamesconfig.bytes", "table", [])],
+        };
+        File.WriteAllText(folder.File(Framework.Resources.PackageManifest.FileName), manifest.ToJson());
+        var previous = Framework.Resources.ResourceModule.Instance;
+        var resources = new Framework.Resources.ResourceModule();
+        resources.SetSource(new Framework.Resources.DirectoryPackageSource(folder.Path));
+        Assert.True(resources.InitPackage().Succeeded);
+        Framework.Resources.ResourceModule.Instance = resources;
+        try
+        {
+            var root = new ConfigSystem().Tables;
+            Assert.Empty(root.GamesConfig.DataList);
+            var missing = Assert.Throws<InvalidOperationException>(() => root.GlobalConfig);
+            Assert.Contains("\"globalconfig\" not found", missing.Message, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Framework.Resources.ResourceModule.Instance = previous;
+        }
+    }
 }

@@ -105,6 +105,15 @@ internal sealed class ShellWorld : IDisposable
         _listeners.Add((eventId, handler));
     }
 
+    /// <summary>Runs one frame in which <paramref name="action"/> happens at input time, as a button press does.</summary>
+    public void StepFrameWithInput(Action action)
+    {
+        var input = new InputPhaseAction(action);
+        Host.World.AddSystem(input);
+        StepFrame();
+        Host.World.RemoveSystem(input);
+    }
+
     public void StepFrame(float frame = Frame)
     {
         Host.StepFrame(frame);
@@ -154,6 +163,15 @@ internal sealed class ShellWorld : IDisposable
         SingletonSystem.Release();
         GameModule.Audio = null;
         Host.Dispose();
+    }
+
+    private sealed class InputPhaseAction(Action action) : IFrameSystem
+    {
+        public FramePhase Phase => FramePhase.Input;
+
+        public int Order => 0;
+
+        public void Tick(World world) => action();
     }
 
     private static GamesConfig GamesTable(IEnumerable<GameRow> rows)

@@ -42,6 +42,12 @@ public sealed class LogicAssemblyLoaderTests : IDisposable
         return resources;
     }
 
+    private static string? Enter(Assembly? main, List<Assembly> all)
+    {
+        var entry = LogicAssemblyLoader.FindEntry(main, out var error);
+        return entry is null ? error : LogicAssemblyLoader.Invoke(entry, all);
+    }
+
     private static string UniqueName() => "FixtureLogic" + Guid.NewGuid().ToString("N")[..8];
 
     [Fact]
@@ -52,7 +58,7 @@ public sealed class LogicAssemblyLoaderTests : IDisposable
         var (main, all, error) = LogicAssemblyLoader.Load(resources, ["GameLogic.dll"]);
         Assert.Null(error);
         Assert.NotNull(main);
-        Assert.Null(LogicAssemblyLoader.Enter(main, all));
+        Assert.Null(Enter(main, all));
 
         var received = Assert.IsType<object[]>(AppDomain.CurrentDomain.GetData(FixtureAssemblies.EnteredKey));
         var list = Assert.IsType<List<Assembly>>(Assert.Single(received));
@@ -68,7 +74,7 @@ public sealed class LogicAssemblyLoaderTests : IDisposable
         var resources = Package(FixtureAssemblies.Build(shape, UniqueName()));
         var (main, all, _) = LogicAssemblyLoader.Load(resources, ["GameLogic.dll"]);
 
-        var error = LogicAssemblyLoader.Enter(main, all);
+        var error = Enter(main, all);
 
         Assert.NotNull(error);
         Assert.Contains(_host.Log, l => l.Level == LogLevel.Fatal && l.Message.Contains(expected, StringComparison.Ordinal));
@@ -80,7 +86,7 @@ public sealed class LogicAssemblyLoaderTests : IDisposable
     {
         var resources = Package(FixtureAssemblies.Build(FixtureAssemblies.Shape.ThrowingEntry, UniqueName()));
         var (main, all, _) = LogicAssemblyLoader.Load(resources, ["GameLogic.dll"]);
-        LogicAssemblyLoader.Enter(main, all);
+        Enter(main, all);
         var line = Assert.Single(_host.Log, l => l.Level == LogLevel.Fatal).Message;
         Assert.StartsWith("System.InvalidOperationException: entry failed on purpose", line, StringComparison.Ordinal);
         Assert.Contains("GameApp.Entrance", line, StringComparison.Ordinal);
@@ -93,7 +99,7 @@ public sealed class LogicAssemblyLoaderTests : IDisposable
         var (main, all, _) = LogicAssemblyLoader.Load(resources, ["Other.dll"]);
         Assert.Null(main);
         Assert.Contains(_host.Log, l => l.Level == LogLevel.Warning && l.Message == "Load Assembly failed.");
-        Assert.Equal("Main logic assembly missing.", LogicAssemblyLoader.Enter(main, all));
+        Assert.Equal("Main logic assembly missing.", Enter(main, all));
     }
 
     [Fact]

@@ -228,8 +228,7 @@ public sealed unsafe class RaylibBackend : IRenderBackend
         {
             var chunk = vertices.Slice(start, Math.Min(ChunkVertices, vertices.Length - start));
             Rlgl.CheckRenderBatchLimit(chunk.Length);
-            Rlgl.SetTexture(texture);
-            Rlgl.Begin(DrawMode.Quads);
+            Begin(DrawMode.Quads, texture);
             foreach (ref readonly var v in chunk)
             {
                 Emit(v);
@@ -246,8 +245,7 @@ public sealed unsafe class RaylibBackend : IRenderBackend
         {
             var chunk = indices.Slice(start, Math.Min(chunkSize, indices.Length - start));
             Rlgl.CheckRenderBatchLimit(chunk.Length);
-            Rlgl.SetTexture(texture);
-            Rlgl.Begin(DrawMode.Triangles);
+            Begin(DrawMode.Triangles, texture);
             foreach (var i in chunk)
             {
                 Emit(vertices[i]);
@@ -287,8 +285,7 @@ public sealed unsafe class RaylibBackend : IRenderBackend
                 }
 
                 Rlgl.CheckRenderBatchLimit(ChunkVertices);
-                Rlgl.SetTexture(tex.Id);
-                Rlgl.Begin(DrawMode.Quads);
+                Begin(DrawMode.Quads, tex.Id);
                 open = true;
                 inChunk = 0;
             }
@@ -313,6 +310,19 @@ public sealed unsafe class RaylibBackend : IRenderBackend
         {
             Rlgl.End();
         }
+    }
+
+    /// <summary>
+    /// Opens a batch of <paramref name="mode"/> drawing with <paramref name="texture"/>. The batch
+    /// drops its texture when the mode changes (quads after triangles or the other way round), and
+    /// a texture change made inside a running mode opens an entry of the default mode; setting it
+    /// both before and after the mode switch leaves the right mode with the right texture.
+    /// </summary>
+    private static void Begin(DrawMode mode, uint texture)
+    {
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(mode);
+        Rlgl.SetTexture(texture);
     }
 
     private static void Emit(in DrawVertex v)
@@ -350,7 +360,8 @@ public sealed unsafe class RaylibBackend : IRenderBackend
 
         // A texture's pixels change while others share the batch: draw what came before first.
         Rlgl.DrawRenderBatchActive();
-        var pixels = texture.Rgba;
+        var smooth = texture.FilterMode != FilterMode.Point;
+        var pixels = smooth ? EdgeBleed.Bleed(texture.Rgba, texture.Width, texture.Height) : texture.Rgba;
         fixed (byte* p = pixels)
         {
             if (gpu.Id != 0 && gpu.Width == texture.Width && gpu.Height == texture.Height)
@@ -368,7 +379,6 @@ public sealed unsafe class RaylibBackend : IRenderBackend
             }
         }
 
-        var smooth = texture.FilterMode != FilterMode.Point;
         if (smooth)
         {
             var mipmaps = 1;

@@ -16,6 +16,9 @@ public enum DrawKind : byte
 
     /// <summary>Free triangles from a screen canvas.</summary>
     Triangles,
+
+    /// <summary>The quads of a particle system's live particles.</summary>
+    Particles,
 }
 
 /// <summary>A corner of drawn geometry: position (world or design-canvas pixels), texture coordinate (y up) and colour.</summary>

@@ -10,7 +10,6 @@ public sealed partial class GameCenter
     public const string HasRequestBroviaRemoteConfigKey = "HasRequestBroviaRemoteConfig";
     public const string BroviaRemoteConfigKey = "BroviaRemoteConfig";
     public const string IsInitBasicDataKey = "IsInitBasicData";
-    public const string VibrationEnabledKey = "Setting.VibrationEnabled";
 
     private const float RemoteConfigTimeOut = 8f;
     private const float FirstUserReportDelay = 10f;

@@ -1,9 +1,13 @@
 namespace GameMain;
 
-/// <summary>Download and unpack progress callbacks that the launcher's windows subscribe to.</summary>
+/// <summary>Download and unpack reports that the launcher windows listen to; one per process.</summary>
 public sealed class LoadUpdateLogic
 {
     private static LoadUpdateLogic? _instance;
+
+    private LoadUpdateLogic()
+    {
+    }
 
     public static LoadUpdateLogic Instance => _instance ??= new LoadUpdateLogic();
 

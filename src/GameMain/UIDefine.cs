@@ -1,6 +1,6 @@
 namespace GameMain;
 
-/// <summary>Names under which <see cref="UILoadMgr"/> knows the launcher's windows.</summary>
+/// <summary>Names under which the launcher registers its windows.</summary>
 public static class UIDefine
 {
     public static readonly string UILoadUpdate = "UILoadUpdate";

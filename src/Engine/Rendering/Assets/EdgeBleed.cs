@@ -1,0 +1,123 @@
+namespace Engine;
+
+/// <summary>
+/// Gives fully transparent texels the colour of the nearest visible ones (alpha stays 0), so
+/// smooth filtering and mipmaps blend edges with the picture's own colour instead of darkening
+/// them with the black that transparent pixels usually hold.
+/// </summary>
+internal static class EdgeBleed
+{
+    /// <summary>A copy of the RGBA pixels with the colour spread ring by ring into the transparent texels.</summary>
+    public static byte[] Bleed(ReadOnlySpan<byte> rgba, int width, int height)
+    {
+        var dst = rgba.ToArray();
+        var count = width * height;
+        var known = new bool[count];
+        var queued = new bool[count];
+        var frontier = new List<int>();
+        for (var i = 0; i < count; i++)
+        {
+            known[i] = dst[(i * 4) + 3] > 0;
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            if (!known[i] && HasKnownNeighbour(i, width, height, known))
+            {
+                frontier.Add(i);
+                queued[i] = true;
+            }
+        }
+
+        var next = new List<int>();
+        while (frontier.Count > 0)
+        {
+            foreach (var i in frontier)
+            {
+                Average(dst, i, width, height, known);
+            }
+
+            next.Clear();
+            foreach (var i in frontier)
+            {
+                known[i] = true;
+            }
+
+            foreach (var i in frontier)
+            {
+                int x = i % width, y = i / width;
+                for (var dy = -1; dy <= 1; dy++)
+                {
+                    for (var dx = -1; dx <= 1; dx++)
+                    {
+                        int nx = x + dx, ny = y + dy;
+                        if (nx < 0 || ny < 0 || nx >= width || ny >= height)
+                        {
+                            continue;
+                        }
+
+                        var n = (ny * width) + nx;
+                        if (!known[n] && !queued[n])
+                        {
+                            queued[n] = true;
+                            next.Add(n);
+                        }
+                    }
+                }
+            }
+
+            (frontier, next) = (next, frontier);
+        }
+
+        return dst;
+    }
+
+    private static bool HasKnownNeighbour(int i, int width, int height, bool[] known)
+    {
+        int x = i % width, y = i / width;
+        for (var dy = -1; dy <= 1; dy++)
+        {
+            for (var dx = -1; dx <= 1; dx++)
+            {
+                int nx = x + dx, ny = y + dy;
+                if (nx >= 0 && ny >= 0 && nx < width && ny < height && known[(ny * width) + nx])
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Sets texel <paramref name="i"/>'s colour to the mean of its known neighbours.</summary>
+    private static void Average(byte[] px, int i, int width, int height, bool[] known)
+    {
+        int x = i % width, y = i / width;
+        int r = 0, g = 0, b = 0, n = 0;
+        for (var dy = -1; dy <= 1; dy++)
+        {
+            for (var dx = -1; dx <= 1; dx++)
+            {
+                int nx = x + dx, ny = y + dy;
+                if (nx < 0 || ny < 0 || nx >= width || ny >= height)
+                {
+                    continue;
+                }
+
+                var k = (ny * width) + nx;
+                if (known[k])
+                {
+                    r += px[k * 4];
+                    g += px[(k * 4) + 1];
+                    b += px[(k * 4) + 2];
+                    n++;
+                }
+            }
+        }
+
+        px[i * 4] = (byte)(r / n);
+        px[(i * 4) + 1] = (byte)(g / n);
+        px[(i * 4) + 2] = (byte)(b / n);
+    }
+}

@@ -1,0 +1,38 @@
+using Framework.Procedures;
+
+namespace GameMain;
+
+/// <summary>The launcher chain, started at <see cref="ProcedureLaunch"/>.</summary>
+public static class LauncherProcedures
+{
+    /// <summary>
+    /// The launcher's procedures. <paramref name="resourceUpdate"/> are the resource update's steps
+    /// (host and web modes), entered at <paramref name="updateEntry"/>; without them those modes
+    /// play the local package.
+    /// </summary>
+    public static ProcedureBase[] Create(LauncherSettings settings, Type? updateEntry = null, params ProcedureBase[] resourceUpdate)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        ArgumentNullException.ThrowIfNull(resourceUpdate);
+        LauncherSettings.Current = settings;
+        return
+        [
+            new ProcedureLaunch(settings),
+            new ProcedureSplash(),
+            new ProcedureInitPackage(settings, updateEntry),
+            new ProcedureInitResources(),
+            new ProcedurePreload(),
+            new ProcedureLoadAssembly(settings),
+            new ProcedureStartGame(),
+            .. resourceUpdate,
+        ];
+    }
+
+    /// <summary>Gives the machine the chain and enters its first step.</summary>
+    public static void Start(ProcedureMachine machine, LauncherSettings settings, Type? updateEntry = null, params ProcedureBase[] resourceUpdate)
+    {
+        ArgumentNullException.ThrowIfNull(machine);
+        machine.Initialize(Create(settings, updateEntry, resourceUpdate));
+        machine.Start<ProcedureLaunch>();
+    }
+}

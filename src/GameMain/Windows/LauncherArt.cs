@@ -1,0 +1,35 @@
+using Engine;
+using Framework;
+using Framework.Resources;
+
+namespace GameMain;
+
+/// <summary>
+/// The launcher windows' pictures, read from the package shipped beside the executable (checked
+/// against its manifest): the loading window is up before the resource package is set up.
+/// </summary>
+internal static class LauncherArt
+{
+    private static ResourceModule? _package;
+    private static string? _root;
+
+    /// <summary>The sprite at <paramref name="address"/>; null (the image then shows its plain colour) when the package lacks it.</summary>
+    public static Sprite? Sprite(string address)
+    {
+        var root = LauncherSettings.Current.PackageRoot;
+        if (_root != root)
+        {
+            _root = root;
+            var package = new ResourceModule();
+            package.SetSource(new DirectoryPackageSource(root));
+            var result = package.InitPackage();
+            _package = result.Succeeded ? package : null;
+            if (!result.Succeeded)
+            {
+                Log.Warning("The launcher's pictures cannot be read: " + result.Error);
+            }
+        }
+
+        return _package is { } p && p.HasAsset(address) ? p.LoadSprite(address) : null;
+    }
+}

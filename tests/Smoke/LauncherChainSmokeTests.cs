@@ -1,0 +1,78 @@
+using Engine;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace Smoke;
+
+/// <summary>
+/// Runs the app in the offline mode under Xvfb through the launcher chain to the home scene, and
+/// with a broken setting into the launcher's message box, checking what the frames show.
+/// </summary>
+public class LauncherChainSmokeTests(ITestOutputHelper output)
+{
+    [XvfbFact]
+    public void OfflineStartShowsTheLoadingWindowAndReachesTheHomeScene()
+    {
+        var shot = Shot("loading");
+        try
+        {
+            // Frame 40 falls in the second that the resources are given.
+            var (code, log) = LauncherRun.Run("--frames", "40", "--screenshot", shot);
+            output.WriteLine(log);
+            Assert.True(code == 0, $"exit code {code}\n{log}");
+            var picture = new Picture(Texture2D.FromPng(File.ReadAllBytes(shot)));
+            Expect(picture, "backdrop", new Rect(0, 300, 1080, 200), c => c.B > 0.9f && c.R < 0.6f, 0.9f);
+            Expect(picture, "title", new Rect(200, 1530, 680, 120), c => c.R > 0.95f && c.G > 0.95f && c.B > 0.95f, 0.1f);
+            Expect(picture, "cards", new Rect(0, 700, 1080, 720), c => c.R > 0.9f && c.B < 0.6f, 0.05f);
+            Expect(picture, "bar track", new Rect(110, 210, 860, 40), c => c.B > 0.6f && c.R < 0.7f, 0.9f);
+
+            (code, log) = LauncherRun.Run("--frames", "150");
+            Assert.True(code == 0, $"exit code {code}\n{log}");
+            Assert.Contains("Package resource mode detected.", log, StringComparison.Ordinal);
+            Assert.Contains("Init resources complete.", log, StringComparison.Ordinal);
+            Assert.Contains("======= Entrance GameApp =======", log, StringComparison.Ordinal);
+            Assert.Contains("Start-up: the GameCenter scene's first frame came", log, StringComparison.Ordinal);
+            Assert.DoesNotContain("[Fatal]", log, StringComparison.Ordinal);
+        }
+        finally
+        {
+            File.Delete(shot);
+        }
+    }
+
+    [XvfbFact]
+    public void ABrokenSettingEndsInTheRetryBox()
+    {
+        var settings = Path.Combine(Path.GetTempPath(), $"casualgames-broken-{Environment.ProcessId}.json");
+        var shot = Shot("box");
+        File.WriteAllText(settings, "{ \"MainLogicAssembly\": \"Missing.dll\" }");
+        try
+        {
+            var (code, log) = LauncherRun.Run("--settings", settings, "--frames", "120", "--screenshot", shot);
+            output.WriteLine(log);
+
+            Assert.True(code == 0, $"exit code {code}\n{log}");
+            Assert.Contains("[Fatal] Main logic assembly missing.", log, StringComparison.Ordinal);
+            Assert.DoesNotContain("Entrance GameApp", log, StringComparison.Ordinal);
+            var picture = new Picture(Texture2D.FromPng(File.ReadAllBytes(shot)));
+            Expect(picture, "white card", new Rect(160, 800, 760, 300), c => c.R > 0.95f && c.G > 0.95f && c.B > 0.95f, 0.6f);
+            Expect(picture, "message", new Rect(160, 800, 760, 300), c => c.R < 0.4f && c.B > 0.25f, 0.005f);
+            Expect(picture, "ok button", new Rect(600, 690, 240, 50), c => c.G > 0.65f && c.R < 0.4f, 0.6f);
+            Expect(picture, "dimmed backdrop", new Rect(0, 100, 1080, 200), c => c.B > 0.3f && c.B < 0.75f, 0.9f);
+        }
+        finally
+        {
+            File.Delete(settings);
+            File.Delete(shot);
+        }
+    }
+
+    private static string Shot(string name) => Path.Combine(Path.GetTempPath(), $"casualgames-smoke-{name}-{Environment.ProcessId}.png");
+
+    private void Expect(Picture picture, string what, Rect design, Func<Color, bool> test, float share)
+    {
+        var (hits, total) = picture.Count(design, test);
+        output.WriteLine($"{what}: {hits} of {total} pixels");
+        Assert.True(hits >= share * total, $"{what}: {hits} of {total} pixels, expected at least {share:P1}");
+    }
+}
