@@ -59,6 +59,18 @@ public sealed class HomeMenuViewTests
         Assert.Equal(shownTarget.ToString(System.Globalization.CultureInfo.InvariantCulture), tile._tmp_TargetUnlockNum!.Value);
     }
 
+    [Fact]
+    public void The_first_showing_at_start_up_already_reads_the_remote_unlock_targets()
+    {
+        using var shell = new PackagedShell(Games(SixGames), """{"gameOrderList":[4],"unlockTargetNumList":[0,0,0,9,1,2]}""", world =>
+        {
+            world.Settings.SetBool(GameCenter.IsInitBasicDataKey, true);
+            world.Settings.SetInt("4LockState", (int)LockState.MoneyLocked);
+        });
+
+        Assert.Equal("9", ShownTile(shell.Home, 4)._tmp_TargetUnlockNum!.Value);
+    }
+
     [Theory]
     [InlineData(3, 30, 10)]
     [InlineData(2, 29, 15)]

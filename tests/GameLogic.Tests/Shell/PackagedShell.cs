@@ -20,10 +20,7 @@ internal sealed class PackagedShell : IDisposable
     public PackagedShell(IEnumerable<GameRow>? games = null, string? remoteConfig = null, Action<ShellWorld>? beforeBoot = null)
     {
         World = new ShellWorld(games: games);
-        var resources = ResourceModule.Instance;
-        resources.SetSource(new DirectoryPackageSource(RepoPaths.PackageDir));
-        Assert.True(resources.InitPackage().Succeeded, "build the solution first: the package is made by the launcher's build");
-        ConfigSystem.Instance.AssetLoader = name => resources.LoadAsset<byte[]>(name);
+        ConfigSystem.Instance.AssetLoader = name => ResourceModule.Instance.LoadAsset<byte[]>(name);
         World.AsLaterLaunch();
         if (remoteConfig is not null)
         {
