@@ -32,6 +32,12 @@ public static class EngineHost
         try
         {
             var render = RenderSystem.Install(world, backend);
+            if (!options.Headless)
+            {
+                // Without a sound device this logs once and stays silent; the world disposes it.
+                world.AddSystem(new Audio.AudioSystem(new Audio.RaylibAudioBackend()));
+            }
+
             boot(world);
             var stats = Loop(world, backend, options);
             if (options.ScreenshotPath is { } path && !stats.ScreenshotTaken)

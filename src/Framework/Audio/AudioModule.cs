@@ -7,6 +7,9 @@ namespace Framework.Audio;
 /// <summary>Plays music and sounds by asset location through the engine's audio system.</summary>
 public sealed class AudioModule : IAudioModule
 {
+    /// <summary>Seconds of a fade-out asked for by a stop.</summary>
+    public const float FadeOutSeconds = 0.5f;
+
     public void PlayMusic(string location, bool loop, float volume)
     {
         var clip = ResourceModule.Instance.LoadAsset<AudioClip>(location);
@@ -18,12 +21,9 @@ public sealed class AudioModule : IAudioModule
         AudioSystem.Current.PlayMusic(clip, volume, loop);
     }
 
-    /// <summary>Fade time of a stop that asks for a fade.</summary>
-    public const float FadeSeconds = 0.5f;
+    public void StopMusic(bool fadeOut) => AudioSystem.Current.StopMusic(fadeOut ? FadeOutSeconds : 0f);
 
-    public void StopMusic(bool fadeOut) => AudioSystem.Current.StopMusic(fadeOut ? FadeSeconds : 0f);
-
-    public void StopSounds(bool fadeOut) => AudioSystem.Current.StopAllSounds(fadeOut ? FadeSeconds : 0f);
+    public void StopSounds(bool fadeOut) => AudioSystem.Current.StopAllSounds(fadeOut ? FadeOutSeconds : 0f);
 
     /// <summary>Plays a one-shot sound on a channel; nothing when the asset is missing.</summary>
     public void PlaySound(string location, AudioChannel channel = AudioChannel.Sound, float volume = 1f, bool loop = false)

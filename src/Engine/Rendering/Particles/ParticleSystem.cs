@@ -11,7 +11,7 @@ namespace Engine;
 /// colour over its life. Particles are camera-facing quads of <see cref="Sprite"/> (white sprites
 /// take the colour well). Lengths are in the object's units: under a UI canvas, where one unit is
 /// a design pixel, the system draws with the UI in hierarchy order instead of through the cameras.
-/// Simulation runs in LateUpdate on scaled time, into storage made once per
+/// Simulation runs in LateUpdate on scaled time (real time with <see cref="UnscaledTime"/>), into storage made once per
 /// <see cref="MaxParticles"/>, so a running effect allocates nothing.
 /// <see cref="Play"/>, <see cref="Stop"/> and <see cref="Clear"/> act on the particle systems
 /// below this object too.
@@ -111,6 +111,9 @@ public sealed class ParticleSystem : Renderer
 
     public ParticleSimulationSpace SimulationSpace { get; set; }
 
+    /// <summary>Simulates on real time, so the effect plays on while the game is paused (a popup over a paused game).</summary>
+    public bool UnscaledTime { get; set; }
+
     /// <summary>Seed of the particle random numbers; setting it restarts the sequence.</summary>
     public uint RandomSeed
     {
@@ -170,7 +173,7 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Removes every live particle at once (emission goes on if playing).</summary>
     public void Clear() => ForEachSystem(Transform, static ps => ps._count = 0);
 
-    protected internal override void LateUpdate() => Simulate(Time.DeltaTime);
+    protected internal override void LateUpdate() => Simulate(UnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
 
     protected internal override void OnCloned()
     {

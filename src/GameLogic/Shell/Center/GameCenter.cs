@@ -52,6 +52,7 @@ public sealed partial class GameCenter : SingletonBehaviour<GameCenter>
         _scoreRecord = GetCurGameScoreRecord;
         LevelCompleteData.CurGameScoreRecord = _scoreRecord;
         Input.MultiTouchEnabled = false;
+        Haptics.Enabled = SettingView.GetVibrationEnabled();
 
         // Before the home window's first showing, whose unlock targets depend on the enabled count.
         enableGameList = [.. Tables.GamesConfig.DataList.Where(static row => row.Enable)];

@@ -18,14 +18,14 @@ public sealed class GameLoadingViewLayout : ITemplateBuilder
 
     public GameObject Build(string address)
     {
-        var root = LayoutKit.Root(address);
-        LayoutKit.Gradient(LayoutKit.Stretch(root, "img_Bottom"), Palette.SkyLight, Palette.Grape, raycast: true);
+        var root = WindowLayout.Root(address);
+        _ = WindowLayout.Gradient(WindowLayout.Fill("img_Bottom", root), WindowLayout.SkyLight, WindowLayout.Grape, raycast: true);
         for (var i = 0; i < Closed.Length; i++)
         {
             var n = (i + 1).ToString(CultureInfo.InvariantCulture);
             var side = i % 2 == 0 ? -1f : 1f;
-            _ = LayoutKit.Node(root, "trans_Outside" + n, new Vector2(side * CloudSize.X, Closed[i].Y), Vector2.Zero);
-            LayoutKit.Picture(LayoutKit.Node(root, "img_Cloud" + n, Closed[i], CloudSize), "ui_curtain_cloud" + n);
+            _ = WindowLayout.Node("trans_Outside" + n, root, new Vector2(side * CloudSize.X, Closed[i].Y), Vector2.Zero);
+            _ = WindowLayout.Picture("img_Cloud" + n, root, "ui_curtain_cloud" + n, Closed[i], CloudSize);
         }
 
         return root.GameObject;
