@@ -61,8 +61,12 @@ public sealed class ResourceModule
             return null;
         }
 
+        // The art build names borders after the picture; another address of the same file shares them.
         _sliceBorders ??= LoadJson<Dictionary<string, float[]>>(SliceBordersAddress) ?? [];
-        var border = _sliceBorders.TryGetValue(address, out var b) && b.Length == 4 ? new System.Numerics.Vector4(b[0], b[1], b[2], b[3]) : default;
+        var picture = GetAssetInfo(address) is { } info ? Path.GetFileNameWithoutExtension(info.File) : address;
+        var border = (_sliceBorders.TryGetValue(address, out var b) || _sliceBorders.TryGetValue(picture, out b)) && b.Length == 4
+            ? new System.Numerics.Vector4(b[0], b[1], b[2], b[3])
+            : default;
         var sprite = Sprite.Create(texture, new Rect(0, 0, texture.Width, texture.Height), new System.Numerics.Vector2(0.5f, 0.5f), SpritePixelsPerUnit, border);
         sprite.Name = address;
         _cache[(address, typeof(Sprite))] = sprite;

@@ -117,4 +117,20 @@ public sealed class ResourceModuleTests : IDisposable
         Assert.NotNull(b.Transform.Find("Shine"));
         Assert.Same(_host.World.Scenes.ActiveScene, a.Scene);
     }
+
+    [Fact]
+    public void A_sprite_keeps_its_slice_borders_under_each_of_its_addresses()
+    {
+        var res = new ResourceModule();
+        res.SetSource(new DirectoryPackageSource(RepoPaths.PackageDir));
+        Assert.True(res.InitPackage().Succeeded);
+
+        var full = res.LoadSprite("None_result_bg_win")!;
+        var bare = res.LoadSprite("result_bg_win")!;
+
+        // Left, bottom, right, top: the header lies in the top border.
+        Assert.Equal(new System.Numerics.Vector4(72, 72, 72, 176), full.Border);
+        Assert.Equal(full.Border, bare.Border);
+        Assert.Equal(System.Numerics.Vector4.Zero, res.LoadSprite("None_result_picture_01")!.Border);
+    }
 }

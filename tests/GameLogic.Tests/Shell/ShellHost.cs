@@ -1,6 +1,6 @@
 using System.Text;
-using Framework;
 using Engine.Audio;
+using Framework;
 using Framework.Audio;
 using GameLogic.Config;
 using GameLogic.Shell;

@@ -68,8 +68,8 @@ public sealed class NewGameItemLayout : ITemplateBuilder
 
         var barSize = new Vector2(220f, 38f) * s;
         var progress = WindowLayout.Node("trans_ProgressRoot", tile, new Vector2(0f, -168f) * s, barSize);
-        WindowLayout.Picture("img_Track", progress, "ui_bar_track", Vector2.Zero, barSize, sliced: true).PixelsPerUnitMultiplier = 1f / s;
-        var fill = WindowLayout.Picture("img_Progress", progress, "ui_bar_fill", Vector2.Zero, barSize);
+        WindowLayout.Picture("img_Track", progress, "ui_tile_bar_track", Vector2.Zero, barSize, sliced: true).PixelsPerUnitMultiplier = 1f / s;
+        var fill = WindowLayout.Picture("img_Progress", progress, "ui_tile_bar_fill", Vector2.Zero, barSize);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         item._img_Progress = fill;
