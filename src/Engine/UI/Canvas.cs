@@ -27,6 +27,9 @@ public sealed class Canvas : Component
         rt.SetLayout(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f), DesignSize, DesignSize / 2f);
         var canvas = go.AddComponent<Canvas>();
         canvas.SortingOrder = sortingOrder;
+
+        // Enabling placed it by the order it had then (0).
+        canvas.RefreshOrder();
         return canvas;
     }
 

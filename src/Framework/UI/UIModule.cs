@@ -12,12 +12,15 @@ namespace Framework.UI;
 public sealed class UIModule : IFrameSystem
 {
     private const int LayerDepth = 1000;
+    private const string UICameraName = "UICamera";
+    private const float UICameraDepth = 100f;
 
     private static UIModule? _instance;
     private readonly Dictionary<Type, UIWindow> _windows = [];
     private readonly Dictionary<string, Type> _names = new(StringComparer.Ordinal);
     private readonly List<UIWindow> _scratch = [];
     private GameObject? _root;
+    private Camera? _uiCamera;
     private int _showCounter;
 
     public static UIModule Instance
@@ -43,6 +46,30 @@ public sealed class UIModule : IFrameSystem
     }
 
     public Type? GetRegisteredType(string name) => _names.GetValueOrDefault(name);
+
+    /// <summary>
+    /// The windows' camera, a child of the UI root. It draws no world layer (the windows are drawn
+    /// over every camera) and only clears depth, so as a base camera it leaves the picture as it is;
+    /// game scenes stack it on their main camera.
+    /// </summary>
+    public Camera UICamera
+    {
+        get
+        {
+            if (_uiCamera is { IsAlive: true })
+            {
+                return _uiCamera;
+            }
+
+            var go = new GameObject(UICameraName);
+            go.Transform.SetParent(EnsureRoot().Transform, false);
+            _uiCamera = go.AddComponent<Camera>();
+            _uiCamera.ClearFlags = CameraClearFlags.Depth;
+            _uiCamera.CullingMask = 0;
+            _uiCamera.Depth = UICameraDepth;
+            return _uiCamera;
+        }
+    }
 
     public T ShowUI<T>(params object[] userDatas)
         where T : UIWindow, new() => (T)ShowUI(typeof(T), userDatas);
@@ -149,6 +176,7 @@ public sealed class UIModule : IFrameSystem
     {
         _windows.Clear();
         _root = null;
+        _uiCamera = null;
         _showCounter = 0;
     }
 

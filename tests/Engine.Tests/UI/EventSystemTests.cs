@@ -37,6 +37,25 @@ public sealed class EventSystemTests : IDisposable
         Assert.Equal((1, 2), (uiClicks.Clicks, worldClicks.Clicks));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ACanvasMadeWithASortingOrderSitsByItWhicheverCanvasCameFirst(bool highFirst)
+    {
+        var high = highFirst ? Canvas.Create("High", 1000) : null;
+        var mid = Canvas.Create("Mid", 500);
+        high ??= Canvas.Create("High", 1000);
+        var under = Ui.Node("Under", high.Transform, new Vector2(540, 960), new Vector2(300, 300));
+        under.With<Box>();
+        var over = Ui.Node("Over", mid.Transform, new Vector2(540, 960), new Vector2(300, 300));
+        over.With<Box>();
+        _host.StepFrame();
+
+        Assert.True(EventSystem.Current.RaycastAll(new Vector2(540, 960), out var top));
+        Assert.Same(under.GameObject, top.GameObject);
+        Assert.Equal([mid, high], Canvas.ActiveCanvases.Where(c => c == mid || c == high));
+    }
+
     [Fact]
     public void HigherCanvasAndLaterSiblingAreOnTop()
     {

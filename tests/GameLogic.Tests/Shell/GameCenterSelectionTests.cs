@@ -199,7 +199,8 @@ public sealed class GameCenterSelectionTests : IDisposable
         Assert.Equal(10f, (float)exit["time_singleplay"]!);
         Assert.Equal(10f, (float)exit["time_total"]!);
         Assert.Equal("TicTacToe", exit["scene_name"]);
-        Assert.Equal(["sounds faded", "music faded"], _world.Audio.Stopped);
+        // The curtain fades the home music out on the way in; going home fades sounds and music out.
+        Assert.Equal(["music faded", "sounds faded", "music faded"], _world.Audio.Stopped);
         Assert.Equal("music_home", _world.Audio.Played[^1].Location);
     }
 

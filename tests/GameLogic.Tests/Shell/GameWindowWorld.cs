@@ -31,6 +31,7 @@ internal sealed class GameWindowWorld : IDisposable
         Center = Shell.Boot();
         Center.SelectGame(0, Game);
         Shell.StepFrame();
+        WaitForCurtain();
     }
 
     public ShellWorld Shell { get; }
@@ -71,6 +72,17 @@ internal sealed class GameWindowWorld : IDisposable
     }
 
     public void Step(float seconds) => Shell.Step(seconds);
+
+    /// <summary>Steps until the loading curtain over a newly selected game has opened.</summary>
+    public void WaitForCurtain()
+    {
+        for (var i = 0; i < 20 && GameModule.UI.IsShown<GameLoadingView>(); i++)
+        {
+            Shell.StepFrame();
+        }
+
+        Assert.False(GameModule.UI.IsShown<GameLoadingView>(), "the loading curtain stays closed");
+    }
 
     public void Dispose() => Shell.Dispose();
 }

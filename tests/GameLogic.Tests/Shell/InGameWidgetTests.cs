@@ -160,7 +160,8 @@ public sealed class InGameWidgetTests : IDisposable
     private static T Clone<T>(string address)
         where T : Component
     {
-        var canvas = Canvas.Create("Strip", 500);
+        // Above every window layer: the home window under it covers the screen.
+        var canvas = Canvas.Create("Strip", 9000);
         var widget = EngineObject.Instantiate(TemplateRegistry.GetPrototype(address)!, canvas.Transform, false);
         return widget.GetComponent<T>()!;
     }

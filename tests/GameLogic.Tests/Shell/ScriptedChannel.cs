@@ -33,6 +33,9 @@ public sealed class VeltSdk : BaseSdk
 
     public Action? VideoSuccess { get; private set; }
 
+    /// <summary>How often the store's review page was asked for.</summary>
+    public int ReviewRequests { get; private set; }
+
     public IEnumerable<KVItems> Events(string eventName) => Tracked.Where(t => t.EventName == eventName).Select(t => t.Items);
 
     public override void OnCreate()
@@ -66,6 +69,8 @@ public sealed class VeltSdk : BaseSdk
         AdCalls.Add("inters " + scene);
         IntersClose = onClose;
     }
+
+    public override void OpenReview() => ReviewRequests++;
 
     public override void ShowVideo(string sceneName, Action? success, Action? fail)
     {

@@ -143,16 +143,16 @@ public sealed class SdkManagerTests : IDisposable
         Assert.True(AdBreakShown);
         Assert.Equal(0f, Time.TimeScale);
         var view = GameModule.UI.GetUIWindow<AdBreakView>()!;
-        Assert.Equal("AD Break In 3", view.DescText);
+        Assert.Equal("AD Break In 3", Desc(view));
 
         // Going home switches the clock off during the countdown.
         Sdk.DisableForceShowInter();
         _world.Step(2.75f);
-        Assert.Equal("AD Break In 1", view.DescText);
+        Assert.Equal("AD Break In 1", Desc(view));
         Assert.DoesNotContain("inters unknown", _world.Channel.AdCalls);
         _world.Step(0.25f);
 
-        Assert.Equal("AD Break In 0", view.DescText);
+        Assert.Equal("AD Break In 0", Desc(view));
         Assert.Contains("inters unknown", _world.Channel.AdCalls);
         Assert.Equal("force_show", _world.Channel.Events("user_event").Last()["action_ad"]);
         Assert.False(AdBreakShown);
@@ -228,4 +228,6 @@ public sealed class SdkManagerTests : IDisposable
         Assert.Equal(2, property["medalNum"]);
         Assert.Contains("BroviaSDK TrackUser PropertyName: medalNum value: 2", _world.Host.LogLines(LogLevel.Info));
     }
+
+    private static string Desc(AdBreakView view) => view.Transform.Find("tmp_Desc")!.GameObject.GetComponent<Text>()!.Value;
 }

@@ -15,8 +15,8 @@ namespace GameLogic.Tests.Shell;
 internal sealed record GameRow(GameType Type, bool Enable = true, int UnlockTargetNum = 0, GameCategory Category = GameCategory.Puzzle, int ShowIntersLevel = 3);
 
 /// <summary>
-/// A headless run of the shell over a scripted SDK: the committed tables with a games table of
-/// the test's own, fake clock frames that also step the SDK host, and games plugged into
+/// A headless run of the shell over a scripted SDK: the built package's art, the committed tables
+/// with a games table of the test's own, fake clock frames that also step the SDK host, and games plugged into
 /// GameCenter's table for the run. Player data lives in <see cref="DataFolder"/>; a second world
 /// over the same folder is a restart of the app.
 /// </summary>
@@ -43,6 +43,10 @@ internal sealed class ShellWorld : IDisposable
         }
         else
         {
+            // The windows draw the package's art; the tables are the committed ones.
+            var resources = Framework.Resources.ResourceModule.Instance;
+            resources.SetSource(new Framework.Resources.DirectoryPackageSource(RepoPaths.PackageDir));
+            Assert.True(resources.InitPackage().Succeeded, "build the solution first: the launcher's build makes the package");
             CommittedTables.Install();
             ConfigSystem.Instance.Tables.GamesConfig = GamesTable(games ?? AllGames());
         }

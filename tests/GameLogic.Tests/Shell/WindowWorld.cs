@@ -23,11 +23,7 @@ internal sealed class WindowWorld : IDisposable
     public WindowWorld()
     {
         Shell = new ShellWorld();
-        var resources = ResourceModule.Instance;
-        resources.SetSource(new DirectoryPackageSource(RepoPaths.PackageDir));
-        var opened = resources.InitPackage();
-        Assert.True(opened.Succeeded, $"The package at {RepoPaths.PackageDir} does not open (build the launcher first): {opened.Error}");
-        ConfigSystem.Instance.AssetLoader = name => resources.LoadAsset<byte[]>(name);
+        ConfigSystem.Instance.AssetLoader = name => ResourceModule.Instance.LoadAsset<byte[]>(name);
         Center = Shell.Boot();
 
         // The launcher's loading window closes over the home screen.

@@ -52,6 +52,9 @@ public sealed partial class GameCenter
         Settings.SetBool(IsInitBasicDataKey, true);
     }
 
+    /// <summary>The medals needed to unlock <paramref name="row"/>'s game: the remote list's entry where it applies, else the row's own target.</summary>
+    internal int GetUnlockTargetNum(GamesData row) => UnlockTarget(row, RemoteUnlockTargets());
+
     /// <summary>The remote unlock list when it holds one entry per enabled game, else null.</summary>
     private List<int>? RemoteUnlockTargets() =>
         GetBroviaRemoteConfig() is { unlockTargetNumList: var list } && list.Count == enableGameList.Count ? list : null;

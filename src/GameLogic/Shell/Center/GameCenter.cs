@@ -53,11 +53,13 @@ public sealed partial class GameCenter : SingletonBehaviour<GameCenter>
         LevelCompleteData.CurGameScoreRecord = _scoreRecord;
         Input.MultiTouchEnabled = false;
         Haptics.Enabled = SettingView.GetVibrationEnabled();
+
+        // Before the home window's first showing, whose unlock targets depend on the enabled count.
+        enableGameList = [.. Tables.GamesConfig.DataList.Where(static row => row.Enable)];
         InitGameConfig(false);
         UILoadMgr.Show(UIDefine.LoadingView, [2, 0.5f]);
         GameModule.UI.ShowUI<GlobalEffectView>();
         GameModule.UI.ShowUI<HomeMenuView>();
-        enableGameList = [.. Tables.GamesConfig.DataList.Where(static row => row.Enable)];
 
         if (!Settings.GetBool(HasRequestBroviaRemoteConfigKey))
         {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 using Framework;
 using Framework.UI;
@@ -9,18 +10,15 @@ namespace GameLogic;
 /// The forced ad break: pauses the game, counts down from 3 one real second apart, requests the
 /// interstitial and hides, resuming the game unless it was paused before.
 /// </summary>
-/// <remarks>The countdown line "AD Break In {0}" is kept as text here; its label comes with the UI text widget.</remarks>
 [Window(UILayer.Top)]
 public sealed class AdBreakView : UIWindow
 {
-    private const int CountdownSeconds = 3;
-    private const string DescFormat = "AD Break In {0}";
+    public const int CountdownSeconds = 3;
+    public const string DescFormat = "AD Break In {0}";
 
+    private Text? _tmp_Desc;
     private CancellationToken _token;
     private bool _gameIsPausedBefore;
-
-    /// <summary>The countdown line.</summary>
-    public string DescText { get; private set; } = string.Empty;
 
     /// <summary>Counts <paramref name="sec"/> real seconds down, then requests the interstitial and hides.</summary>
     public async Task DelayShowInters(int sec)
@@ -37,6 +35,8 @@ public sealed class AdBreakView : UIWindow
         SDKManager.Instance.ShowInters(UserEvent.action_ad_force_show, 0f);
         Hide();
     }
+
+    protected override void ScriptGenerator() => _tmp_Desc = FindChildComponent<Text>("tmp_Desc");
 
     protected override void OnCreate() => _token = DestroyToken;
 
@@ -60,5 +60,11 @@ public sealed class AdBreakView : UIWindow
         }
     }
 
-    private void SetDesc(int seconds) => DescText = string.Format(System.Globalization.CultureInfo.InvariantCulture, DescFormat, seconds);
+    private void SetDesc(int seconds)
+    {
+        if (_tmp_Desc is not null)
+        {
+            _tmp_Desc.Value = string.Format(CultureInfo.InvariantCulture, DescFormat, seconds);
+        }
+    }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using GameLogic.Shell;
 
 namespace GameLogic;
 
@@ -11,8 +10,8 @@ public sealed class UserPropertiesInGameViewLayout : ITemplateBuilder
     public GameObject Build(string address)
     {
         var root = WindowLayout.Root(address);
-        var propertyRoot = WindowLayout.Node("trans_PropertyRoot", root, new Vector2(255f, 860f), CommonUserPropertiesLayout.Size);
-        _ = CommonUserPropertiesLayout.Build(propertyRoot);
+        var propertyRoot = WindowLayout.Node("trans_PropertyRoot", root, new Vector2(190f, 860f), new Vector2(660f, 120f));
+        EngineObject.Instantiate(TemplateRegistry.GetPrototype(nameof(CommonUserProperties))!, propertyRoot, false).Name = nameof(CommonUserProperties);
         return root.GameObject;
     }
 }

@@ -29,6 +29,9 @@ internal sealed class TicTacToeRun : IDisposable
         // The launcher's loading window fills up and closes over the game first.
         var loading = GameModule.UI.GetRegisteredType(UIDefine.LoadingView)!;
         Assert.True(StepUntil(() => !GameModule.UI.IsShown(loading), 2f), "the loading window stayed");
+
+        // The curtain over the game's load opens before the board takes taps.
+        Assert.True(StepUntil(() => !GameModule.UI.IsShown<GameLoadingView>(), 3f), "the loading curtain stayed closed");
     }
 
     public ShellWorld Shell { get; }

@@ -16,9 +16,16 @@ internal static class WindowLayout
     public static readonly Color InkSoft = Hex("#555B8C");
     public static readonly Color Coral = Hex("#FF6F61");
     public static readonly Color Paper = Hex("#F3F0FA");
+    public static readonly Color Cream = Hex("#FFF7EA");
     public static readonly Color Cloud = Hex("#E4E7F3");
+    public static readonly Color Sun = EffectParts.Sun;
     public static readonly Color SunLight = EffectParts.SunLight;
     public static readonly Color SunDeep = EffectParts.SunDeep;
+    public static readonly Color Sky = Hex("#CFEBFF");
+    public static readonly Color SkyLight = Hex("#8CCBFF");
+    public static readonly Color SkyDeep = Hex("#3F9BFF");
+    public static readonly Color SkyDark = Hex("#2A78D6");
+    public static readonly Color Grape = Hex("#E3DBFF");
 
     /// <summary>Backdrop behind a popup.</summary>
     private static readonly Color Dim = new(0.08f, 0.09f, 0.2f, 0.72f);
@@ -40,6 +47,14 @@ internal static class WindowLayout
         rt.SetParent(parent, false);
         var centre = new Vector2(0.5f, 0.5f);
         rt.SetLayout(centre, centre, centre, size, position);
+        return rt;
+    }
+
+    /// <summary>A child rect anchored and pivoted at <paramref name="anchor"/> of the parent (0..1 each way), offset by <paramref name="position"/>.</summary>
+    public static RectTransform Anchored(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var rt = Node(name, parent, Vector2.Zero, size);
+        rt.SetLayout(anchor, anchor, anchor, size, position);
         return rt;
     }
 
@@ -123,6 +138,25 @@ internal static class WindowLayout
         field.ContentType = InputContentType.DecimalNumber;
         field.Text = value;
         return field;
+    }
+
+    /// <summary>An untextured image over <paramref name="node"/> shading from <paramref name="top"/> to <paramref name="bottom"/>.</summary>
+    public static Image Gradient(RectTransform node, Color top, Color bottom, bool raycast = false)
+    {
+        var image = node.GameObject.AddComponent<Image>();
+        image.RaycastTarget = raycast;
+        var gradient = node.GameObject.AddComponent<GradientEffect>();
+        gradient.From = top;
+        gradient.To = bottom;
+        return image;
+    }
+
+    /// <summary>A clear image that takes the pointer over <paramref name="node"/> (a list's drag area, a tab).</summary>
+    public static Image HitArea(RectTransform node)
+    {
+        var image = node.GameObject.AddComponent<Image>();
+        image.Color = Color.Clear;
+        return image;
     }
 
     /// <summary>A full-canvas backdrop that takes every tap; a button on it makes "tap anywhere".</summary>
