@@ -36,10 +36,16 @@ shoot() { import -window "$win" "$shots/$1"; echo "autoplay: saved $1"; }
 
 wait_for '"action":"game_enter"' 60 || { echo "autoplay: TicTacToe was not entered"; exit 10; }
 win=$(xdotool search --sync --onlyvisible --pid $pid | head -1)
-sleep 1.2
+# The curtain over the game's load opens first; on a busy machine that takes longer, so tap BOT
+# until the level starts.
+sleep 2
 shoot mode.png
-tap 270 445
-wait_for '"action":"lv_enter"' 10 || { echo "autoplay: the bot game did not start"; exit 11; }
+chose=0
+for _ in 1 2 3 4 5 6; do
+  tap 270 445
+  if wait_for '"action":"lv_enter"' 2; then chose=1; break; fi
+done
+[ $chose -eq 1 ] || { echo "autoplay: the bot game did not start"; exit 11; }
 echo "autoplay: chose the bot"
 
 # Cell (row, column) sits at x = 270 + 140 (column - 1), y = 490 - 140 (row - 1).
