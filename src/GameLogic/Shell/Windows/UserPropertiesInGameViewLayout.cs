@@ -10,7 +10,7 @@ public sealed class UserPropertiesInGameViewLayout : ITemplateBuilder
     public GameObject Build(string address)
     {
         var root = WindowLayout.Root(address);
-        var propertyRoot = WindowLayout.Node("trans_PropertyRoot", root, new Vector2(190f, 860f), new Vector2(660f, 120f));
+        var propertyRoot = WindowLayout.Node("trans_PropertyRoot", root, new Vector2(150f, 735f), new Vector2(660f, 120f));
         EngineObject.Instantiate(TemplateRegistry.GetPrototype(nameof(CommonUserProperties))!, propertyRoot, false).Name = nameof(CommonUserProperties);
         return root.GameObject;
     }
