@@ -3,14 +3,14 @@ using Engine;
 
 namespace GameLogic;
 
-/// <summary>Layout of <see cref="UserPropertiesInGameView"/>: the money and medal display at the top right, taking no taps elsewhere.</summary>
+/// <summary>Layout of <see cref="UserPropertiesInGameView"/>: the money and medal display along the bottom edge, clear of the in-game window's buttons.</summary>
 [Template(nameof(UserPropertiesInGameView))]
 public sealed class UserPropertiesInGameViewLayout : ITemplateBuilder
 {
     public GameObject Build(string address)
     {
         var root = WindowLayout.Root(address);
-        var propertyRoot = WindowLayout.Node("trans_PropertyRoot", root, new Vector2(150f, 735f), new Vector2(660f, 120f));
+        var propertyRoot = WindowLayout.Node("trans_PropertyRoot", root, new Vector2(-550f, -790f), new Vector2(660f, 120f));
         EngineObject.Instantiate(TemplateRegistry.GetPrototype(nameof(CommonUserProperties))!, propertyRoot, false).Name = nameof(CommonUserProperties);
         return root.GameObject;
     }
