@@ -28,8 +28,23 @@ public static class LauncherProcedures
         ];
     }
 
+    /// <summary>The resource update's steps, entered at <see cref="ProcedureUpdateVersion"/>.</summary>
+    public static ProcedureBase[] CreateResourceUpdate(LauncherSettings settings) =>
+    [
+        new ProcedureUpdateVersion(),
+        new ProcedureUpdateManifest(settings),
+        new ProcedureCreateDownloader(settings, typeof(ProcedureDownloadFile)),
+        new ProcedureDownloadFile(),
+        new ProcedureDownloadOver(),
+        new ProcedureClearCache(),
+    ];
+
+    /// <summary>Gives the machine the whole chain, resource update included, and enters its first step.</summary>
+    public static void Start(ProcedureMachine machine, LauncherSettings settings) =>
+        Start(machine, settings, typeof(ProcedureUpdateVersion), CreateResourceUpdate(settings));
+
     /// <summary>Gives the machine the chain and enters its first step.</summary>
-    public static void Start(ProcedureMachine machine, LauncherSettings settings, Type? updateEntry = null, params ProcedureBase[] resourceUpdate)
+    public static void Start(ProcedureMachine machine, LauncherSettings settings, Type? updateEntry, params ProcedureBase[] resourceUpdate)
     {
         ArgumentNullException.ThrowIfNull(machine);
         machine.Initialize(Create(settings, updateEntry, resourceUpdate));

@@ -2,6 +2,7 @@ using System.Globalization;
 using Engine;
 using Framework;
 using Framework.Procedures;
+using Framework.Resources;
 
 namespace GameMain;
 
@@ -104,6 +105,54 @@ public sealed class ProcedureCreateDownloader(LauncherSettings settings, Type do
     {
         base.OnInit(procedureOwner);
         _procedureOwner = procedureOwner;
+    }
+
+    protected override void OnEnter(ProcedureMachine procedureOwner)
+    {
+        base.OnEnter(procedureOwner);
+        Log.Info("创建补丁下载器");
+        ShowStatus("创建补丁下载器...");
+        CreateDownloader().Forget();
+    }
+
+    /// <summary>Counts what the pending manifest still needs and asks the player about it.</summary>
+    private async Task CreateDownloader()
+    {
+        ResourceDownloader downloader;
+        try
+        {
+            await EngineTask.Delay(ProcedureUpdateVersion.WaitSeconds);
+            downloader = await PatchManager.Instance.CreateResourceDownloaderAsync();
+        }
+        catch (Exception e) when (e is InvalidOperationException or IOException or UnauthorizedAccessException)
+        {
+            Log.Error(e.Message);
+            ShowRetryBox(FailureText("创建补丁下载器失败！", e.Message), () => ChangeState<ProcedureCreateDownloader>(Owner));
+            return;
+        }
+
+        if (downloader.TotalDownloadCount == 0)
+        {
+            Log.Info("Not found any download files !");
+            ChangeState<ProcedureDownloadOver>(Owner);
+            return;
+        }
+
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "Found total {0} files that need download ！", downloader.TotalDownloadCount));
+        TotalDownloadCount = downloader.TotalDownloadCount;
+        TotalSizeMb = DownloadText.UpdateSize(downloader.TotalDownloadBytes);
+        if (settings.EnableUpdateData)
+        {
+            RequestUpdateData();
+            return;
+        }
+
+        UILoadTip.ShowMessageBox(
+            string.Format(CultureInfo.InvariantCulture, "Found update patch files, Total count {0} Total size {1}MB", TotalDownloadCount, TotalSizeMb),
+            MessageShowType.TwoButton,
+            LoadStyle.StyleEnum.Style_StartUpdate_Notice,
+            StartDownFile,
+            QuitApplication);
     }
 
     private void ShowResourceUpdate(UpdateData data)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Framework.Resources;
 using Framework.Tests.Net;
+using TestKit;
 using Xunit;
 
 namespace Framework.Tests.Resources.Update;

@@ -1,4 +1,5 @@
 using Framework.Resources;
+using TestKit;
 using Xunit;
 using static Framework.Tests.Resources.Update.UpdateFixture;
 

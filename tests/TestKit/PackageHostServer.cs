@@ -1,9 +1,9 @@
 using System.Collections.Concurrent;
 using System.Globalization;
 using System.Net;
-using Framework.Tests.Net;
+using System.Net.Sockets;
 
-namespace Framework.Tests.Resources.Update;
+namespace TestKit;
 
 /// <summary>What the test server does wrong for one path.</summary>
 public enum HostFault
@@ -30,7 +30,11 @@ public sealed class PackageHostServer : IDisposable
     public PackageHostServer(string root)
     {
         _root = Path.GetFullPath(root);
-        Url = $"http://127.0.0.1:{LocalHttpServer.FreePort()}/";
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        Url = string.Create(CultureInfo.InvariantCulture, $"http://127.0.0.1:{port}/");
         _listener.Prefixes.Add(Url);
         _listener.Start();
         _ = ServeAsync();

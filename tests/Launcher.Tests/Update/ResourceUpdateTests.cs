@@ -1,0 +1,126 @@
+using System.Text;
+using System.Text.RegularExpressions;
+using Framework;
+using Framework.Resources;
+using GameMain;
+using PackageBuilder;
+using TestKit;
+using Xunit;
+
+namespace Launcher.Tests.Update;
+
+/// <summary>The host-mode chain against a loopback server holding a newer version of the world's package.</summary>
+public sealed class ResourceUpdateTests
+{
+    private const string Table = "tables/games.bytes";
+
+    /// <summary>Version 8 on the server: the shipped package (version 7) plus a table.</summary>
+    private static (PackageHostServer Server, byte[] Table) Serve(LauncherWorld w)
+    {
+        var table = Encoding.UTF8.GetBytes("table rows of version 8");
+        var v8 = Path.Combine(w.TempPath, "v8");
+        foreach (var file in w.Files)
+        {
+            var to = Path.Combine(v8, file.Path);
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(Path.Combine(w.PackageRoot, file.Path), to);
+        }
+
+        Directory.CreateDirectory(Path.Combine(v8, "tables"));
+        File.WriteAllBytes(Path.Combine(v8, Table), table);
+        var manifest = new PackageManifest
+        {
+            Version = "8",
+            Files = [.. w.Files, new PackageFile(Table, table.Length, PackageManifest.HashOf(table))],
+            Assets = [.. w.Assets, new AssetInfo("tables/games", Table, "bytes", [])],
+        };
+        File.WriteAllText(Path.Combine(v8, PackageManifest.FileName), manifest.ToJson());
+        var root = Path.Combine(w.TempPath, "server");
+        HostTree.Write(v8, root, null);
+        return (new PackageHostServer(root), table);
+    }
+
+    private static void StartHost(LauncherWorld w, PackageHostServer server)
+    {
+        w.Settings.PlayMode = ResourcePlayMode.HostPlayMode;
+        w.Settings.HostServerURL = server.Url;
+        LauncherProcedures.Start(GameModule.Procedure, w.Settings);
+    }
+
+    /// <summary>Steps to the update notice (the update-data switch is off), accepts it and steps to the hand-over, noting every status line.</summary>
+    private static void AcceptUpdate(LauncherWorld w, List<string> seen)
+    {
+        bool Note()
+        {
+            if (w.Window<UILoadUpdate>() is { } screen && !seen.Contains(screen.Status))
+            {
+                seen.Add(screen.Status);
+            }
+
+            return w.EntranceArgument is not null || w.Window<UILoadTip>() is not null;
+        }
+
+        w.Host.StepUntilReal(Note, 20f);
+        var notice = Assert.IsType<UILoadTip>(w.Window<UILoadTip>());
+        Assert.Equal("Found update patch files, Total count 1 Total size 0.1MB", notice.Message);
+        w.Press(notice, LoadStyle.BtnEnum.BtnOK);
+        w.Host.StepFrames(2);
+        w.Host.StepUntilReal(Note, 20f);
+    }
+
+    [Fact]
+    public void NewerVersionIsDownloadedVerifiedAndActivatedBeforeTheLogicLoads()
+    {
+        using var w = new LauncherWorld();
+        var (server, table) = Serve(w);
+        using var _ = server;
+        StartHost(w, server);
+
+        var seen = new List<string>();
+        AcceptUpdate(w, seen);
+
+        Assert.Null(w.Window<UILoadTip>()?.Message);
+        Assert.NotNull(w.EntranceArgument);
+        Assert.Equal(
+            ["ProcedureLaunch", "ProcedureSplash", "ProcedureInitPackage", "ProcedureUpdateVersion", "ProcedureUpdateManifest", "ProcedureCreateDownloader", "ProcedureDownloadFile", "ProcedureDownloadOver", "ProcedureLoadAssembly"],
+            w.Visited.Take(9));
+        Assert.Equal("8", GameModule.Resource.PackageVersion);
+        Assert.Equal(table, GameModule.Resource.ReadVerified(Table));
+
+        // Only the new table was fetched; the shipped files were already verified.
+        var fetched = server.TakeRequests().Select(r => r.Path).ToList();
+        Assert.Contains("8/" + Table, fetched);
+        Assert.DoesNotContain(fetched, p => p.EndsWith(".dll", StringComparison.Ordinal));
+        Assert.Contains(seen, s => Regex.IsMatch(s, @"^正在更新，已更新 [01]/1 \(\d+\.\d\d%\)\n已更新大小 0\.0MB/0\.0MB\n当前网速 \d+(\.\d\d)? [KMG]?B/s，剩余时间 \d\d:\d\d$"));
+        Assert.Contains(w.Host.LogLines(), l => l == "Found total 1 files that need download ！");
+
+        // The next start takes the downloaded version without the server.
+        Assert.True(new PatchManager(new ResourceModule(), new PackageCache(w.Settings.PackageCacheRoot), w.PackageRoot).InitPackage().Succeeded);
+    }
+
+    [Fact]
+    public void MissingVersionOpensTheRetryBoxAndRetryAsksAgain()
+    {
+        using var w = new LauncherWorld();
+        var (server, _) = Serve(w);
+        using var __ = server;
+        server.Break(HostServerLayout.VersionFileName, HostFault.NotFound);
+        StartHost(w, server);
+        w.RunUntilSettled(20f);
+
+        var box = Assert.IsType<UILoadTip>(w.Window<UILoadTip>());
+        Assert.StartsWith("用户尝试更新静态版本失败！点击确认重试 \n \n <color=#FF0000>原因", box.Message, StringComparison.Ordinal);
+        Assert.Contains("404", box.Message, StringComparison.Ordinal);
+        Assert.Null(w.EntranceArgument);
+        Assert.Equal(typeof(ProcedureUpdateVersion), w.Current);
+
+        server.Heal();
+        server.TakeRequests();
+        w.Press(box, LoadStyle.BtnEnum.BtnOK);
+        w.Host.StepFrames(2);
+        AcceptUpdate(w, []);
+        Assert.NotNull(w.EntranceArgument);
+        Assert.Equal("8", GameModule.Resource.PackageVersion);
+        Assert.Equal(HostServerLayout.VersionFileName, server.TakeRequests()[0].Path);
+    }
+}
