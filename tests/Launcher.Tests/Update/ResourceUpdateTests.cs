@@ -123,4 +123,54 @@ public sealed class ResourceUpdateTests
         Assert.Equal("8", GameModule.Resource.PackageVersion);
         Assert.Equal(HostServerLayout.VersionFileName, server.TakeRequests()[0].Path);
     }
+
+    [Fact]
+    public void CorruptFileNamesItThenTheRetryCountsAndFetchesItAgain()
+    {
+        using var w = new LauncherWorld();
+        var (server, table) = Serve(w);
+        using var _ = server;
+        server.Break("8/" + Table, HostFault.Corrupt);
+        StartHost(w, server);
+        AcceptUpdate(w, []);
+
+        var box = Assert.IsType<UILoadTip>(w.Window<UILoadTip>());
+        Assert.Equal("Failed to download file : " + Table, box.Message);
+        Assert.NotEqual(DownloaderStatus.Downloading, PatchManager.Instance.Downloader?.Status);
+        Assert.Equal("7", GameModule.Resource.PackageVersion);
+        Assert.Null(w.EntranceArgument);
+
+        server.Heal();
+        server.TakeRequests();
+        w.Press(box, LoadStyle.BtnEnum.BtnOK);
+        w.Host.StepFrames(2);
+        AcceptUpdate(w, []);
+
+        Assert.NotNull(w.EntranceArgument);
+        Assert.Equal(["8/" + Table], server.TakeRequests().Select(r => r.Path));
+        Assert.Equal(table, GameModule.Resource.ReadVerified(Table));
+    }
+
+    [Fact]
+    public void WithoutNetworkNothingIsAskedUntilThePlayerChoosesAndCancelPlaysTheLocalPackage()
+    {
+        using var w = new LauncherWorld();
+        var (server, _) = Serve(w);
+        using var __ = server;
+        Engine.Network.ReportReachability(Engine.NetworkReachability.NotReachable);
+        StartHost(w, server);
+        w.RunUntilSettled();
+
+        var box = Assert.IsType<UILoadTip>(w.Window<UILoadTip>());
+        Assert.Equal(LoadText.Instance.Label_Net_UnReachable, box.Message);
+        w.Host.StepFrames(30);
+        Assert.Empty(server.TakeRequests());
+
+        w.Press(box, LoadStyle.BtnEnum.BtnIgnore);
+        w.RunUntilSettled(10f);
+        Assert.NotNull(w.EntranceArgument);
+        Assert.Contains("ProcedureInitResources", w.Visited);
+        Assert.Equal("7", GameModule.Resource.PackageVersion);
+        Assert.Empty(server.TakeRequests());
+    }
 }
