@@ -40,9 +40,9 @@ public sealed class ResourceUpdateTests
         return (new PackageHostServer(root), table);
     }
 
-    private static void StartHost(LauncherWorld w, PackageHostServer server)
+    private static void StartHost(LauncherWorld w, PackageHostServer server, ResourcePlayMode mode = ResourcePlayMode.HostPlayMode)
     {
-        w.Settings.PlayMode = ResourcePlayMode.HostPlayMode;
+        w.Settings.PlayMode = mode;
         w.Settings.HostServerURL = server.Url;
         LauncherProcedures.Start(GameModule.Procedure, w.Settings);
     }
@@ -172,5 +172,27 @@ public sealed class ResourceUpdateTests
         Assert.Contains("ProcedureInitResources", w.Visited);
         Assert.Equal("7", GameModule.Resource.PackageVersion);
         Assert.Empty(server.TakeRequests());
+    }
+
+    [Theory]
+    [InlineData(ResourcePlayMode.WebPlayMode, false)]
+    [InlineData(ResourcePlayMode.HostPlayMode, true)]
+    public void ManifestUpdateGoesStraightToThePreloadWhenFilesComeLater(ResourcePlayMode mode, bool updatableWhilePlaying)
+    {
+        using var w = new LauncherWorld();
+        var (server, _) = Serve(w);
+        using var __ = server;
+        w.Settings.UpdatableWhilePlaying = updatableWhilePlaying;
+        StartHost(w, server, mode);
+        w.RunUntilSettled(20f);
+
+        Assert.NotNull(w.EntranceArgument);
+        var visited = w.Visited;
+        Assert.Equal("ProcedurePreload", visited[visited.IndexOf("ProcedureUpdateManifest") + 1]);
+        Assert.DoesNotContain("ProcedureCreateDownloader", visited);
+
+        // The new version stays pending: nothing it lists was downloaded.
+        Assert.Equal("7", GameModule.Resource.PackageVersion);
+        Assert.Equal("8", PatchManager.Instance.PendingManifest?.Version);
     }
 }
