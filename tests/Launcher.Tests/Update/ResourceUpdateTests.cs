@@ -195,4 +195,29 @@ public sealed class ResourceUpdateTests
         Assert.Equal("7", GameModule.Resource.PackageVersion);
         Assert.Equal("8", PatchManager.Instance.PendingManifest?.Version);
     }
+
+    [Fact]
+    public void ClearingTheCacheAfterTheDownloadKeepsOnlyWhatTheActiveVersionLists()
+    {
+        using var w = new LauncherWorld();
+        var (server, table) = Serve(w);
+        using var _ = server;
+        var cache = new PackageCache(w.Settings.PackageCacheRoot);
+        var stale = new PackageFile("tables/old.bytes", 3, PackageManifest.HashOf([1, 2, 3]));
+        Directory.CreateDirectory(Path.GetDirectoryName(cache.FilePath(stale))!);
+        File.WriteAllBytes(cache.FilePath(stale), [1, 2, 3]);
+        w.Settings.PlayMode = ResourcePlayMode.HostPlayMode;
+        w.Settings.HostServerURL = server.Url;
+        var steps = LauncherProcedures.CreateResourceUpdate(w.Settings);
+        var over = Array.FindIndex(steps, p => p is ProcedureDownloadOver);
+        steps[over] = new ProcedureDownloadOver(needClearCache: true);
+        w.Start(typeof(ProcedureUpdateVersion), steps);
+        AcceptUpdate(w, []);
+
+        Assert.NotNull(w.EntranceArgument);
+        Assert.Contains("ProcedureClearCache", w.Visited);
+        Assert.Contains(w.Host.LogLines(), l => l == "清理未使用的缓存文件！");
+        Assert.False(File.Exists(cache.FilePath(stale)));
+        Assert.Equal(table, GameModule.Resource.ReadVerified(Table));
+    }
 }
