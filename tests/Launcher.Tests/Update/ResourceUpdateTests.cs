@@ -98,21 +98,28 @@ public sealed class ResourceUpdateTests
         Assert.True(new PatchManager(new ResourceModule(), new PackageCache(w.Settings.PackageCacheRoot), w.PackageRoot).InitPackage().Succeeded);
     }
 
-    [Fact]
-    public void MissingVersionOpensTheRetryBoxAndRetryAsksAgain()
+    public static TheoryData<string, string, Type> Missing => new()
+    {
+        { HostServerLayout.VersionFileName, "用户尝试更新静态版本失败！", typeof(ProcedureUpdateVersion) },
+        { "8/" + PackageManifest.FileName, "用户尝试更新清单失败！", typeof(ProcedureUpdateManifest) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Missing))]
+    public void MissingFileOnTheServerOpensTheRetryBoxAndRetryAsksAgain(string path, string message, Type step)
     {
         using var w = new LauncherWorld();
         var (server, _) = Serve(w);
         using var __ = server;
-        server.Break(HostServerLayout.VersionFileName, HostFault.NotFound);
+        server.Break(path, HostFault.NotFound);
         StartHost(w, server);
         w.RunUntilSettled(20f);
 
         var box = Assert.IsType<UILoadTip>(w.Window<UILoadTip>());
-        Assert.StartsWith("用户尝试更新静态版本失败！点击确认重试 \n \n <color=#FF0000>原因", box.Message, StringComparison.Ordinal);
+        Assert.StartsWith(message + "点击确认重试 \n \n <color=#FF0000>原因", box.Message, StringComparison.Ordinal);
         Assert.Contains("404", box.Message, StringComparison.Ordinal);
         Assert.Null(w.EntranceArgument);
-        Assert.Equal(typeof(ProcedureUpdateVersion), w.Current);
+        Assert.Equal(step, w.Current);
 
         server.Heal();
         server.TakeRequests();
@@ -121,7 +128,7 @@ public sealed class ResourceUpdateTests
         AcceptUpdate(w, []);
         Assert.NotNull(w.EntranceArgument);
         Assert.Equal("8", GameModule.Resource.PackageVersion);
-        Assert.Equal(HostServerLayout.VersionFileName, server.TakeRequests()[0].Path);
+        Assert.Equal(path, server.TakeRequests()[0].Path);
     }
 
     [Fact]
