@@ -91,7 +91,10 @@ public sealed class ResourceUpdateTests
         var fetched = server.TakeRequests().Select(r => r.Path).ToList();
         Assert.Contains("8/" + Table, fetched);
         Assert.DoesNotContain(fetched, p => p.EndsWith(".dll", StringComparison.Ordinal));
-        Assert.Contains(seen, s => Regex.IsMatch(s, @"^正在更新，已更新 [01]/1 \(\d+\.\d\d%\)\n已更新大小 0\.0MB/0\.0MB\n当前网速 \d+(\.\d\d)? [KMG]?B/s，剩余时间 \d\d:\d\d$"));
+        // A small download can finish within one frame, before the screen's progress line is seen; the
+        // line's shape is checked on its own.
+        Assert.Contains("下载完成...", seen);
+        Assert.Matches(@"^正在更新，已更新 1/1 \(100\.00%\)\n已更新大小 0\.0MB/0\.0MB\n当前网速 \d+(\.\d\d)? [KMG]?B/s，剩余时间 \d\d:\d\d$", ProcedureDownloadFile.ProgressText(new DownloadProgress(1, 1, 2000, 2000, 4096)));
         Assert.Contains(w.Host.LogLines(), l => l == "Found total 1 files that need download ！");
 
         // The next start takes the downloaded version without the server.
