@@ -25,7 +25,7 @@ public static class Program
             }
         });
 
-        using var logFile = new Framework.LogFile(Framework.LogFile.DefaultPath);
+        using var logFile = Framework.LogFile.TryOpen(Framework.LogFile.DefaultPath);
         EngineHostOptions options;
         AppOptions app;
         try

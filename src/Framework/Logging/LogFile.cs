@@ -17,15 +17,18 @@ public sealed class LogFile : IDisposable
 
     public LogFile(string path, LogLevel minimum = LogLevel.Info)
     {
-        Path = path;
         _minimum = minimum;
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
-        if (File.Exists(path))
+        try
         {
             File.Move(path, path + ".1", overwrite: true);
         }
+        catch (IOException)
+        {
+            // No previous run's file, or another running copy moved it first.
+        }
 
-        _writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read), new UTF8Encoding(false)) { AutoFlush = true };
+        (Path, _writer) = Open(path);
         _sink = Write;
         EngineLog.AddSink(_sink);
     }
@@ -34,6 +37,37 @@ public sealed class LogFile : IDisposable
 
     /// <summary>The log file of the product in the user's data folder.</summary>
     public static string DefaultPath => System.IO.Path.Combine(Engine.Storage.UserDataFolder.Path, "logs", "casualgames.log");
+
+    /// <summary>A log file, or null (with a line on the console) when the folder cannot be written.</summary>
+    public static LogFile? TryOpen(string path, LogLevel minimum = LogLevel.Info)
+    {
+        try
+        {
+            return new LogFile(path, minimum);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"No log file ({path}): {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>The file itself, or one of this process's own when another running copy holds it.</summary>
+    private static (string Path, StreamWriter Writer) Open(string path)
+    {
+        try
+        {
+            return (path, Writer(path));
+        }
+        catch (IOException)
+        {
+            var own = System.IO.Path.ChangeExtension(path, string.Create(CultureInfo.InvariantCulture, $"{Environment.ProcessId}.log"));
+            return (own, Writer(own));
+        }
+    }
+
+    private static StreamWriter Writer(string path) =>
+        new(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete), new UTF8Encoding(false)) { AutoFlush = true };
 
     public void Dispose()
     {

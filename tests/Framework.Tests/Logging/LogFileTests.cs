@@ -31,4 +31,15 @@ public sealed class LogFileTests
         Assert.Contains("first run", File.ReadAllText(path + ".1"), StringComparison.Ordinal);
         Assert.DoesNotContain("first run", File.ReadAllText(path), StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void TwoRunningCopiesOnOneFileBothLog()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("logs/game.log");
+        using var first = new LogFile(path);
+        using var second = new LogFile(path);
+        Log.Info("both");
+        Assert.Contains("both", File.ReadAllText(second.Path), StringComparison.Ordinal);
+    }
 }
