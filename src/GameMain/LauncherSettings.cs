@@ -24,6 +24,8 @@ public sealed class LauncherSettings
     /// <summary>The settings of this run (the launcher chain sets them when it is made).</summary>
     public static LauncherSettings Current { get; set; } = new();
 
+    private float _downloadTimeoutSeconds = PatchManager.DefaultTimeoutSeconds;
+
     public ResourcePlayMode PlayMode { get; set; } = ResourcePlayMode.OfflinePlayMode;
 
     /// <summary>The language chosen for editor runs; empty when none (the stored language is then left alone).</summary>
@@ -38,6 +40,16 @@ public sealed class LauncherSettings
     public string HostServerURL { get; set; } = string.Empty;
 
     public string FallbackHostServerURL { get; set; } = string.Empty;
+
+    /// <summary>
+    /// How long a request to the resource server may go without data before it fails, in seconds; a
+    /// value that is not a positive number gives the default.
+    /// </summary>
+    public float DownloadTimeoutSeconds
+    {
+        get => _downloadTimeoutSeconds;
+        set => _downloadTimeoutSeconds = float.IsFinite(value) && value > 0 ? value : PatchManager.DefaultTimeoutSeconds;
+    }
 
     /// <summary>Whether resources may be updated while playing (the download is then skipped at start).</summary>
     public bool UpdatableWhilePlaying { get; set; }

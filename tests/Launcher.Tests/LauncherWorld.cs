@@ -22,7 +22,7 @@ public sealed class LauncherWorld : IDisposable
         Host = new HeadlessHost(framework: true);
         SdkHost.Install(Sdk);
         LogicName = "FixtureLogic" + Guid.NewGuid().ToString("N")[..8];
-        LogicBytes = FixtureAssemblies.Build(logic, LogicName);
+        LogicBytes = FixtureAssemblies.Build(logic, LogicName, PackageVersion);
         Directory.CreateDirectory(PackageRoot);
         Settings = new LauncherSettings
         {
@@ -32,6 +32,9 @@ public sealed class LauncherWorld : IDisposable
         AddFile("code/GameLogic.dll", LogicBytes, "GameLogic.dll", "code");
         PatchManager.Instance = new PatchManager(GameModule.Resource, new PackageCache(Settings.PackageCacheRoot), PackageRoot);
     }
+
+    /// <summary>The version of the package beside the executable; its logic stamps this.</summary>
+    public const string PackageVersion = "7";
 
     public HeadlessHost Host { get; }
 
@@ -53,6 +56,9 @@ public sealed class LauncherWorld : IDisposable
     public List<AssetInfo> Assets { get; } = [];
 
     public object[]? EntranceArgument => AppDomain.CurrentDomain.GetData(FixtureAssemblies.EnteredKey) as object[];
+
+    /// <summary>The stamp of the logic build that ran, when it had one.</summary>
+    public string? EnteredStamp => AppDomain.CurrentDomain.GetData(FixtureAssemblies.StampKey) as string;
 
     public Type? Current => GameModule.Procedure.CurrentProcedure?.GetType();
 
@@ -79,7 +85,7 @@ public sealed class LauncherWorld : IDisposable
     }
 
     public void WriteManifest() =>
-        File.WriteAllText(Path.Combine(PackageRoot, PackageManifest.FileName), new PackageManifest { Version = "7", Files = [.. Files], Assets = [.. Assets] }.ToJson());
+        File.WriteAllText(Path.Combine(PackageRoot, PackageManifest.FileName), new PackageManifest { Version = PackageVersion, Files = [.. Files], Assets = [.. Assets] }.ToJson());
 
     /// <summary>Clicks a message box button at its middle, as the player would.</summary>
     public void Press(UILoadTip box, LoadStyle.BtnEnum button)
@@ -111,6 +117,7 @@ public sealed class LauncherWorld : IDisposable
     public void Dispose()
     {
         AppDomain.CurrentDomain.SetData(FixtureAssemblies.EnteredKey, null);
+        AppDomain.CurrentDomain.SetData(FixtureAssemblies.StampKey, null);
         Host.Dispose();
         _folder.Dispose();
     }

@@ -13,6 +13,9 @@ public enum HostFault
     Stall,
     Corrupt,
     DropHalfway,
+
+    /// <summary>Sends the file at about 320 KB/s, so a download of a few megabytes takes seconds.</summary>
+    Slow,
 }
 
 /// <summary>
@@ -141,10 +144,23 @@ public sealed class PackageHostServer : IDisposable
                 return;
             }
 
-            await response.OutputStream.WriteAsync(bytes.AsMemory(start, length));
+            if (fault == HostFault.Slow)
+            {
+                const int Chunk = 16 * 1024;
+                for (var at = start; at < bytes.Length; at += Chunk)
+                {
+                    await response.OutputStream.WriteAsync(bytes.AsMemory(at, Math.Min(Chunk, bytes.Length - at)), _stop.Token);
+                    await Task.Delay(50, _stop.Token);
+                }
+            }
+            else
+            {
+                await response.OutputStream.WriteAsync(bytes.AsMemory(start, length));
+            }
+
             response.Close();
         }
-        catch (Exception e) when (e is HttpListenerException or IOException or ObjectDisposedException)
+        catch (Exception e) when (e is HttpListenerException or IOException or ObjectDisposedException or OperationCanceledException)
         {
             response.Abort();
         }

@@ -31,7 +31,7 @@ public static class LauncherProcedures
     /// <summary>The resource update's steps, entered at <see cref="ProcedureUpdateVersion"/>.</summary>
     public static ProcedureBase[] CreateResourceUpdate(LauncherSettings settings) =>
     [
-        new ProcedureUpdateVersion(),
+        new ProcedureUpdateVersion(settings),
         new ProcedureUpdateManifest(settings),
         new ProcedureCreateDownloader(settings, typeof(ProcedureDownloadFile)),
         new ProcedureDownloadFile(),

@@ -122,7 +122,7 @@ public sealed class ProcedureCreateDownloader(LauncherSettings settings, Type do
         try
         {
             await EngineTask.Delay(ProcedureUpdateVersion.WaitSeconds);
-            downloader = await PatchManager.Instance.CreateResourceDownloaderAsync();
+            downloader = await PatchManager.Instance.CreateResourceDownloaderAsync(timeoutSeconds: settings.DownloadTimeoutSeconds);
         }
         catch (Exception e) when (e is InvalidOperationException or IOException or UnauthorizedAccessException)
         {

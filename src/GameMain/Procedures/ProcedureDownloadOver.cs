@@ -1,4 +1,5 @@
 using Framework;
+using Framework.Events;
 using Framework.Procedures;
 using Framework.Resources;
 
@@ -38,6 +39,7 @@ public sealed class ProcedureDownloadOver(bool needClearCache = false) : Procedu
             return;
         }
 
+        GameEvent.Send(RuntimeId.ToRuntimeId(ProcedurePreload.RefreshVersionEvent));
         if (needClearCache)
         {
             ChangeState<ProcedureClearCache>(procedureOwner);

@@ -1,4 +1,5 @@
 using Framework;
+using Framework.Events;
 using Framework.Procedures;
 using Framework.Resources;
 
@@ -155,6 +156,8 @@ public sealed class ProcedureInitPackage(LauncherSettings settings, Type? update
         }
 
         LoadText.Instance.InitConfigData(null);
+        // The screens opened before the package was known show its version from now on.
+        GameEvent.Send(RuntimeId.ToRuntimeId(ProcedurePreload.RefreshVersionEvent));
         switch (mode)
         {
             case ResourcePlayMode.HostPlayMode or ResourcePlayMode.WebPlayMode:

@@ -25,7 +25,7 @@ public sealed class ProcedureUpdateManifest(LauncherSettings settings) : Procedu
         {
             await EngineTask.Delay(ProcedureUpdateVersion.WaitSeconds);
             var version = owner.GetProcedure<ProcedureUpdateVersion>()?.PackageVersion ?? string.Empty;
-            var result = await PatchManager.Instance.UpdatePackageManifestAsync(version, PatchManager.DefaultTimeoutSeconds);
+            var result = await PatchManager.Instance.UpdatePackageManifestAsync(version, settings.DownloadTimeoutSeconds);
             if (result.Succeeded)
             {
                 if (settings.PlayMode == ResourcePlayMode.WebPlayMode || settings.UpdatableWhilePlaying)

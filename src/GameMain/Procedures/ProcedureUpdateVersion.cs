@@ -6,7 +6,7 @@ using Framework.Resources;
 namespace GameMain;
 
 /// <summary>Asks the resource server for the newest package version; without a network the player may play on.</summary>
-public sealed class ProcedureUpdateVersion : ProcedureBase
+public sealed class ProcedureUpdateVersion(LauncherSettings settings) : ProcedureBase
 {
     public const float WaitSeconds = 0.5f;
 
@@ -52,7 +52,7 @@ public sealed class ProcedureUpdateVersion : ProcedureBase
         try
         {
             await EngineTask.Delay(WaitSeconds);
-            var result = await PatchManager.Instance.RequestPackageVersionAsync(PatchManager.DefaultTimeoutSeconds);
+            var result = await PatchManager.Instance.RequestPackageVersionAsync(settings.DownloadTimeoutSeconds);
             if (result.Succeeded)
             {
                 Log.Debug("Updated package Version : from " + GameModule.Resource.PackageVersion + " to " + result.PackageVersion);

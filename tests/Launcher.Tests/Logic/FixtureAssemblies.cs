@@ -8,6 +8,9 @@ public static class FixtureAssemblies
 {
     public const string EnteredKey = "fixture.entered";
 
+    /// <summary>Where a stamped assembly's entry leaves its stamp, telling which build ran.</summary>
+    public const string StampKey = "fixture.stamp";
+
     public enum Shape
     {
         /// <summary>GameApp.Entrance stores its argument in the app domain's data.</summary>
@@ -17,7 +20,7 @@ public static class FixtureAssemblies
         ThrowingEntry,
     }
 
-    public static byte[] Build(Shape shape, string assemblyName)
+    public static byte[] Build(Shape shape, string assemblyName, string? stamp = null)
     {
         var ab = new PersistedAssemblyBuilder(new AssemblyName(assemblyName), typeof(object).Assembly);
         var module = ab.DefineDynamicModule(assemblyName);
@@ -32,6 +35,14 @@ public static class FixtureAssemblies
         }
         else
         {
+            if (stamp is not null)
+            {
+                il.Emit(OpCodes.Call, typeof(AppDomain).GetProperty(nameof(AppDomain.CurrentDomain))!.GetMethod!);
+                il.Emit(OpCodes.Ldstr, StampKey);
+                il.Emit(OpCodes.Ldstr, stamp);
+                il.Emit(OpCodes.Callvirt, typeof(AppDomain).GetMethod(nameof(AppDomain.SetData), [typeof(string), typeof(object)])!);
+            }
+
             il.Emit(OpCodes.Call, typeof(AppDomain).GetProperty(nameof(AppDomain.CurrentDomain))!.GetMethod!);
             il.Emit(OpCodes.Ldstr, EnteredKey);
             il.Emit(OpCodes.Ldarg_0);
