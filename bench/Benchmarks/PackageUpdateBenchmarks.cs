@@ -31,14 +31,9 @@ public class PackageUpdateBenchmarks
     public void Setup()
     {
         _root = Directory.CreateTempSubdirectory("bench-update").FullName;
-        _shipped = WritePackage(Path.Combine(_root, "v1"), "1", []);
-        var files = Enumerable.Range(0, FileCount).Select(i =>
-        {
-            var bytes = new byte[FileSize];
-            new Random(100 + i).NextBytes(bytes);
-            return ($"data/chunk{i:D2}.bin", bytes);
-        });
-        HostTree.Write(WritePackage(Path.Combine(_root, "v2"), "2", files), Path.Combine(_root, "server"), null);
+        _shipped = PackageFolder.Write(Path.Combine(_root, "v1"), "1", []);
+        var files = Enumerable.Range(0, FileCount).ToDictionary(i => $"data/chunk{i:D2}.bin", i => PackageFolder.RandomBytes(FileSize, 100 + i));
+        HostTree.Write(PackageFolder.Write(Path.Combine(_root, "v2"), "2", files), Path.Combine(_root, "server"), null);
         _cache = Path.Combine(_root, "data", "CasualGames", PackageCache.FolderName);
         _server = new PackageHostServer(Path.Combine(_root, "server"));
         _host = new HeadlessHost();
@@ -117,21 +112,5 @@ public class PackageUpdateBenchmarks
 
         Host.StepFrame();
         return task.Result;
-    }
-
-    private static string WritePackage(string dir, string version, IEnumerable<(string Path, byte[] Bytes)> files)
-    {
-        var entries = new List<PackageFile>();
-        foreach (var (path, bytes) in files)
-        {
-            var full = Path.Combine(dir, path);
-            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            File.WriteAllBytes(full, bytes);
-            entries.Add(new PackageFile(path, bytes.Length, PackageManifest.HashOf(bytes)));
-        }
-
-        Directory.CreateDirectory(dir);
-        File.WriteAllText(Path.Combine(dir, PackageManifest.FileName), new PackageManifest { Version = version, Files = entries }.ToJson());
-        return dir;
     }
 }

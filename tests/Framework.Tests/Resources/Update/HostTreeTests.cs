@@ -1,5 +1,6 @@
 using Framework.Resources;
 using PackageBuilder;
+using TestKit;
 using Xunit;
 using static Framework.Tests.Resources.Update.UpdateFixture;
 
@@ -12,7 +13,7 @@ public sealed class HostTreeTests : IDisposable
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     private string Package(string version, byte[] logic) =>
-        WritePackage(Path.Combine(_dir, "pkg" + version), version, new Dictionary<string, byte[]> { [Logic] = logic, [Ball] = [1, 2, 3] });
+        PackageFolder.Write(Path.Combine(_dir, "pkg" + version), version, new Dictionary<string, byte[]> { [Logic] = logic, [Ball] = [1, 2, 3] });
 
     [Fact]
     public void WritesTheVersionFileTheManifestAndTheFiles_KeepingOlderVersions()

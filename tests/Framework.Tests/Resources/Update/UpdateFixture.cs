@@ -24,20 +24,20 @@ public sealed class UpdateFixture : IDisposable
         V1 = new Dictionary<string, byte[]>
         {
             [Table] = Encoding.UTF8.GetBytes("table rows of version 1"),
-            [Ball] = RandomBytes(200_000, 1),
-            [Logic] = RandomBytes(60_000, 2),
+            [Ball] = PackageFolder.RandomBytes(200_000, 1),
+            [Logic] = PackageFolder.RandomBytes(60_000, 2),
         };
         V2 = new Dictionary<string, byte[]>
         {
             [Table] = Encoding.UTF8.GetBytes("table rows of version 2, one more row"),
             [Ball] = V1[Ball],
-            [Star] = RandomBytes(300_000, 3),
-            [Logic] = RandomBytes(70_000, 4),
+            [Star] = PackageFolder.RandomBytes(300_000, 3),
+            [Logic] = PackageFolder.RandomBytes(70_000, 4),
         };
-        Shipped = WritePackage(Path.Combine(Root, "v1"), "1", V1);
+        Shipped = PackageFolder.Write(Path.Combine(Root, "v1"), "1", V1);
         ServerRoot = Path.Combine(Root, "server");
         HostTree.Write(Shipped, ServerRoot, null);
-        HostTree.Write(WritePackage(Path.Combine(Root, "v2"), "2", V2), ServerRoot, null);
+        HostTree.Write(PackageFolder.Write(Path.Combine(Root, "v2"), "2", V2), ServerRoot, null);
         CacheRoot = Path.Combine(Root, "data", "CasualGames", PackageCache.FolderName);
         Server = new PackageHostServer(ServerRoot);
         Resources = new ResourceModule();
@@ -67,31 +67,6 @@ public sealed class UpdateFixture : IDisposable
     /// <summary>A patch manager as the next start of the app makes it: same cache, same shipped package.</summary>
     public PatchManager NewPatchManager(ResourceModule resources) =>
         new(resources, new PackageCache(CacheRoot), Shipped) { HostServerUrl = Server.Url };
-
-    /// <summary>Writes files and their manifest (address = path without extension) and returns the folder.</summary>
-    public static string WritePackage(string dir, string version, IReadOnlyDictionary<string, byte[]> files)
-    {
-        var entries = new List<PackageFile>();
-        var assets = new List<AssetInfo>();
-        foreach (var (path, bytes) in files)
-        {
-            var full = Path.Combine(dir, path);
-            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            File.WriteAllBytes(full, bytes);
-            entries.Add(new PackageFile(path, bytes.Length, PackageManifest.HashOf(bytes)));
-            assets.Add(new AssetInfo(Path.ChangeExtension(Path.GetFileName(path), null), path, "bytes", []));
-        }
-
-        File.WriteAllText(Path.Combine(dir, PackageManifest.FileName), new PackageManifest { Version = version, Files = entries, Assets = assets }.ToJson());
-        return dir;
-    }
-
-    public static byte[] RandomBytes(int count, int seed)
-    {
-        var bytes = new byte[count];
-        new Random(seed).NextBytes(bytes);
-        return bytes;
-    }
 
     /// <summary>
     /// Steps frames (pumping the main thread) until the task ends and once more, as an awaiting
