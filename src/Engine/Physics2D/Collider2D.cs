@@ -8,7 +8,7 @@ namespace Engine;
 /// object or an ancestor, or else to a static body of its own that follows its transform. The
 /// transform's scale (and its offset from the body) shape it; layer and tag come from its object.
 /// </summary>
-public abstract class Collider2D : Component
+public abstract class Collider2D : Component, IWorldCollider<ColliderRuntime2D>
 {
     private bool _isTrigger;
     private Vector2 _offset;
@@ -53,6 +53,12 @@ public abstract class Collider2D : Component
 
     /// <summary>Physics state while the collider is in a world; null otherwise.</summary>
     internal ColliderRuntime2D? Runtime { get; set; }
+
+    ColliderRuntime2D? IWorldCollider<ColliderRuntime2D>.Runtime
+    {
+        get => Runtime;
+        set => Runtime = value;
+    }
 
     /// <summary>True when the world point lies inside the shape.</summary>
     public bool OverlapPoint(Vector2 point) => Runtime is { } rt && rt.System.ColliderContains(this, point);

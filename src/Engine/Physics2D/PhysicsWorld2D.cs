@@ -16,22 +16,16 @@ namespace Engine;
 /// engine only solves solid contacts), then delivers the step's contact callbacks. Game code never runs inside the engine's step, so whatever a callback changes
 /// takes effect from the next step on.
 /// </summary>
-internal sealed partial class PhysicsWorld2D : IFrameSystem
+internal sealed partial class PhysicsWorld2D : PhysicsWorldBase<Collider2D, ColliderRuntime2D, BodyLink2D, Rigidbody2D>, IFrameSystem
 {
     private const float PoseTolerance = 1e-6f;
 
     private readonly AWorld _world = new(AVector2.Zero);
-    private readonly List<BodyLink2D> _links = [];
-    private readonly List<Collider2D> _colliders = [];
-    private readonly List<Collider2D> _dirty = [];
     private readonly List<AShape> _shapes = [];
-    private readonly List<BodyLink2D> _written = [];
-    private readonly List<Collider2D> _subtree = [];
     private readonly int[] _layerMasks = new int[LayerMask.LayerCount];
     private readonly ContactTracker2D _contacts = new();
     private readonly QueryReportFixtureDelegate _triggerCallback;
     private SolverIterations _iterations;
-    private int _nextId;
     private bool _filtersDirty;
 
     // State of the trigger overlap query in progress.
@@ -91,24 +85,6 @@ internal sealed partial class PhysicsWorld2D : IFrameSystem
         return system;
     }
 
-    /// <summary>The nearest rigid body in the world on the transform's object or an ancestor.</summary>
-    public static Rigidbody2D? FindRigidbody(Transform transform)
-    {
-        for (var t = transform; t is not null; t = t.Parent)
-        {
-            var components = t.GameObject.Components;
-            for (var i = 0; i < components.Count; i++)
-            {
-                if (components[i] is Rigidbody2D { Link: not null } rb)
-                {
-                    return rb;
-                }
-            }
-        }
-
-        return null;
-    }
-
     /// <summary>Rotation of a transform about z, in radians.</summary>
     public static float AngleOf(Transform t)
     {
@@ -144,153 +120,34 @@ internal sealed partial class PhysicsWorld2D : IFrameSystem
         return (_layerMasks[layer1] & (1 << layer2)) == 0;
     }
 
-    public void AddRigidbody(Rigidbody2D rb)
-    {
-        if (rb.Link is not null)
-        {
-            return;
-        }
-
-        var position = Position2(rb.Transform);
-        var angle = AngleOf(rb.Transform);
-        var body = _world.CreateBody(position.ToAether(), angle, Rigidbody2D.ToAether(rb.BodyType));
-        var link = new BodyLink2D(this, ++_nextId, body, rb.Transform, rb)
-        {
-            SyncedVersion = rb.Transform.PoseVersion,
-            LastPosition = position,
-            LastAngle = angle,
-            Index = _links.Count,
-        };
-        body.Tag = link;
-        _links.Add(link);
-        rb.Link = link;
-        rb.ConfigureBody(body);
-        rb.ApplyMass();
-
-        // Colliders below now belong to this body (unless a nearer body claims them when rebuilt).
-        _subtree.Clear();
-        rb.GameObject.GetComponentsInChildren(_subtree);
-        foreach (var c in _subtree)
-        {
-            if (c.Runtime is not null)
-            {
-                MarkDirty(c);
-            }
-        }
-    }
-
-    public void RemoveRigidbody(Rigidbody2D rb)
-    {
-        if (rb.Link is not { } link)
-        {
-            return;
-        }
-
-        rb.SaveMotion(link.Body);
-        rb.ClearMoves();
-        foreach (var c in link.Colliders)
-        {
-            DestroyFixtures(c.Runtime!);
-            c.Runtime!.Link = null;
-            MarkDirty(c);
-        }
-
-        link.Colliders.Clear();
-        rb.Link = null;
-        RemoveLink(link);
-    }
-
-    public void AddCollider(Collider2D c)
-    {
-        if (c.Runtime is not null)
-        {
-            return;
-        }
-
-        c.Runtime = new ColliderRuntime2D(this, ++_nextId, c) { Index = _colliders.Count };
-        _colliders.Add(c);
-        MarkDirty(c);
-    }
-
-    public void RemoveCollider(Collider2D c)
-    {
-        if (c.Runtime is not { } rt)
-        {
-            return;
-        }
-
-        Detach(rt);
-        var last = _colliders[^1];
-        _colliders[rt.Index] = last;
-        last.Runtime!.Index = rt.Index;
-        _colliders.RemoveAt(_colliders.Count - 1);
-        rt.Dirty = false;
-        c.Runtime = null;
-    }
-
-    /// <summary>Asks for the collider to be reattached and rebuilt before the next step or query.</summary>
-    public void MarkDirty(Collider2D c)
-    {
-        if (c.Runtime is { Dirty: false } rt)
-        {
-            rt.Dirty = true;
-            _dirty.Add(c);
-        }
-    }
-
     /// <summary>Brings the engine up to date with what code changed since the last call.</summary>
     public void Sync(bool forStep)
     {
-        for (var i = 0; i < _dirty.Count; i++)
-        {
-            if (_dirty[i].Runtime is { Dirty: true } rt)
-            {
-                rt.Dirty = false;
-                Attach(rt);
-            }
-        }
-
-        _dirty.Clear();
+        AttachDirty();
         if (_filtersDirty)
         {
             _filtersDirty = false;
-            foreach (var c in _colliders)
+            foreach (var rt in Colliders)
             {
-                ApplyFilter(c.Runtime!);
+                ApplyFilter(rt);
             }
         }
 
-        foreach (var link in _links)
+        TeleportMoved();
+        foreach (var rt in Colliders)
         {
-            if (link.Transform.PoseVersion != link.SyncedVersion)
-            {
-                Teleport(link);
-            }
-        }
-
-        foreach (var c in _colliders)
-        {
-            var rt = c.Runtime!;
-            if (rt.Link is not { } link)
+            if (rt.Link is null)
             {
                 continue;
             }
 
-            if (c.Transform.PoseVersion != rt.SyncedVersion)
-            {
-                rt.SyncedVersion = c.Transform.PoseVersion;
-                if (!ToBody(c.Transform, link.Transform).ApproximatelyEquals(rt.ToBody))
-                {
-                    Rebuild(rt);
-                }
-            }
-
+            FollowPose(rt);
             if (!forStep)
             {
                 continue;
             }
 
-            var layer = c.GameObject.Layer & 31;
+            var layer = rt.Collider.GameObject.Layer & 31;
             if (layer != rt.Layer)
             {
                 rt.Layer = layer;
@@ -342,7 +199,44 @@ internal sealed partial class PhysicsWorld2D : IFrameSystem
         }
     }
 
-    private void Teleport(BodyLink2D link)
+    protected override ColliderRuntime2D NewRuntime(int id, Collider2D c) => new(this, id, c);
+
+    protected override BodyLink2D NewLink(int id, Transform transform, Rigidbody2D? rb)
+    {
+        var position = Position2(transform);
+        var angle = AngleOf(transform);
+        var type = rb is null ? ABodyType.Static : Rigidbody2D.ToAether(rb.BodyType);
+        var body = _world.CreateBody(position.ToAether(), angle, type);
+        var link = new BodyLink2D(this, id, body, transform, rb)
+        {
+            SyncedVersion = transform.PoseVersion,
+            LastPosition = position,
+            LastAngle = angle,
+        };
+        body.Tag = link;
+        return link;
+    }
+
+    protected override void SetUpBody(Rigidbody2D rb, BodyLink2D link)
+    {
+        rb.ConfigureBody(link.Body);
+        rb.ApplyMass();
+    }
+
+    protected override void SaveBody(Rigidbody2D rb, BodyLink2D link)
+    {
+        rb.SaveMotion(link.Body);
+        rb.ClearMoves();
+    }
+
+    protected override void RemoveBody(BodyLink2D link) => _world.Remove(link.Body);
+
+    protected override void ColliderLeft(Rigidbody2D rb) => rb.ApplyMass();
+
+    protected override bool FrameChanged(ColliderRuntime2D rt) =>
+        !ToBody(rt.Collider.Transform, rt.Link!.Transform).ApproximatelyEquals(rt.ToBody);
+
+    protected override void Teleport(BodyLink2D link)
     {
         link.SyncedVersion = link.Transform.PoseVersion;
         var position = Position2(link.Transform);
@@ -362,83 +256,8 @@ internal sealed partial class PhysicsWorld2D : IFrameSystem
         link.LastAngle = body.Rotation;
     }
 
-    private void Attach(ColliderRuntime2D rt)
-    {
-        var c = rt.Collider;
-        var target = FindRigidbody(c.Transform)?.Link ?? (rt.Link is { Rigidbody: null } own ? own : null);
-        if (rt.Link is not null && rt.Link != target)
-        {
-            Detach(rt);
-        }
-        else
-        {
-            DestroyFixtures(rt);
-        }
-
-        if (target is null)
-        {
-            var position = Position2(c.Transform);
-            var angle = AngleOf(c.Transform);
-            var body = _world.CreateBody(position.ToAether(), angle, ABodyType.Static);
-            target = new BodyLink2D(this, ++_nextId, body, c.Transform, null)
-            {
-                SyncedVersion = c.Transform.PoseVersion,
-                LastPosition = position,
-                LastAngle = angle,
-                Index = _links.Count,
-            };
-            body.Tag = target;
-            _links.Add(target);
-        }
-
-        if (rt.Link != target)
-        {
-            rt.Link = target;
-            target.Colliders.Add(c);
-        }
-
-        Build(rt);
-        target.Rigidbody?.ApplyMass();
-    }
-
-    /// <summary>Takes the collider off its body; a collider's own static body goes with it.</summary>
-    private void Detach(ColliderRuntime2D rt)
-    {
-        if (rt.Link is not { } link)
-        {
-            return;
-        }
-
-        DestroyFixtures(rt);
-        link.Colliders.Remove(rt.Collider);
-        rt.Link = null;
-        if (link.Rigidbody is null)
-        {
-            RemoveLink(link);
-        }
-        else
-        {
-            link.Rigidbody.ApplyMass();
-        }
-    }
-
-    private void RemoveLink(BodyLink2D link)
-    {
-        _world.Remove(link.Body);
-        var last = _links[^1];
-        _links[link.Index] = last;
-        last.Index = link.Index;
-        _links.RemoveAt(_links.Count - 1);
-    }
-
-    private void Rebuild(ColliderRuntime2D rt)
-    {
-        DestroyFixtures(rt);
-        Build(rt);
-        rt.Link!.Rigidbody?.ApplyMass();
-    }
-
-    private void Build(ColliderRuntime2D rt)
+    /// <summary>Builds the fixtures, then spreads the body's mass over them.</summary>
+    protected override void Build(ColliderRuntime2D rt)
     {
         var c = rt.Collider;
         var link = rt.Link!;
@@ -464,9 +283,10 @@ internal sealed partial class PhysicsWorld2D : IFrameSystem
 
         ApplyFilter(rt);
         ApplyMaterial(rt, MaterialOf(rt));
+        link.Rigidbody?.ApplyMass();
     }
 
-    private static void DestroyFixtures(ColliderRuntime2D rt)
+    protected override void RemoveShapes(ColliderRuntime2D rt)
     {
         if (rt.Link is { } link)
         {
@@ -526,7 +346,7 @@ internal sealed partial class PhysicsWorld2D : IFrameSystem
     private void PrepareBodies(float dt)
     {
         var gravity = Gravity;
-        foreach (var link in _links)
+        foreach (var link in Links)
         {
             if (link.Rigidbody is not { } rb || !link.Body.Enabled)
             {
@@ -563,8 +383,7 @@ internal sealed partial class PhysicsWorld2D : IFrameSystem
     /// <summary>Ends moves and writes the poses of the bodies that moved to their transforms.</summary>
     private void FinishBodies()
     {
-        _written.Clear();
-        foreach (var link in _links)
+        foreach (var link in Links)
         {
             var body = link.Body;
             if (link.Moving)
@@ -601,18 +420,10 @@ internal sealed partial class PhysicsWorld2D : IFrameSystem
 
             link.LastPosition = position;
             link.LastAngle = angle;
-            _written.Add(link);
+            Written(link);
         }
 
-        // Only the transforms written here (and colliders riding on them) are known to agree with their bodies.
-        foreach (var link in _written)
-        {
-            link.SyncedVersion = link.Transform.PoseVersion;
-            foreach (var c in link.Colliders)
-            {
-                c.Runtime!.SyncedVersion = c.Transform.PoseVersion;
-            }
-        }
+        AgreeWritten();
     }
 
     /// <summary>
@@ -621,10 +432,9 @@ internal sealed partial class PhysicsWorld2D : IFrameSystem
     /// </summary>
     private void FindTriggerOverlaps()
     {
-        foreach (var c in _colliders)
+        foreach (var rt in Colliders)
         {
-            var rt = c.Runtime!;
-            if (!c.IsTrigger || rt.Fixtures.Count == 0 || !rt.Link!.Body.Enabled)
+            if (!rt.Collider.IsTrigger || rt.Fixtures.Count == 0 || !rt.Link!.Body.Enabled)
             {
                 continue;
             }

@@ -12,7 +12,7 @@ namespace Engine;
 /// this object and on descendants without a rigid body of their own belong to it. Angles are in
 /// degrees, angular velocity in degrees per second; 1 unit is 1 metre.
 /// </summary>
-public sealed class Rigidbody2D : Component
+public sealed class Rigidbody2D : Component, IWorldRigidbody<BodyLink2D>
 {
     private RigidbodyType2D _bodyType = RigidbodyType2D.Dynamic;
     private float _mass = 1f;
@@ -159,6 +159,12 @@ public sealed class Rigidbody2D : Component
     public PhysicsMaterial2D? SharedMaterial { get; set; }
 
     internal BodyLink2D? Link { get; set; }
+
+    BodyLink2D? IWorldRigidbody<BodyLink2D>.Link
+    {
+        get => Link;
+        set => Link = value;
+    }
 
     internal ABody? Body => Link?.Body;
 

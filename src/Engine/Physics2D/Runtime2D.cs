@@ -6,25 +6,11 @@ namespace Engine;
 
 /// <summary>One engine body and the transform whose pose it shares.</summary>
 internal sealed class BodyLink2D(PhysicsWorld2D system, int id, ABody body, Transform transform, Rigidbody2D? rigidbody)
+    : BodyLink<Collider2D, Rigidbody2D>(id, transform, rigidbody)
 {
     public PhysicsWorld2D System { get; } = system;
 
-    public int Id { get; } = id;
-
     public ABody Body { get; } = body;
-
-    public Transform Transform { get; } = transform;
-
-    /// <summary>Null for the static body of a collider that has no rigid body.</summary>
-    public Rigidbody2D? Rigidbody { get; } = rigidbody;
-
-    public List<Collider2D> Colliders { get; } = new(2);
-
-    /// <summary>The transform's pose version when body and transform last agreed.</summary>
-    public int SyncedVersion { get; set; } = -1;
-
-    /// <summary>Position in the world's body list.</summary>
-    public int Index { get; set; }
 
     /// <summary>A kinematic move is under way this step; the velocity before it comes back afterwards.</summary>
     public bool Moving { get; set; }
@@ -41,24 +27,11 @@ internal sealed class BodyLink2D(PhysicsWorld2D system, int id, ABody body, Tran
 
 /// <summary>Physics state of an enabled collider.</summary>
 internal sealed class ColliderRuntime2D(PhysicsWorld2D system, int id, Collider2D collider)
+    : ColliderRuntime<Collider2D, BodyLink2D>(id, collider)
 {
     public PhysicsWorld2D System { get; } = system;
 
-    public Collider2D Collider { get; } = collider;
-
-    /// <summary>Position in the world's collider list.</summary>
-    public int Index { get; set; }
-
-    public int Id { get; } = id;
-
-    public BodyLink2D? Link { get; set; }
-
     public List<AFixture> Fixtures { get; } = new(1);
-
-    /// <summary>Waiting to be (re)attached and rebuilt before the next step or query.</summary>
-    public bool Dirty { get; set; }
-
-    public int SyncedVersion { get; set; } = -1;
 
     /// <summary>Map from the collider's local space into its body's frame, as last built.</summary>
     public Affine2 ToBody { get; set; } = Affine2.Identity;

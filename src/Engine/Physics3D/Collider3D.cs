@@ -8,7 +8,7 @@ namespace Engine;
 /// own object or an ancestor, or else to a static body of its own that follows its transform. The
 /// transform's scale shapes it; the layer comes from its object.
 /// </summary>
-public abstract class Collider3D : Component
+public abstract class Collider3D : Component, IWorldCollider<ColliderRuntime3D>
 {
     private bool _isTrigger;
     private Vector3 _center;
@@ -48,6 +48,12 @@ public abstract class Collider3D : Component
     public Rigidbody3D? AttachedRigidbody => PhysicsWorld3D.FindRigidbody(Transform);
 
     internal ColliderRuntime3D? Runtime { get; set; }
+
+    ColliderRuntime3D? IWorldCollider<ColliderRuntime3D>.Runtime
+    {
+        get => Runtime;
+        set => Runtime = value;
+    }
 
     /// <summary>The engine shape in the body's frame, given the map from local space into it; null when degenerate.</summary>
     internal abstract RigidBodyShape? BuildShape(in Matrix4x4 toBody);

@@ -10,23 +10,11 @@ namespace Engine;
 
 /// <summary>One engine body and the transform whose pose it shares.</summary>
 internal sealed class BodyLink3D(PhysicsWorld3D system, int id, JRigidBody body, Transform transform, Rigidbody3D? rigidbody)
+    : BodyLink<Collider3D, Rigidbody3D>(id, transform, rigidbody)
 {
     public PhysicsWorld3D System { get; } = system;
 
-    public int Id { get; } = id;
-
     public JRigidBody Body { get; } = body;
-
-    public Transform Transform { get; } = transform;
-
-    /// <summary>Null for the static body of a collider that has no rigid body.</summary>
-    public Rigidbody3D? Rigidbody { get; } = rigidbody;
-
-    public List<Collider3D> Colliders { get; } = new(1);
-
-    public int Index { get; set; }
-
-    public int SyncedVersion { get; set; } = -1;
 
     public Vector3 LastPosition { get; set; }
 
@@ -35,22 +23,11 @@ internal sealed class BodyLink3D(PhysicsWorld3D system, int id, JRigidBody body,
 
 /// <summary>Physics state of an enabled collider.</summary>
 internal sealed class ColliderRuntime3D(PhysicsWorld3D system, int id, Collider3D collider)
+    : ColliderRuntime<Collider3D, BodyLink3D>(id, collider)
 {
     public PhysicsWorld3D System { get; } = system;
 
-    public int Id { get; } = id;
-
-    public Collider3D Collider { get; } = collider;
-
-    public int Index { get; set; }
-
-    public BodyLink3D? Link { get; set; }
-
     public RigidBodyShape? Shape { get; set; }
-
-    public bool Dirty { get; set; }
-
-    public int SyncedVersion { get; set; } = -1;
 
     public Matrix4x4 ToBody { get; set; } = Matrix4x4.Identity;
 }
@@ -61,24 +38,18 @@ internal sealed class ColliderRuntime3D(PhysicsWorld3D system, int id, Collider3
 /// overlap pass of our own after the step, so kinematic bodies report against everything but
 /// static-static pairs. Triggers never make the engine push.
 /// </summary>
-internal sealed class PhysicsWorld3D : IFrameSystem, IBroadPhaseFilter, IDisposable
+internal sealed class PhysicsWorld3D : PhysicsWorldBase<Collider3D, ColliderRuntime3D, BodyLink3D, Rigidbody3D>, IFrameSystem, IBroadPhaseFilter, IDisposable
 {
     /// <summary>Surfaces this close count as touching, so a resting body does not flicker in and out.</summary>
     private const float ContactMargin = 0.01f;
 
     private readonly JWorld _world = new();
-    private readonly List<BodyLink3D> _links = [];
-    private readonly List<Collider3D> _colliders = [];
-    private readonly List<Collider3D> _dirty = [];
-    private readonly List<Collider3D> _subtree = [];
-    private readonly List<BodyLink3D> _written = [];
     private readonly List<IDynamicTreeProxy> _proxies = [];
     private readonly Dictionary<RigidBodyShape, ColliderRuntime3D> _owners = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<long, ContactPair3D> _pairs = [];
     private readonly List<ContactPair3D> _active = [];
     private readonly List<(ContactPair3D Pair, bool Enter)> _events = [];
     private readonly Collision3D _collision = new();
-    private int _nextId;
     private int _step;
 
     private PhysicsWorld3D()
@@ -98,7 +69,7 @@ internal sealed class PhysicsWorld3D : IFrameSystem, IBroadPhaseFilter, IDisposa
     }
 
     /// <summary>Bodies in the engine world (its fixed null body excluded), for tests.</summary>
-    internal int BodyCount => _links.Count;
+    internal int BodyCount => Links.Count;
 
     public static PhysicsWorld3D Of(World world)
     {
@@ -110,23 +81,6 @@ internal sealed class PhysicsWorld3D : IFrameSystem, IBroadPhaseFilter, IDisposa
         }
 
         return system;
-    }
-
-    public static Rigidbody3D? FindRigidbody(Transform transform)
-    {
-        for (var t = transform; t is not null; t = t.Parent)
-        {
-            var components = t.GameObject.Components;
-            for (var i = 0; i < components.Count; i++)
-            {
-                if (components[i] is Rigidbody3D { Link: not null } rb)
-                {
-                    return rb;
-                }
-            }
-        }
-
-        return null;
     }
 
     public void Tick(World world)
@@ -145,88 +99,6 @@ internal sealed class PhysicsWorld3D : IFrameSystem, IBroadPhaseFilter, IDisposa
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
         !(proxyA is RigidBodyShape a && _owners.TryGetValue(a, out var ra) && ra.Collider.IsTrigger)
         && !(proxyB is RigidBodyShape b && _owners.TryGetValue(b, out var rb) && rb.Collider.IsTrigger);
-
-    public void AddRigidbody(Rigidbody3D rb)
-    {
-        if (rb.Link is not null)
-        {
-            return;
-        }
-
-        var body = _world.CreateRigidBody();
-        var link = new BodyLink3D(this, ++_nextId, body, rb.Transform, rb) { Index = _links.Count };
-        _links.Add(link);
-        rb.Link = link;
-        rb.ConfigureBody(body);
-        rb.ApplyMass();
-        Teleport(link);
-        _subtree.Clear();
-        rb.GameObject.GetComponentsInChildren(_subtree);
-        foreach (var c in _subtree)
-        {
-            if (c.Runtime is not null)
-            {
-                MarkDirty(c);
-            }
-        }
-    }
-
-    public void RemoveRigidbody(Rigidbody3D rb)
-    {
-        if (rb.Link is not { } link)
-        {
-            return;
-        }
-
-        rb.SaveMotion(link.Body);
-        foreach (var c in link.Colliders)
-        {
-            RemoveShape(c.Runtime!);
-            c.Runtime!.Link = null;
-            MarkDirty(c);
-        }
-
-        link.Colliders.Clear();
-        rb.Link = null;
-        RemoveLink(link);
-    }
-
-    public void AddCollider(Collider3D c)
-    {
-        if (c.Runtime is not null)
-        {
-            return;
-        }
-
-        c.Runtime = new ColliderRuntime3D(this, ++_nextId, c) { Index = _colliders.Count };
-        _colliders.Add(c);
-        MarkDirty(c);
-    }
-
-    public void RemoveCollider(Collider3D c)
-    {
-        if (c.Runtime is not { } rt)
-        {
-            return;
-        }
-
-        Detach(rt);
-        var last = _colliders[^1];
-        _colliders[rt.Index] = last;
-        last.Runtime!.Index = rt.Index;
-        _colliders.RemoveAt(_colliders.Count - 1);
-        rt.Dirty = false;
-        c.Runtime = null;
-    }
-
-    public void MarkDirty(Collider3D c)
-    {
-        if (c.Runtime is { Dirty: false } rt)
-        {
-            rt.Dirty = true;
-            _dirty.Add(c);
-        }
-    }
 
     /// <summary>Every hit within <paramref name="length"/>, in the engine's order (not sorted); a collider the ray starts inside is not hit.</summary>
     public void Raycast(Vector3 origin, Vector3 direction, float length, int layerMask, List<RaycastHit3D> hits, bool all)
@@ -293,40 +165,44 @@ internal sealed class PhysicsWorld3D : IFrameSystem, IBroadPhaseFilter, IDisposa
 
     private void Sync()
     {
-        for (var i = 0; i < _dirty.Count; i++)
+        AttachDirty();
+        TeleportMoved();
+        foreach (var rt in Colliders)
         {
-            if (_dirty[i].Runtime is { Dirty: true } rt)
-            {
-                rt.Dirty = false;
-                Attach(rt);
-            }
-        }
-
-        _dirty.Clear();
-        foreach (var link in _links)
-        {
-            if (link.Transform.PoseVersion != link.SyncedVersion)
-            {
-                Teleport(link);
-            }
-        }
-
-        foreach (var c in _colliders)
-        {
-            var rt = c.Runtime!;
-            if (rt.Link is { } link && c.Transform.PoseVersion != rt.SyncedVersion)
-            {
-                rt.SyncedVersion = c.Transform.PoseVersion;
-                if (!Near(ToBody(c.Transform, link.Transform), rt.ToBody))
-                {
-                    RemoveShape(rt);
-                    Build(rt);
-                }
-            }
+            FollowPose(rt);
         }
     }
 
-    private void Teleport(BodyLink3D link)
+    protected override ColliderRuntime3D NewRuntime(int id, Collider3D c) => new(this, id, c);
+
+    /// <summary>A rigid body's engine body is placed once it is set up (<see cref="SetUpBody"/>).</summary>
+    protected override BodyLink3D NewLink(int id, Transform transform, Rigidbody3D? rb)
+    {
+        var body = _world.CreateRigidBody();
+        var link = new BodyLink3D(this, id, body, transform, rb);
+        if (rb is null)
+        {
+            body.MotionType = MotionType.Static;
+            Teleport(link);
+        }
+
+        return link;
+    }
+
+    protected override void SetUpBody(Rigidbody3D rb, BodyLink3D link)
+    {
+        rb.ConfigureBody(link.Body);
+        rb.ApplyMass();
+        Teleport(link);
+    }
+
+    protected override void SaveBody(Rigidbody3D rb, BodyLink3D link) => rb.SaveMotion(link.Body);
+
+    protected override void RemoveBody(BodyLink3D link) => _world.Remove(link.Body);
+
+    protected override bool FrameChanged(ColliderRuntime3D rt) => !Near(ToBody(rt.Collider.Transform, rt.Link!.Transform), rt.ToBody);
+
+    protected override void Teleport(BodyLink3D link)
     {
         link.SyncedVersion = link.Transform.PoseVersion;
         PoseOf(link.Transform, out var p, out var q);
@@ -341,63 +217,7 @@ internal sealed class PhysicsWorld3D : IFrameSystem, IBroadPhaseFilter, IDisposa
         link.LastOrientation = q;
     }
 
-    private void Attach(ColliderRuntime3D rt)
-    {
-        var c = rt.Collider;
-        var target = FindRigidbody(c.Transform)?.Link ?? (rt.Link is { Rigidbody: null } own ? own : null);
-        if (rt.Link is not null && rt.Link != target)
-        {
-            Detach(rt);
-        }
-        else
-        {
-            RemoveShape(rt);
-        }
-
-        if (target is null)
-        {
-            var body = _world.CreateRigidBody();
-            body.MotionType = MotionType.Static;
-            target = new BodyLink3D(this, ++_nextId, body, c.Transform, null) { Index = _links.Count };
-            _links.Add(target);
-            Teleport(target);
-        }
-
-        if (rt.Link != target)
-        {
-            rt.Link = target;
-            target.Colliders.Add(c);
-        }
-
-        Build(rt);
-    }
-
-    private void Detach(ColliderRuntime3D rt)
-    {
-        if (rt.Link is not { } link)
-        {
-            return;
-        }
-
-        RemoveShape(rt);
-        link.Colliders.Remove(rt.Collider);
-        rt.Link = null;
-        if (link.Rigidbody is null)
-        {
-            RemoveLink(link);
-        }
-    }
-
-    private void RemoveLink(BodyLink3D link)
-    {
-        _world.Remove(link.Body);
-        var last = _links[^1];
-        _links[link.Index] = last;
-        last.Index = link.Index;
-        _links.RemoveAt(_links.Count - 1);
-    }
-
-    private void Build(ColliderRuntime3D rt)
+    protected override void Build(ColliderRuntime3D rt)
     {
         var c = rt.Collider;
         var link = rt.Link!;
@@ -416,7 +236,7 @@ internal sealed class PhysicsWorld3D : IFrameSystem, IBroadPhaseFilter, IDisposa
         link.Rigidbody?.ApplyMass();
     }
 
-    private void RemoveShape(ColliderRuntime3D rt)
+    protected override void RemoveShapes(ColliderRuntime3D rt)
     {
         if (rt.Shape is { } shape && rt.Link is { } link)
         {
@@ -430,8 +250,7 @@ internal sealed class PhysicsWorld3D : IFrameSystem, IBroadPhaseFilter, IDisposa
 
     private void FinishBodies()
     {
-        _written.Clear();
-        foreach (var link in _links)
+        foreach (var link in Links)
         {
             var body = link.Body;
             if (link.Rigidbody is null || !body.IsActive)
@@ -449,23 +268,16 @@ internal sealed class PhysicsWorld3D : IFrameSystem, IBroadPhaseFilter, IDisposa
             link.Transform.SetPositionAndRotation(p, q);
             link.LastPosition = p;
             link.LastOrientation = q;
-            _written.Add(link);
+            Written(link);
         }
 
-        foreach (var link in _written)
-        {
-            link.SyncedVersion = link.Transform.PoseVersion;
-            foreach (var c in link.Colliders)
-            {
-                c.Runtime!.SyncedVersion = c.Transform.PoseVersion;
-            }
-        }
+        AgreeWritten();
     }
 
     /// <summary>Finds every touching pair with at least one moving (dynamic or kinematic) body.</summary>
     private void FindContacts()
     {
-        foreach (var link in _links)
+        foreach (var link in Links)
         {
             var body = link.Body;
             if (body.MotionType == MotionType.Static)

@@ -9,7 +9,7 @@ namespace Engine;
 /// its velocity or its transform, pushing dynamic bodies). After each step the body's pose is
 /// written to the transform; a transform moved by code teleports the body before the next step.
 /// </summary>
-public sealed class Rigidbody3D : Component
+public sealed class Rigidbody3D : Component, IWorldRigidbody<BodyLink3D>
 {
     private bool _isKinematic;
     private float _mass = 1f;
@@ -79,6 +79,12 @@ public sealed class Rigidbody3D : Component
     }
 
     internal BodyLink3D? Link { get; set; }
+
+    BodyLink3D? IWorldRigidbody<BodyLink3D>.Link
+    {
+        get => Link;
+        set => Link = value;
+    }
 
     internal JRigidBody? Body => Link?.Body;
 
