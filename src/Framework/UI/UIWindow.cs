@@ -77,6 +77,14 @@ public abstract class UIWindow
         return c;
     }
 
+    /// <summary>The node at <paramref name="path"/>; a layout without it is a fault, so this throws.</summary>
+    protected Transform RequireChild(string path) =>
+        FindChild(path) ?? throw new InvalidOperationException($"{WindowName}: layout lacks '{path}'.");
+
+    /// <summary>The <typeparamref name="T"/> on the node at <paramref name="path"/>; a layout without it is a fault, so this throws.</summary>
+    protected T RequireChildComponent<T>(string path)
+        where T : class => FindChildComponent<T>(path) ?? throw new InvalidOperationException($"{WindowName}: layout lacks '{path}'.");
+
     protected void AddUIEvent(int eventId, Action handler) => Track(eventId, handler, () => GameEvent.AddEventListener(eventId, handler));
 
     protected void AddUIEvent<T1>(int eventId, Action<T1> handler) => Track(eventId, handler, () => GameEvent.AddEventListener(eventId, handler));
