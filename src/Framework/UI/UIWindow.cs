@@ -204,11 +204,5 @@ public abstract class UIWindow
         }
     }
 
-    internal static RectTransform EmptyLayout(string name)
-    {
-        var rt = new RectTransform();
-        _ = new GameObject(name, rt);
-        rt.SetLayout(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
-        return rt;
-    }
+    internal static RectTransform EmptyLayout(string name) => UiNodes.Stretch(null, name);
 }

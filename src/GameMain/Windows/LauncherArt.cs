@@ -10,6 +10,9 @@ namespace GameMain;
 /// </summary>
 internal static class LauncherArt
 {
+    /// <summary>The palette's ink, for text on white.</summary>
+    public static readonly Color Ink = new(0x2A / 255f, 0x2F / 255f, 0x5B / 255f);
+
     private static ResourceModule? _package;
     private static string? _root;
 
@@ -31,5 +34,15 @@ internal static class LauncherArt
         }
 
         return _package is { } p && p.HasAsset(address) ? p.LoadSprite(address) : null;
+    }
+
+    /// <summary>A picture of the launcher art on <paramref name="node"/>; sliced pictures keep their corners at any size.</summary>
+    public static Image Image(RectTransform node, string sprite, bool sliced = false, bool raycastTarget = false)
+    {
+        var image = node.GameObject.AddComponent<Image>();
+        image.Sprite = Sprite(sprite);
+        image.Type = sliced ? ImageType.Sliced : ImageType.Simple;
+        image.RaycastTarget = raycastTarget;
+        return image;
     }
 }
