@@ -1,6 +1,7 @@
 using Engine;
 using Framework;
 using Framework.Resources;
+using Framework.UI;
 
 namespace GameMain;
 
@@ -44,5 +45,14 @@ internal static class LauncherArt
         image.Type = sliced ? ImageType.Sliced : ImageType.Simple;
         image.RaycastTarget = raycastTarget;
         return image;
+    }
+
+    /// <summary>The bar art on <paramref name="track"/>: its track, and the fill <paramref name="fillName"/> inside the inset <paramref name="areaName"/>, which is returned.</summary>
+    public static RectTransform Bar(RectTransform track, string areaName, string fillName)
+    {
+        Image(track, "launcher/bar_track", sliced: true);
+        var fill = UiNodes.Stretch(UiNodes.Stretch(track, areaName, 6, 6, 6, 6), fillName);
+        Image(fill, "launcher/bar_fill", sliced: true).PixelsPerUnitMultiplier = 0.85f;
+        return fill;
     }
 }

@@ -56,10 +56,7 @@ public sealed class LoadingViewLayout : ITemplateBuilder
 
         var bar = UiNodes.Node(root, "trans_LoadingBar", new Vector2(0.5f, 0f), new Vector2(900, 220), new Vector2(0, 170), new Vector2(0.5f, 0f));
         var sliderNode = UiNodes.Node(bar, "slider_Loading", new Vector2(0.5f, 0f), new Vector2(880, 60), new Vector2(0, 30), new Vector2(0.5f, 0f));
-        LauncherArt.Image(sliderNode, "launcher/bar_track", sliced: true);
-        var fillArea = UiNodes.Stretch(sliderNode, "FillArea", 6, 6, 6, 6);
-        var fill = UiNodes.Stretch(fillArea, "Fill");
-        LauncherArt.Image(fill, "launcher/bar_fill", sliced: true).PixelsPerUnitMultiplier = 0.85f;
+        var fill = LauncherArt.Bar(sliderNode, "FillArea", "Fill");
         var slider = sliderNode.GameObject.AddComponent<Slider>();
         slider.Interactable = false;
         slider.FillRect = fill;

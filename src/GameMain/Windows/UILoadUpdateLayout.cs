@@ -15,10 +15,7 @@ public sealed class UILoadUpdateLayout : ITemplateBuilder
         UiNodes.Text(UiNodes.Node(root, "title", new Vector2(0.5f, 1f), new Vector2(1000, 160), new Vector2(0, -250), new Vector2(0.5f, 1f)), LoadingViewLayout.Title, 112, Color.White).Wrap = false;
 
         var bar = UiNodes.Node(root, "m_scrollbarProgress", new Vector2(0.5f, 0f), new Vector2(880, 60), new Vector2(0, 200), new Vector2(0.5f, 0f));
-        LauncherArt.Image(bar, "launcher/bar_track", sliced: true);
-        var area = UiNodes.Stretch(bar, "SlidingArea", 6, 6, 6, 6);
-        var handle = UiNodes.Stretch(area, "Handle");
-        LauncherArt.Image(handle, "launcher/bar_fill", sliced: true).PixelsPerUnitMultiplier = 0.85f;
+        var handle = LauncherArt.Bar(bar, "SlidingArea", "Handle");
         var scrollbar = bar.GameObject.AddComponent<Scrollbar>();
         scrollbar.Vertical = false;
         scrollbar.HandleRect = handle;
