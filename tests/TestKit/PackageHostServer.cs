@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
 using System.Globalization;
 using System.Net;
-using System.Net.Sockets;
 
 namespace TestKit;
 
@@ -25,25 +24,18 @@ public enum HostFault
 public sealed class PackageHostServer : IDisposable
 {
     private readonly string _root;
-    private readonly HttpListener _listener = new();
-    private readonly CancellationTokenSource _stop = new();
     private readonly ConcurrentDictionary<string, (HostFault Fault, bool Once)> _faults = new(StringComparer.Ordinal);
     private readonly ConcurrentQueue<(string Path, string? Range)> _requests = new();
+
+    private readonly LoopbackHttpListener _listener;
 
     public PackageHostServer(string root)
     {
         _root = Path.GetFullPath(root);
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        Url = string.Create(CultureInfo.InvariantCulture, $"http://127.0.0.1:{port}/");
-        _listener.Prefixes.Add(Url);
-        _listener.Start();
-        _ = ServeAsync();
+        _listener = new LoopbackHttpListener(HandleAsync);
     }
 
-    public string Url { get; }
+    public string Url => _listener.Url;
 
     /// <summary>Misbehaves on <paramref name="path"/> (relative to the root), on every request or the next one only.</summary>
     public void Break(string path, HostFault fault, bool once = false) => _faults[path] = (fault, once);
@@ -62,30 +54,7 @@ public sealed class PackageHostServer : IDisposable
         return taken;
     }
 
-    public void Dispose()
-    {
-        _stop.Cancel();
-        _listener.Close();
-        _stop.Dispose();
-    }
-
-    private async Task ServeAsync()
-    {
-        while (_listener.IsListening)
-        {
-            HttpListenerContext context;
-            try
-            {
-                context = await _listener.GetContextAsync();
-            }
-            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException)
-            {
-                return;
-            }
-
-            _ = Task.Run(() => HandleAsync(context));
-        }
-    }
+    public void Dispose() => _listener.Dispose();
 
     private async Task HandleAsync(HttpListenerContext context)
     {
@@ -107,7 +76,7 @@ public sealed class PackageHostServer : IDisposable
 
             if (fault == HostFault.Stall)
             {
-                await Task.Delay(Timeout.Infinite, _stop.Token).ContinueWith(_ => { }, TaskScheduler.Default);
+                await Task.Delay(Timeout.Infinite, _listener.Stopping).ContinueWith(_ => { }, TaskScheduler.Default);
                 response.Abort();
                 return;
             }
@@ -149,8 +118,8 @@ public sealed class PackageHostServer : IDisposable
                 const int Chunk = 16 * 1024;
                 for (var at = start; at < bytes.Length; at += Chunk)
                 {
-                    await response.OutputStream.WriteAsync(bytes.AsMemory(at, Math.Min(Chunk, bytes.Length - at)), _stop.Token);
-                    await Task.Delay(50, _stop.Token);
+                    await response.OutputStream.WriteAsync(bytes.AsMemory(at, Math.Min(Chunk, bytes.Length - at)), _listener.Stopping);
+                    await Task.Delay(50, _listener.Stopping);
                 }
             }
             else

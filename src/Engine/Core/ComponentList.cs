@@ -1,17 +1,12 @@
 namespace Engine;
 
 /// <summary>
-/// Components that receive one per-frame hook. Removal during a walk leaves a hole that is
-/// compacted after the walk, so iteration never allocates or skips.
+/// Components that receive one per-frame hook. Each component keeps its index in this list in
+/// its slot <paramref name="slot"/>, so adding twice is a no-op and removal needs no search.
 /// </summary>
 internal sealed class ComponentList(int slot)
 {
-    private Component?[] _items = new Component?[64];
-    private int _count;
-    private int _walking;
-    private bool _holes;
-
-    public int Count => _count;
+    private readonly WalkList<Component> _members = new(64, (c, index) => c.ListSlots[slot] = index);
 
     public void Add(Component c)
     {
@@ -20,13 +15,7 @@ internal sealed class ComponentList(int slot)
             return;
         }
 
-        if (_count == _items.Length)
-        {
-            Array.Resize(ref _items, _count * 2);
-        }
-
-        c.ListSlots[slot] = _count;
-        _items[_count++] = c;
+        c.ListSlots[slot] = _members.Add(c);
     }
 
     public void Remove(Component c)
@@ -38,66 +27,9 @@ internal sealed class ComponentList(int slot)
         }
 
         c.ListSlots[slot] = -1;
-        _items[i] = null;
-        _holes = true;
-        if (_walking == 0)
-        {
-            Compact();
-        }
+        _members.RemoveAt(i);
     }
 
     /// <summary>Calls <paramref name="hook"/> on each member present when the walk starts.</summary>
-    public void Walk(Action<Component> hook)
-    {
-        _walking++;
-        try
-        {
-            var n = _count;
-            for (var i = 0; i < n; i++)
-            {
-                var c = _items[i];
-                if (c is null)
-                {
-                    continue;
-                }
-
-                try
-                {
-                    hook(c);
-                }
-                catch (Exception e)
-                {
-                    EngineLog.Exception(e);
-                }
-            }
-        }
-        finally
-        {
-            _walking--;
-            if (_walking == 0 && _holes)
-            {
-                Compact();
-            }
-        }
-    }
-
-    private void Compact()
-    {
-        var w = 0;
-        for (var r = 0; r < _count; r++)
-        {
-            var c = _items[r];
-            if (c is null)
-            {
-                continue;
-            }
-
-            c.ListSlots[slot] = w;
-            _items[w++] = c;
-        }
-
-        Array.Clear(_items, w, _count - w);
-        _count = w;
-        _holes = false;
-    }
+    public void Walk(Action<Component> hook) => _members.Walk(hook, static (c, h) => h(c));
 }

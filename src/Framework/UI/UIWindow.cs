@@ -77,6 +77,14 @@ public abstract class UIWindow
         return c;
     }
 
+    /// <summary>The node at <paramref name="path"/>; a layout without it is a fault, so this throws.</summary>
+    protected Transform RequireChild(string path) =>
+        FindChild(path) ?? throw new InvalidOperationException($"{WindowName}: layout lacks '{path}'.");
+
+    /// <summary>The <typeparamref name="T"/> on the node at <paramref name="path"/>; a layout without it is a fault, so this throws.</summary>
+    protected T RequireChildComponent<T>(string path)
+        where T : class => FindChildComponent<T>(path) ?? throw new InvalidOperationException($"{WindowName}: layout lacks '{path}'.");
+
     protected void AddUIEvent(int eventId, Action handler) => Track(eventId, handler, () => GameEvent.AddEventListener(eventId, handler));
 
     protected void AddUIEvent<T1>(int eventId, Action<T1> handler) => Track(eventId, handler, () => GameEvent.AddEventListener(eventId, handler));
@@ -196,11 +204,5 @@ public abstract class UIWindow
         }
     }
 
-    internal static RectTransform EmptyLayout(string name)
-    {
-        var rt = new RectTransform();
-        _ = new GameObject(name, rt);
-        rt.SetLayout(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
-        return rt;
-    }
+    internal static RectTransform EmptyLayout(string name) => UiNodes.Stretch(null, name);
 }

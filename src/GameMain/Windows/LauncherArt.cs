@@ -1,6 +1,7 @@
 using Engine;
 using Framework;
 using Framework.Resources;
+using Framework.UI;
 
 namespace GameMain;
 
@@ -10,6 +11,9 @@ namespace GameMain;
 /// </summary>
 internal static class LauncherArt
 {
+    /// <summary>The palette's ink, for text on white.</summary>
+    public static readonly Color Ink = new(0x2A / 255f, 0x2F / 255f, 0x5B / 255f);
+
     private static ResourceModule? _package;
     private static string? _root;
 
@@ -31,5 +35,24 @@ internal static class LauncherArt
         }
 
         return _package is { } p && p.HasAsset(address) ? p.LoadSprite(address) : null;
+    }
+
+    /// <summary>A picture of the launcher art on <paramref name="node"/>; sliced pictures keep their corners at any size.</summary>
+    public static Image Image(RectTransform node, string sprite, bool sliced = false, bool raycastTarget = false)
+    {
+        var image = node.GameObject.AddComponent<Image>();
+        image.Sprite = Sprite(sprite);
+        image.Type = sliced ? ImageType.Sliced : ImageType.Simple;
+        image.RaycastTarget = raycastTarget;
+        return image;
+    }
+
+    /// <summary>The bar art on <paramref name="track"/>: its track, and the fill <paramref name="fillName"/> inside the inset <paramref name="areaName"/>, which is returned.</summary>
+    public static RectTransform Bar(RectTransform track, string areaName, string fillName)
+    {
+        Image(track, "launcher/bar_track", sliced: true);
+        var fill = UiNodes.Stretch(UiNodes.Stretch(track, areaName, 6, 6, 6, 6), fillName);
+        Image(fill, "launcher/bar_fill", sliced: true).PixelsPerUnitMultiplier = 0.85f;
+        return fill;
     }
 }

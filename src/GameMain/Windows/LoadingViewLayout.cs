@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Framework.UI;
 
 namespace GameMain;
 
@@ -29,7 +30,7 @@ public sealed class LoadingViewLayout : ITemplateBuilder
     public GameObject Build(string address)
     {
         var root = UiNodes.Root(address);
-        UiNodes.Image(UiNodes.Stretch(root, "bg"), "launcher/bg", raycastTarget: true);
+        LauncherArt.Image(UiNodes.Stretch(root, "bg"), "launcher/bg", raycastTarget: true);
 
         var cards = UiNodes.Node(root, "trans_CardRoot", UiNodes.Center, Vector2.Zero, new Vector2(0, 60));
         cards.LocalScale = new Vector3(CardRootScale, CardRootScale, 1f);
@@ -42,7 +43,7 @@ public sealed class LoadingViewLayout : ITemplateBuilder
             {
                 var x = -185f - (spacing / 2f) - (c * spacing) - (r * spacing / 2f);
                 var card = UiNodes.Node(row, "card_" + c, UiNodes.Center, new Vector2(CardSize, CardSize), new Vector2(x, 0), new Vector2(0f, 0.5f));
-                UiNodes.Image(card, "launcher/card_" + (((r * CardsPerRow) + c) % CardPictures));
+                LauncherArt.Image(card, "launcher/card_" + (((r * CardsPerRow) + c) % CardPictures));
             }
         }
 
@@ -55,10 +56,7 @@ public sealed class LoadingViewLayout : ITemplateBuilder
 
         var bar = UiNodes.Node(root, "trans_LoadingBar", new Vector2(0.5f, 0f), new Vector2(900, 220), new Vector2(0, 170), new Vector2(0.5f, 0f));
         var sliderNode = UiNodes.Node(bar, "slider_Loading", new Vector2(0.5f, 0f), new Vector2(880, 60), new Vector2(0, 30), new Vector2(0.5f, 0f));
-        UiNodes.Image(sliderNode, "launcher/bar_track", sliced: true);
-        var fillArea = UiNodes.Stretch(sliderNode, "FillArea", 6, 6, 6, 6);
-        var fill = UiNodes.Stretch(fillArea, "Fill");
-        UiNodes.Image(fill, "launcher/bar_fill", sliced: true).PixelsPerUnitMultiplier = 0.85f;
+        var fill = LauncherArt.Bar(sliderNode, "FillArea", "Fill");
         var slider = sliderNode.GameObject.AddComponent<Slider>();
         slider.Interactable = false;
         slider.FillRect = fill;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Framework.UI;
 
 namespace GameMain;
 
@@ -20,11 +21,11 @@ public sealed class UILoadTipLayout : ITemplateBuilder
         var root = UiNodes.Root(address);
 
         // The dimmed backdrop takes every press that misses the card.
-        UiNodes.Image(UiNodes.Stretch(root, "Mask"), string.Empty, raycastTarget: true).Color = UiNodes.Ink.WithAlpha(0.6f);
+        LauncherArt.Image(UiNodes.Stretch(root, "Mask"), string.Empty, raycastTarget: true).Color = LauncherArt.Ink.WithAlpha(0.6f);
         var panel = UiNodes.Node(root, "BgImage", UiNodes.Center, new Vector2(880, 700), Vector2.Zero);
-        UiNodes.Image(panel, "launcher/box", sliced: true, raycastTarget: true);
+        LauncherArt.Image(panel, "launcher/box", sliced: true, raycastTarget: true);
         UiNodes.Text(UiNodes.Node(panel, "m_textTittle", new Vector2(0.5f, 1f), new Vector2(700, 84), new Vector2(0, -12), new Vector2(0.5f, 1f)), "提示", 46, Color.White);
-        var info = UiNodes.Text(UiNodes.Node(panel, "m_textInfo", UiNodes.Center, new Vector2(740, 330), new Vector2(0, 40)), string.Empty, 40, UiNodes.Ink);
+        var info = UiNodes.Text(UiNodes.Node(panel, "m_textInfo", UiNodes.Center, new Vector2(740, 330), new Vector2(0, 40)), string.Empty, 40, LauncherArt.Ink);
         info.LineSpacing = 1.15f;
         info.BestFit = true;
         info.MinFontSize = 26f;
@@ -87,7 +88,7 @@ public sealed class UILoadTipLayout : ITemplateBuilder
     private static (Button Button, Text Caption) Button(RectTransform parent, string name, string sprite)
     {
         var node = UiNodes.Node(parent, name, new Vector2(0.5f, 0f), new Vector2(ButtonWidth, ButtonHeight), Vector2.Zero, UiNodes.Center);
-        UiNodes.Image(node, sprite, sliced: true, raycastTarget: true);
+        LauncherArt.Image(node, sprite, sliced: true, raycastTarget: true);
         var button = node.GameObject.AddComponent<Button>();
         var caption = UiNodes.Text(UiNodes.Stretch(node, "Text", 0, 14, 0, 0), string.Empty, 46, Color.White);
         caption.Wrap = false;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Framework.Net;
+using TestKit;
 using Xunit;
 
 namespace Framework.Tests.Net;
@@ -58,7 +59,7 @@ public sealed class HttpHelperTests(LocalHttpServer server) : IClassFixture<Loca
     [InlineData("http://127.0.0.1:{0}/ok", "")]
     public void Get_ReportsAddressesThatCannotBeReached_AsFailures(string url, string error)
     {
-        string address = string.Format(System.Globalization.CultureInfo.InvariantCulture, url, LocalHttpServer.FreePort());
+        string address = string.Format(System.Globalization.CultureInfo.InvariantCulture, url, LoopbackHttpListener.FreePort());
 
         (HttpResponse response, _) = Run(done => HttpHelper.Get(address, done, timeoutSeconds: 5f));
 

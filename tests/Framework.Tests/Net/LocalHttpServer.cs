@@ -1,6 +1,6 @@
 using System.Net;
-using System.Net.Sockets;
 using System.Text;
+using TestKit;
 
 namespace Framework.Tests.Net;
 
@@ -10,54 +10,13 @@ namespace Framework.Tests.Net;
 /// </summary>
 public sealed class LocalHttpServer : IDisposable
 {
-    private readonly HttpListener _listener = new();
-    private readonly CancellationTokenSource _stop = new();
+    private readonly LoopbackHttpListener _listener;
 
-    public LocalHttpServer()
-    {
-        int port = FreePort();
-        BaseAddress = $"http://127.0.0.1:{port}/";
-        _listener.Prefixes.Add(BaseAddress);
-        _listener.Start();
-        _ = ServeAsync();
-    }
+    public LocalHttpServer() => _listener = new LoopbackHttpListener(HandleAsync);
 
-    public string BaseAddress { get; }
+    public string BaseAddress => _listener.Url;
 
-    /// <summary>A loopback port that nothing listens on.</summary>
-    public static int FreePort()
-    {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        return port;
-    }
-
-    public void Dispose()
-    {
-        _stop.Cancel();
-        _listener.Close();
-        _stop.Dispose();
-    }
-
-    private async Task ServeAsync()
-    {
-        while (_listener.IsListening)
-        {
-            HttpListenerContext context;
-            try
-            {
-                context = await _listener.GetContextAsync();
-            }
-            catch (Exception exception) when (exception is HttpListenerException or ObjectDisposedException)
-            {
-                return;
-            }
-
-            _ = HandleAsync(context);
-        }
-    }
+    public void Dispose() => _listener.Dispose();
 
     private async Task HandleAsync(HttpListenerContext context)
     {
@@ -83,7 +42,7 @@ public sealed class LocalHttpServer : IDisposable
             case "/slow":
                 try
                 {
-                    await Task.Delay(Timeout.Infinite, _stop.Token);
+                    await Task.Delay(Timeout.Infinite, _listener.Stopping);
                 }
                 catch (OperationCanceledException)
                 {

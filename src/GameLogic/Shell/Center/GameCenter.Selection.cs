@@ -94,8 +94,7 @@ public sealed partial class GameCenter
     /// <summary>Leaves the selected game for <paramref name="gameType"/>, without rating prompt, interstitial or home music.</summary>
     public void StartRecommendGame(GameType gameType)
     {
-        TrackSubGame(GameItems(curSelectGameType, SubGameEvent.action_btn_recommend));
-        TrackUserAction(UserEvent.action_user_btn_recommend);
+        TrackButton(SubGameEvent.action_btn_recommend, UserEvent.action_user_btn_recommend);
         EndGame(true);
         SelectGame(-3, gameType);
     }
@@ -122,8 +121,7 @@ public sealed partial class GameCenter
                 SDKManager.Instance.ShowInters(UserEvent.action_ad_back_home, BackHomeInterDelay);
             }
 
-            TrackSubGame(GameItems(curSelectGameType, SubGameEvent.action_btn_back_home));
-            TrackUserAction(UserEvent.action_user_btn_back_home);
+            TrackButton(SubGameEvent.action_btn_back_home, UserEvent.action_user_btn_back_home);
         }
 
         GameModule.UI.HideUI<GameMenuView>();

@@ -133,6 +133,13 @@ public sealed partial class GameCenter : SingletonBehaviour<GameCenter>
         return items;
     }
 
+    /// <summary>A button of the selected game pressed: "subgame_event" with <paramref name="subGameAction"/>, then "user_event" with <paramref name="userAction"/>.</summary>
+    public void TrackButton(string subGameAction, string userAction)
+    {
+        TrackSubGame(GameItems(curSelectGameType, subGameAction));
+        TrackUserAction(userAction);
+    }
+
     private static void TrackSubGame(KVItems items) => SDKManager.Instance.Track(SubGameEvent.eventName, items);
 
     private static void TrackUserAction(string action) =>

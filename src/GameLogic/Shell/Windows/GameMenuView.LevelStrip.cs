@@ -168,17 +168,17 @@ public sealed partial class GameMenuView
 
     private void BindLevelStrip()
     {
-        _trans_LevelRoot = Node("trans_LevelRoot");
-        _trans_Progress = Node("trans_LevelRoot/trans_Progress");
-        _img_LevelProgress = Bind<Image>("trans_LevelRoot/trans_Progress/Fill Area/img_LevelProgress");
-        _img_Level1 = Bind<Image>("trans_LevelRoot/img_Level1");
-        _img_Level2 = Bind<Image>("trans_LevelRoot/img_Level2");
-        _img_Level3 = Bind<Image>("trans_LevelRoot/img_Level3");
-        _img_Level4 = Bind<Image>("trans_LevelRoot/img_Level4");
-        _tmp_Level1 = Bind<Text>("trans_LevelRoot/img_Level1/tmp_Level1");
-        _tmp_Level2 = Bind<Text>("trans_LevelRoot/img_Level2/tmp_Level2");
-        _tmp_Level3 = Bind<Text>("trans_LevelRoot/img_Level3/tmp_Level3");
-        _tmp_Level4 = Bind<Text>("trans_LevelRoot/img_Level4/tmp_Level4");
+        _trans_LevelRoot = RequireChild("trans_LevelRoot");
+        _trans_Progress = RequireChild("trans_LevelRoot/trans_Progress");
+        _img_LevelProgress = RequireChildComponent<Image>("trans_LevelRoot/trans_Progress/Fill Area/img_LevelProgress");
+        _img_Level1 = RequireChildComponent<Image>("trans_LevelRoot/img_Level1");
+        _img_Level2 = RequireChildComponent<Image>("trans_LevelRoot/img_Level2");
+        _img_Level3 = RequireChildComponent<Image>("trans_LevelRoot/img_Level3");
+        _img_Level4 = RequireChildComponent<Image>("trans_LevelRoot/img_Level4");
+        _tmp_Level1 = RequireChildComponent<Text>("trans_LevelRoot/img_Level1/tmp_Level1");
+        _tmp_Level2 = RequireChildComponent<Text>("trans_LevelRoot/img_Level2/tmp_Level2");
+        _tmp_Level3 = RequireChildComponent<Text>("trans_LevelRoot/img_Level3/tmp_Level3");
+        _tmp_Level4 = RequireChildComponent<Text>("trans_LevelRoot/img_Level4/tmp_Level4");
     }
 
     private void FillLevelStripLists()

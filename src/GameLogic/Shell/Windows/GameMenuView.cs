@@ -96,46 +96,46 @@ public sealed partial class GameMenuView : UIWindow
 
     protected override void ScriptGenerator()
     {
-        _btn_Setting = Bind<Button>("btn_Setting");
-        _btn_Home = Bind<Button>("btn_Home");
+        _btn_Setting = RequireChildComponent<Button>("btn_Setting");
+        _btn_Home = RequireChildComponent<Button>("btn_Home");
         BindLevelStrip();
-        _trans_Life = Node("trans_Life");
-        _trans_Timer = Node("trans_Timer");
-        _img_TimerProgress = Bind<Image>("trans_Timer/timer/Fill Area/img_TimerProgress");
-        _tmp_Timer = Bind<Text>("trans_Timer/tmp_Timer");
-        _trans_TargetRewardRoot = Node("trans_TargetRewardRoot");
-        _img_RewardProgress = Bind<Image>("trans_TargetRewardRoot/img_RewardProgress");
-        _img_Target = Bind<Image>("trans_TargetRewardRoot/targetBg/img_Target");
-        _btn_Reward = Bind<Button>("trans_TargetRewardRoot/btn_Reward");
-        _tmp_CurNum = Bind<Text>("trans_TargetRewardRoot/tmp_CurNum");
-        _tmp_TargetNum = Bind<Text>("trans_TargetRewardRoot/tmp_TargetNum");
-        _trans_Target = Node("trans_Target");
-        _trans_TargetItemsRoot = Node("trans_Target/mask/trans_TargetItemsRoot");
-        _tmp_TargetScore = Bind<Text>("trans_Target/tmp_TargetScore");
-        _trans_Score = Node("trans_Score");
-        _tmp_BestScore = Bind<Text>("trans_Score/tmp_BestScore");
-        _tmp_Score = Bind<Text>("trans_Score/tmp_Score");
-        _trans_ScoreBoard = Node("trans_ScoreBoard");
-        _tmp_Player2Score = Bind<Text>("trans_ScoreBoard/tmp_Player2Score");
-        _tmp_Player1Score = Bind<Text>("trans_ScoreBoard/tmp_Player1Score");
-        _go_Player1Turn = Node("go_Player1Turn").GameObject;
-        _tmp_Player1Turn = Bind<Text>("go_Player1Turn/tmp_Player1Turn");
-        _go_BotTurn = Node("go_BotTurn").GameObject;
-        _tmp_BotTurn = Bind<Text>("go_BotTurn/tmp_BotTurn");
-        _go_Player2Turn = Node("go_Player2Turn").GameObject;
-        _tmp_Player2Turn = Bind<Text>("go_Player2Turn/tmp_Player2Turn");
-        _tmp_Tips = Bind<Text>("tmp_Tips");
-        _trans_Props = Node("trans_Props");
-        _trans_SelectItem = Node("trans_SelectItem");
-        _loopListView_Items = Bind<LoopListView>("trans_SelectItem/loopListView_Items");
-        _uiItem_SelectableItem = Node("trans_SelectItem/loopListView_Items/Viewport/Content/uiItem_SelectableItem");
-        _trans_ImgTips = Node("trans_ImgTips");
-        _trans_Great = Node("trans_ImgTips/trans_Great");
-        _trans_Combo = Node("trans_ImgTips/trans_Combo");
-        _trans_Perfect = Node("trans_ImgTips/trans_Perfect");
-        _trans_TimeOver = Node("trans_ImgTips/trans_TimeOver");
-        _btn_Recommend = Bind<Button>("btn_Recommend");
-        _img_Recommend = Bind<Image>("btn_Recommend/img_Recommend");
+        _trans_Life = RequireChild("trans_Life");
+        _trans_Timer = RequireChild("trans_Timer");
+        _img_TimerProgress = RequireChildComponent<Image>("trans_Timer/timer/Fill Area/img_TimerProgress");
+        _tmp_Timer = RequireChildComponent<Text>("trans_Timer/tmp_Timer");
+        _trans_TargetRewardRoot = RequireChild("trans_TargetRewardRoot");
+        _img_RewardProgress = RequireChildComponent<Image>("trans_TargetRewardRoot/img_RewardProgress");
+        _img_Target = RequireChildComponent<Image>("trans_TargetRewardRoot/targetBg/img_Target");
+        _btn_Reward = RequireChildComponent<Button>("trans_TargetRewardRoot/btn_Reward");
+        _tmp_CurNum = RequireChildComponent<Text>("trans_TargetRewardRoot/tmp_CurNum");
+        _tmp_TargetNum = RequireChildComponent<Text>("trans_TargetRewardRoot/tmp_TargetNum");
+        _trans_Target = RequireChild("trans_Target");
+        _trans_TargetItemsRoot = RequireChild("trans_Target/mask/trans_TargetItemsRoot");
+        _tmp_TargetScore = RequireChildComponent<Text>("trans_Target/tmp_TargetScore");
+        _trans_Score = RequireChild("trans_Score");
+        _tmp_BestScore = RequireChildComponent<Text>("trans_Score/tmp_BestScore");
+        _tmp_Score = RequireChildComponent<Text>("trans_Score/tmp_Score");
+        _trans_ScoreBoard = RequireChild("trans_ScoreBoard");
+        _tmp_Player2Score = RequireChildComponent<Text>("trans_ScoreBoard/tmp_Player2Score");
+        _tmp_Player1Score = RequireChildComponent<Text>("trans_ScoreBoard/tmp_Player1Score");
+        _go_Player1Turn = RequireChild("go_Player1Turn").GameObject;
+        _tmp_Player1Turn = RequireChildComponent<Text>("go_Player1Turn/tmp_Player1Turn");
+        _go_BotTurn = RequireChild("go_BotTurn").GameObject;
+        _tmp_BotTurn = RequireChildComponent<Text>("go_BotTurn/tmp_BotTurn");
+        _go_Player2Turn = RequireChild("go_Player2Turn").GameObject;
+        _tmp_Player2Turn = RequireChildComponent<Text>("go_Player2Turn/tmp_Player2Turn");
+        _tmp_Tips = RequireChildComponent<Text>("tmp_Tips");
+        _trans_Props = RequireChild("trans_Props");
+        _trans_SelectItem = RequireChild("trans_SelectItem");
+        _loopListView_Items = RequireChildComponent<LoopListView>("trans_SelectItem/loopListView_Items");
+        _uiItem_SelectableItem = RequireChild("trans_SelectItem/loopListView_Items/Viewport/Content/uiItem_SelectableItem");
+        _trans_ImgTips = RequireChild("trans_ImgTips");
+        _trans_Great = RequireChild("trans_ImgTips/trans_Great");
+        _trans_Combo = RequireChild("trans_ImgTips/trans_Combo");
+        _trans_Perfect = RequireChild("trans_ImgTips/trans_Perfect");
+        _trans_TimeOver = RequireChild("trans_ImgTips/trans_TimeOver");
+        _btn_Recommend = RequireChildComponent<Button>("btn_Recommend");
+        _img_Recommend = RequireChildComponent<Image>("btn_Recommend/img_Recommend");
     }
 
     protected override void BindMemberProperty()
@@ -210,11 +210,6 @@ public sealed partial class GameMenuView : UIWindow
         ResourceModule.Instance.LoadSprite(ResPath.GetGameTypeResPath(resourceId, ResourceType.Sprite));
 
     private static void PlaySound(int resourceId) => GameModule.Audio?.PlaySound(ResPath.GetResPath(resourceId), AudioChannel.Sound, 1f);
-
-    private T Bind<T>(string path)
-        where T : class => FindChildComponent<T>(path) ?? throw new InvalidOperationException($"{WindowName}: layout lacks '{path}'.");
-
-    private Transform Node(string path) => FindChild(path) ?? throw new InvalidOperationException($"{WindowName}: layout lacks '{path}'.");
 
     /// <summary>Everything a game shows is hidden again: at creation and at every hide.</summary>
     private void ResetView()
@@ -527,14 +522,7 @@ public sealed partial class GameMenuView : UIWindow
         _isTargetRewardTaken = true;
         _btn_Reward.Interactable = false;
         _rewardAnimator.Enabled = false;
-        var game = GameCenter.Instance.curSelectGameType;
-        SDKManager.Instance.Track(SubGameEvent.eventName, new KVItems
-        {
-            { SubGameEvent.name, game.ToString() },
-            { SubGameEvent.id, (int)game },
-            { SubGameEvent.action, SubGameEvent.action_btn_gift },
-        });
-        SDKManager.Instance.Track(UserEvent.eventName, new KVItems { { UserEvent.action_user, UserEvent.action_user_btn_gift } });
+        GameCenter.Instance.TrackButton(SubGameEvent.action_btn_gift, UserEvent.action_user_btn_gift);
         GameModule.UI.ShowUI<TargetRewardView>(data.reward);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Framework.UI;
 
 namespace GameLogic;
 
@@ -11,7 +12,7 @@ public sealed class GameModeViewLayout : ITemplateBuilder
 
     public GameObject Build(string address)
     {
-        var root = WindowLayout.Root(address);
+        var root = UiNodes.Root(address);
         _ = WindowLayout.Backdrop(root);
         var panel = WindowLayout.Node("trans_ChoosePlayerType", root, new Vector2(0f, 40f), new Vector2(820f, 620f));
         _ = WindowLayout.Picture("img_Bg", panel, "ui_panel", Vector2.Zero, new Vector2(820f, 620f), sliced: true);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Framework.UI;
 
 namespace GameLogic;
 
@@ -9,7 +10,7 @@ public sealed class GameReadyViewLayout : ITemplateBuilder
 {
     public GameObject Build(string address)
     {
-        var root = WindowLayout.Root(address);
+        var root = UiNodes.Root(address);
         var mask = WindowLayout.MaskButton("btn_Mask", root);
         _ = WindowLayout.Label("tmp_Tap", mask.Transform, "TAP TO START", new Vector2(0f, -300f), new Vector2(900f, 120f), 64f, Color.White);
         return root.GameObject;

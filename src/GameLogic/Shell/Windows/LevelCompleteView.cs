@@ -87,44 +87,44 @@ public sealed class LevelCompleteView : UIWindow
 
     protected override void ScriptGenerator()
     {
-        _img_Bg = Bind<Image>("img_Bg");
-        _tmp_Title = Bind<Text>("tmp_Title");
-        _trans_Level = Node("trans_Level");
-        _img_Level = Bind<Image>("trans_Level/img_Level");
-        _tmp_Level = Bind<Text>("trans_Level/tmp_Level");
-        _trans_Score = Node("trans_Score");
-        _img_Score = Bind<Image>("trans_Score/img_Score");
-        _tmp_ScoreDesc = Bind<Text>("trans_Score/tmp_ScoreDesc");
-        _tmp_BestScore = Bind<Text>("trans_Score/tmp_BestScore");
-        _img_BestScore = Bind<Image>("trans_Score/tmp_BestScore/img_BestScore");
-        _tmp_Score = Bind<Text>("trans_Score/tmp_Score");
-        _img_NewScore = Bind<Image>("trans_Score/tmp_Score/img_NewScore");
-        _tmp_New = Bind<Text>("trans_Score/tmp_Score/img_NewScore/tmp_New");
-        _trans_Versus = Node("trans_Versus");
-        _tmp_Versus = Bind<Text>("trans_Versus/tmp_Versus");
-        _img_Versus = Bind<Image>("trans_Versus/img_Versus");
-        _trans_Btns = Node("trans_Btns");
-        _btn_Next = Bind<Button>("trans_Btns/btn_Next");
-        _tmp_Next = Bind<Text>("trans_Btns/btn_Next/tmp_Next");
-        _btn_Restart = Bind<Button>("trans_Btns/btn_Restart");
-        _tmp_Restart = Bind<Text>("trans_Btns/btn_Restart/tmp_Restart");
-        _btn_Home = Bind<Button>("trans_Btns/btn_Home");
-        _tmp_Home = Bind<Text>("trans_Btns/btn_Home/tmp_Home");
-        _btn_Claim = Bind<Button>("trans_Btns/btn_Claim");
-        _tmp_Claim = Bind<Text>("trans_Btns/btn_Claim/tmp_Claim");
-        _tmp_Reward = Bind<Text>("trans_Btns/btn_Claim/tmp_Reward");
-        _btn_AdClaim = Bind<Button>("trans_Btns/btn_AdClaim");
-        _tmp_AdClaim = Bind<Text>("trans_Btns/btn_AdClaim/tmp_AdClaim");
-        _tmp_AdReward = Bind<Text>("trans_Btns/btn_AdClaim/tmp_AdReward");
-        _trans_RecommendGames = Node("trans_RecommendGames");
-        _btn_RecommendGame1 = Bind<Button>("trans_RecommendGames/btn_RecommendGame1");
-        _btn_RecommendGame2 = Bind<Button>("trans_RecommendGames/btn_RecommendGame2");
-        _btn_RecommendGame3 = Bind<Button>("trans_RecommendGames/btn_RecommendGame3");
-        _img_RecommendGame1 = Bind<Image>("trans_RecommendGames/btn_RecommendGame1/img_RecommendGame1");
-        _img_RecommendGame2 = Bind<Image>("trans_RecommendGames/btn_RecommendGame2/img_RecommendGame2");
-        _img_RecommendGame3 = Bind<Image>("trans_RecommendGames/btn_RecommendGame3/img_RecommendGame3");
+        _img_Bg = RequireChildComponent<Image>("img_Bg");
+        _tmp_Title = RequireChildComponent<Text>("tmp_Title");
+        _trans_Level = RequireChild("trans_Level");
+        _img_Level = RequireChildComponent<Image>("trans_Level/img_Level");
+        _tmp_Level = RequireChildComponent<Text>("trans_Level/tmp_Level");
+        _trans_Score = RequireChild("trans_Score");
+        _img_Score = RequireChildComponent<Image>("trans_Score/img_Score");
+        _tmp_ScoreDesc = RequireChildComponent<Text>("trans_Score/tmp_ScoreDesc");
+        _tmp_BestScore = RequireChildComponent<Text>("trans_Score/tmp_BestScore");
+        _img_BestScore = RequireChildComponent<Image>("trans_Score/tmp_BestScore/img_BestScore");
+        _tmp_Score = RequireChildComponent<Text>("trans_Score/tmp_Score");
+        _img_NewScore = RequireChildComponent<Image>("trans_Score/tmp_Score/img_NewScore");
+        _tmp_New = RequireChildComponent<Text>("trans_Score/tmp_Score/img_NewScore/tmp_New");
+        _trans_Versus = RequireChild("trans_Versus");
+        _tmp_Versus = RequireChildComponent<Text>("trans_Versus/tmp_Versus");
+        _img_Versus = RequireChildComponent<Image>("trans_Versus/img_Versus");
+        _trans_Btns = RequireChild("trans_Btns");
+        _btn_Next = RequireChildComponent<Button>("trans_Btns/btn_Next");
+        _tmp_Next = RequireChildComponent<Text>("trans_Btns/btn_Next/tmp_Next");
+        _btn_Restart = RequireChildComponent<Button>("trans_Btns/btn_Restart");
+        _tmp_Restart = RequireChildComponent<Text>("trans_Btns/btn_Restart/tmp_Restart");
+        _btn_Home = RequireChildComponent<Button>("trans_Btns/btn_Home");
+        _tmp_Home = RequireChildComponent<Text>("trans_Btns/btn_Home/tmp_Home");
+        _btn_Claim = RequireChildComponent<Button>("trans_Btns/btn_Claim");
+        _tmp_Claim = RequireChildComponent<Text>("trans_Btns/btn_Claim/tmp_Claim");
+        _tmp_Reward = RequireChildComponent<Text>("trans_Btns/btn_Claim/tmp_Reward");
+        _btn_AdClaim = RequireChildComponent<Button>("trans_Btns/btn_AdClaim");
+        _tmp_AdClaim = RequireChildComponent<Text>("trans_Btns/btn_AdClaim/tmp_AdClaim");
+        _tmp_AdReward = RequireChildComponent<Text>("trans_Btns/btn_AdClaim/tmp_AdReward");
+        _trans_RecommendGames = RequireChild("trans_RecommendGames");
+        _btn_RecommendGame1 = RequireChildComponent<Button>("trans_RecommendGames/btn_RecommendGame1");
+        _btn_RecommendGame2 = RequireChildComponent<Button>("trans_RecommendGames/btn_RecommendGame2");
+        _btn_RecommendGame3 = RequireChildComponent<Button>("trans_RecommendGames/btn_RecommendGame3");
+        _img_RecommendGame1 = RequireChildComponent<Image>("trans_RecommendGames/btn_RecommendGame1/img_RecommendGame1");
+        _img_RecommendGame2 = RequireChildComponent<Image>("trans_RecommendGames/btn_RecommendGame2/img_RecommendGame2");
+        _img_RecommendGame3 = RequireChildComponent<Image>("trans_RecommendGames/btn_RecommendGame3/img_RecommendGame3");
 
-        _go_WinFx = Node("go_WinFx").GameObject;
+        _go_WinFx = RequireChild("go_WinFx").GameObject;
     }
 
     protected override void OnCreate()
@@ -203,11 +203,6 @@ public sealed class LevelCompleteView : UIWindow
     }
 
     private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
-
-    private T Bind<T>(string path)
-        where T : class => FindChildComponent<T>(path) ?? throw new InvalidOperationException($"{WindowName}: layout lacks '{path}'.");
-
-    private Transform Node(string path) => FindChild(path) ?? throw new InvalidOperationException($"{WindowName}: layout lacks '{path}'.");
 
     private void BeginShowing()
     {
@@ -413,14 +408,7 @@ public sealed class LevelCompleteView : UIWindow
             return;
         }
 
-        var game = GameCenter.Instance.curSelectGameType;
-        SDKManager.Instance.Track(SubGameEvent.eventName, new KVItems
-        {
-            { SubGameEvent.name, game.ToString() },
-            { SubGameEvent.id, (int)game },
-            { SubGameEvent.action, SubGameEvent.action_btn_doublemoney },
-        });
-        SDKManager.Instance.Track(UserEvent.eventName, new KVItems { { UserEvent.action_user, UserEvent.action_user_btn_doublemoney } });
+        GameCenter.Instance.TrackButton(SubGameEvent.action_btn_doublemoney, UserEvent.action_user_btn_doublemoney);
         var showing = _showing!.Token;
         SDKManager.Instance.ShowVideo(UserEvent.action_ad_reward, () =>
         {

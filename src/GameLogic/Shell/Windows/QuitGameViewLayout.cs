@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Framework.UI;
 
 namespace GameLogic;
 
@@ -11,7 +12,7 @@ public sealed class QuitGameViewLayout : ITemplateBuilder
 
     public GameObject Build(string address)
     {
-        var root = WindowLayout.Root(address);
+        var root = UiNodes.Root(address);
         _ = WindowLayout.Backdrop(root);
         var frame = WindowLayout.Node("frame", root, Vector2.Zero, new Vector2(820f, 560f));
         _ = WindowLayout.Picture("img_Bg", frame, "ui_panel", Vector2.Zero, new Vector2(820f, 560f), sliced: true);

@@ -115,14 +115,7 @@ public sealed class ReachTargetView : UIWindow
             return;
         }
 
-        var game = GameCenter.Instance.curSelectGameType;
-        SDKManager.Instance.Track(SubGameEvent.eventName, new KVItems
-        {
-            { SubGameEvent.name, game.ToString() },
-            { SubGameEvent.id, (int)game },
-            { SubGameEvent.action, SubGameEvent.action_btn_doublemoney },
-        });
-        SDKManager.Instance.Track(UserEvent.eventName, new KVItems { { UserEvent.action_user, UserEvent.action_user_btn_doublemoney } });
+        GameCenter.Instance.TrackButton(SubGameEvent.action_btn_doublemoney, UserEvent.action_user_btn_doublemoney);
         SDKManager.Instance.ShowVideo(UserEvent.action_ad_reward, () => Pay(2 * reward), null);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Framework.UI;
 
 namespace GameLogic;
 
@@ -9,7 +10,7 @@ public sealed class UserPropertiesInGameViewLayout : ITemplateBuilder
 {
     public GameObject Build(string address)
     {
-        var root = WindowLayout.Root(address);
+        var root = UiNodes.Root(address);
         var propertyRoot = WindowLayout.Node("trans_PropertyRoot", root, new Vector2(-550f, -790f), new Vector2(660f, 120f));
         EngineObject.Instantiate(TemplateRegistry.GetPrototype(nameof(CommonUserProperties))!, propertyRoot, false).Name = nameof(CommonUserProperties);
         return root.GameObject;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Framework.Resources;
-using Framework.Tests.Net;
 using TestKit;
 using Xunit;
 
@@ -42,7 +41,7 @@ public sealed class HostRequestTests : IDisposable
     [MemberData(nameof(VersionCases))]
     public void TheVersionComesFromTheFirstHostThatAnswers(string primary, string fallback, string? version, string[] errorParts)
     {
-        var down = $"http://127.0.0.1:{LocalHttpServer.FreePort()}/";
+        var down = $"http://127.0.0.1:{LoopbackHttpListener.FreePort()}/";
         File.WriteAllText(Path.Combine(_otherRoot, HostServerLayout.VersionFileName), "../../etc\n");
         _other.Break(HostServerLayout.VersionFileName, primary switch
         {

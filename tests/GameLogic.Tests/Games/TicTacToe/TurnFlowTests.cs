@@ -143,16 +143,10 @@ public sealed class TurnFlowTests : IDisposable
     [Fact]
     public void Leaving_during_the_bot_turn_places_no_mark_afterwards()
     {
-        Action? worker = null;
-        TicTacToeGame game = NewGame(GameMode.Bot, startLevel: 1, bot: new TicTacToeBot(_ => 0, b => worker = b));
-        game.StartPlay();
-        _host.Step(1.05f);
-        Play(game, (0, 0));
-        _host.Step(1.05f);
-        Assert.NotNull(worker);
+        var (game, worker) = BotSearchingAfterFirstMark();
 
         game.EndGame();
-        worker!();
+        worker();
         _host.Step(3f);
 
         Assert.DoesNotContain(_rec.Calls, c => c.StartsWith("BotMark", StringComparison.Ordinal));
@@ -166,18 +160,12 @@ public sealed class TurnFlowTests : IDisposable
     [Fact]
     public void A_search_answer_from_a_superseded_play_is_dropped()
     {
-        Action? worker = null;
-        TicTacToeGame game = NewGame(GameMode.Bot, startLevel: 1, bot: new TicTacToeBot(_ => 0, b => worker = b));
-        game.StartPlay();
-        _host.Step(1.05f);
-        Play(game, (0, 0));
-        _host.Step(1.05f);
-        Assert.NotNull(worker);
+        var (game, worker) = BotSearchingAfterFirstMark();
 
         // A mode button starts a fresh play while the old search still runs.
         _data.gameMode = GameMode.Player;
         game.StartPlay();
-        worker!();
+        worker();
         _host.Step(3f);
 
         Assert.DoesNotContain(_rec.Calls, c => c.StartsWith("BotMark", StringComparison.Ordinal));
@@ -203,6 +191,19 @@ public sealed class TurnFlowTests : IDisposable
         game.StartGame(levels.DataList.Count + 5);
         Assert.Equal(1, game.Level);
         Assert.Contains(_host.LogLines(LogLevel.Warning), l => l.Contains($"level {levels.DataList.Count + 5}", StringComparison.Ordinal));
+    }
+
+    /// <summary>A bot play at level 1 after the player's mark at 0,0, its search held: the returned worker answers it.</summary>
+    private (TicTacToeGame Game, Action Worker) BotSearchingAfterFirstMark()
+    {
+        Action? worker = null;
+        TicTacToeGame game = NewGame(GameMode.Bot, startLevel: 1, bot: new TicTacToeBot(_ => 0, b => worker = b));
+        game.StartPlay();
+        _host.Step(1.05f);
+        Play(game, (0, 0));
+        _host.Step(1.05f);
+        Assert.NotNull(worker);
+        return (game, worker);
     }
 
     private TicTacToeGame NewGame(GameMode mode, int startLevel, Func<int, int>? random = null, TicTacToeBot? bot = null)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Framework.UI;
 using GameLogic;
 
 namespace Game_TicTacToe;
@@ -21,7 +22,7 @@ public sealed class TicTacToeMenuViewLayout : ITemplateBuilder
 
     public GameObject Build(string address)
     {
-        var root = WindowLayout.Root(address);
+        var root = UiNodes.Root(address);
         _ = WindowLayout.Backdrop(root);
         Card(root, "img_Frame", "img_Ribbon");
         _ = WindowLayout.Label("tmp_Title", root, "TIC TAC TOE", TitleAt, TitleSize, 60f, Color.White);

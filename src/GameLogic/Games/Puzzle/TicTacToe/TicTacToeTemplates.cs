@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Framework.UI;
 using GameLogic;
 
 namespace Game_TicTacToe;
@@ -39,7 +40,7 @@ public sealed class TicTacToeTemplates : ITemplateBuilder
     private static GameObject Cell()
     {
         var size = new Vector2(GameController.DefaultGridSize);
-        var root = WindowLayout.Root(CellAddress);
+        var root = UiNodes.Root(CellAddress);
         root.SetSize(size);
         var button = WindowLayout.ButtonNode("img_Tile", root, CellSprite, Vector2.Zero, size);
 
@@ -55,7 +56,7 @@ public sealed class TicTacToeTemplates : ITemplateBuilder
 
     private static GameObject Line(Vector2 size)
     {
-        var root = WindowLayout.Root("line");
+        var root = UiNodes.Root("line");
         root.SetSize(size);
         var image = root.GameObject.AddComponent<Image>();
         image.Color = LineColor;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Framework.UI;
 
 namespace GameLogic;
 
@@ -14,7 +15,7 @@ public sealed class AddMoneyViewLayout : ITemplateBuilder
 
     public GameObject Build(string address)
     {
-        var root = WindowLayout.Root(address);
+        var root = UiNodes.Root(address);
         _ = WindowLayout.Backdrop(root);
 
         var frame = WindowLayout.Picture("frame", root, "ui_panel", new Vector2(0f, 20f), new Vector2(860f, 940f), sliced: true);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Framework.UI;
 
 namespace GameLogic;
 
@@ -14,10 +15,8 @@ public sealed class CommonUserPropertiesLayout : ITemplateBuilder
 
     public GameObject Build(string address)
     {
-        var root = new RectTransform();
-        _ = new GameObject(address, root);
         var topLeft = new Vector2(0f, 1f);
-        root.SetLayout(topLeft, topLeft, topLeft, new Vector2(660f, 120f), Vector2.Zero);
+        var root = UiNodes.Node(null, address, topLeft, new Vector2(660f, 120f), Vector2.Zero);
         var display = root.GameObject.AddComponent<CommonUserProperties>();
 
         display._tmp_Money = Pill(root, "trans_MoneyRoot", -149f, "img_Coin", "ui_coin", new Vector2(104f, 104f), "tmp_Money");

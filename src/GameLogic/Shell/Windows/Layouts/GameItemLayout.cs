@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
+using Framework.UI;
 
 namespace GameLogic;
 
@@ -10,10 +11,8 @@ public sealed class GameItemLayout : ITemplateBuilder
 {
     public GameObject Build(string address)
     {
-        var row = new RectTransform();
-        _ = new GameObject(address, row);
         var top = new Vector2(0.5f, 1f);
-        row.SetLayout(top, top, top, new Vector2(NewGameItemLayout.RowWidth, 380f), Vector2.Zero);
+        var row = UiNodes.Node(null, address, top, new Vector2(NewGameItemLayout.RowWidth, 380f), Vector2.Zero);
         var item = row.GameObject.AddComponent<GameItem>();
         var pitch = NewGameItemLayout.RowWidth / GameItem.TileCount;
         for (var k = 0; k < GameItem.TileCount; k++)

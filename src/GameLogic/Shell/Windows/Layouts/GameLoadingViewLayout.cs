@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
+using Framework.UI;
 
 namespace GameLogic;
 
@@ -18,8 +19,8 @@ public sealed class GameLoadingViewLayout : ITemplateBuilder
 
     public GameObject Build(string address)
     {
-        var root = WindowLayout.Root(address);
-        _ = WindowLayout.Gradient(WindowLayout.Fill("img_Bottom", root), WindowLayout.SkyLight, WindowLayout.Grape, raycast: true);
+        var root = UiNodes.Root(address);
+        _ = WindowLayout.Gradient(UiNodes.Stretch(root, "img_Bottom"), WindowLayout.SkyLight, WindowLayout.Grape, raycast: true);
         for (var i = 0; i < Closed.Length; i++)
         {
             var n = (i + 1).ToString(CultureInfo.InvariantCulture);

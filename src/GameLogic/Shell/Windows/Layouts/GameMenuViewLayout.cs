@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Framework.UI;
 using static GameLogic.UiBuild;
 
 namespace GameLogic;
@@ -18,7 +19,7 @@ public sealed class GameMenuViewLayout : ITemplateBuilder
 
     public GameObject Build(string address)
     {
-        var root = WindowLayout.Root(address);
+        var root = UiNodes.Root(address);
 
         _ = Button("btn_Home", root, "ui_btn_home", new Vector2(100f, -110f), new Vector2(124f, 124f), TopLeft);
         _ = Button("btn_Setting", root, "ui_btn_settings", new Vector2(-100f, -110f), new Vector2(124f, 124f), TopRight);
@@ -30,10 +31,10 @@ public sealed class GameMenuViewLayout : ITemplateBuilder
         BuildTargetReward(root);
         BuildTargetStrip(root);
         BuildRecommend(root);
-        BuildTurnBanner(root, "go_Player1Turn", "tmp_Player1Turn", UiPalette.Coral, new Vector2(0f, 560f), Bottom);
-        BuildTurnBanner(root, "go_BotTurn", "tmp_BotTurn", UiPalette.GrapeDeep, new Vector2(0f, -560f), Top);
-        BuildTurnBanner(root, "go_Player2Turn", "tmp_Player2Turn", UiPalette.SkyDeep, new Vector2(0f, -560f), Top);
-        var tips = Text("tmp_Tips", root, string.Empty, new Vector2(0f, 420f), new Vector2(960f, 120f), 68f, UiPalette.Ink);
+        BuildTurnBanner(root, "go_Player1Turn", "tmp_Player1Turn", WindowLayout.Coral, new Vector2(0f, 560f), Bottom);
+        BuildTurnBanner(root, "go_BotTurn", "tmp_BotTurn", WindowLayout.GrapeDeep, new Vector2(0f, -560f), Top);
+        BuildTurnBanner(root, "go_Player2Turn", "tmp_Player2Turn", WindowLayout.SkyDeep, new Vector2(0f, -560f), Top);
+        var tips = Text("tmp_Tips", root, string.Empty, new Vector2(0f, 420f), new Vector2(960f, 120f), 68f, WindowLayout.Ink);
         tips.GameObject.SetActive(false);
         BuildProps(root);
         BuildSelectItems(root);
@@ -46,11 +47,11 @@ public sealed class GameMenuViewLayout : ITemplateBuilder
         var strip = Node("trans_LevelRoot", root, new Vector2(0f, -118f), new Vector2(600f, 150f), Top);
         strip.GameObject.AddComponent<RectMask>();
         var bar = Sliced("trans_Progress", strip, "ui_bar_track", Vector2.Zero, new Vector2((2f * GameMenuView.MarkerSpacing) + 14f, 44f));
-        _ = FilledBar("img_LevelProgress", Fill("Fill Area", bar.Transform, 7f, 7f, 7f, 7f), UiPalette.Sun);
+        _ = FilledBar("img_LevelProgress", UiNodes.Stretch(bar.Transform, "Fill Area", 7f, 7f, 7f, 7f), WindowLayout.Sun);
         for (var i = 0; i < 4; i++)
         {
             var marker = Image($"img_Level{i + 1}", strip, "None_level_marker_ahead", new Vector2((i - 1) * GameMenuView.MarkerSpacing, 0f), new Vector2(112f, 112f));
-            _ = Text($"tmp_Level{i + 1}", marker.Transform, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(0f, 4f), new Vector2(100f, 70f), 46f, UiPalette.Ink);
+            _ = Text($"tmp_Level{i + 1}", marker.Transform, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(0f, 4f), new Vector2(100f, 70f), 46f, WindowLayout.Ink);
         }
     }
 
@@ -58,18 +59,18 @@ public sealed class GameMenuViewLayout : ITemplateBuilder
     {
         var score = Sliced("trans_Score", root, "ui_panel", new Vector2(0f, -160f), new Vector2(460f, 210f), 1f, Top);
         _ = Image("bestIcon", score.Transform, "ui_star", new Vector2(-72f, 58f), new Vector2(48f, 48f));
-        _ = Text("tmp_BestScore", score.Transform, "0", new Vector2(38f, 56f), new Vector2(180f, 50f), 38f, UiPalette.InkSoft, TextAnchor.MiddleLeft);
-        _ = Text("tmp_Score", score.Transform, "0", new Vector2(0f, -28f), new Vector2(420f, 110f), 96f, UiPalette.Ink);
+        _ = Text("tmp_BestScore", score.Transform, "0", new Vector2(38f, 56f), new Vector2(180f, 50f), 38f, WindowLayout.InkSoft, TextAnchor.MiddleLeft);
+        _ = Text("tmp_Score", score.Transform, "0", new Vector2(0f, -28f), new Vector2(420f, 110f), 96f, WindowLayout.Ink);
     }
 
     private static void BuildScoreBoard(RectTransform root)
     {
         var board = Node("trans_ScoreBoard", root, new Vector2(0f, -160f), new Vector2(720f, 200f), Top);
-        BuildPlayerCard(board, "player1", "P1", UiPalette.Coral, -210f);
-        BuildPlayerCard(board, "player2", "P2", UiPalette.SkyDeep, 210f);
+        BuildPlayerCard(board, "player1", "P1", WindowLayout.Coral, -210f);
+        BuildPlayerCard(board, "player2", "P2", WindowLayout.SkyDeep, 210f);
         _ = Text("tmp_Player2Score", board, "0", new Vector2(210f, -24f), new Vector2(260f, 100f), 84f, Color.White);
         _ = Text("tmp_Player1Score", board, "0", new Vector2(-210f, -24f), new Vector2(260f, 100f), 84f, Color.White);
-        _ = Text("versus", board, "VS", Vector2.Zero, new Vector2(120f, 80f), 56f, UiPalette.Ink);
+        _ = Text("versus", board, "VS", Vector2.Zero, new Vector2(120f, 80f), 56f, WindowLayout.Ink);
     }
 
     private static void BuildPlayerCard(RectTransform board, string name, string label, Color color, float x)
@@ -82,9 +83,9 @@ public sealed class GameMenuViewLayout : ITemplateBuilder
     private static void BuildTimer(RectTransform root)
     {
         var timer = Sliced("trans_Timer", root, "ui_card", new Vector2(0f, -262f), new Vector2(660f, 84f), 1.4f, Top);
-        timer.Color = UiPalette.Ink.WithAlpha(0.72f);
+        timer.Color = WindowLayout.Ink.WithAlpha(0.72f);
         var bar = Sliced("timer", timer.Transform, "ui_bar_track", new Vector2(78f, 2f), new Vector2(436f, 44f));
-        _ = FilledBar("img_TimerProgress", Fill("Fill Area", bar.Transform, 7f, 7f, 7f, 7f), UiPalette.MintDeep);
+        _ = FilledBar("img_TimerProgress", UiNodes.Stretch(bar.Transform, "Fill Area", 7f, 7f, 7f, 7f), WindowLayout.MintDeep);
         _ = Text("tmp_Timer", timer.Transform, "00:00", new Vector2(-226f, 2f), new Vector2(160f, 70f), 50f, Color.White);
     }
 
@@ -102,7 +103,7 @@ public sealed class GameMenuViewLayout : ITemplateBuilder
     {
         var card = Sliced("trans_TargetRewardRoot", root, "ui_panel", new Vector2(-20f, -372f), new Vector2(740f, 160f), 1f, Top);
         var targetBg = Sliced("targetBg", card.Transform, "ui_panel", new Vector2(-282f, 2f), new Vector2(128f, 128f));
-        targetBg.Color = UiBuild.Hex("#E3DBFF");
+        targetBg.Color = WindowLayout.Grape;
         var target = Image("img_Target", targetBg.Transform, null, new Vector2(0f, 4f), new Vector2(100f, 100f));
         target.PreserveAspect = true;
         _ = Sliced("track", card.Transform, "ui_bar_track", new Vector2(-4f, -28f), new Vector2(396f, 44f));
@@ -110,10 +111,10 @@ public sealed class GameMenuViewLayout : ITemplateBuilder
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
-        fill.Color = UiPalette.GrapeDeep;
-        _ = Text("tmp_CurNum", card.Transform, "0", new Vector2(-112f, 28f), new Vector2(200f, 60f), 46f, UiPalette.Ink, TextAnchor.MiddleRight);
-        _ = Text("slash", card.Transform, "/", new Vector2(0f, 28f), new Vector2(24f, 60f), 46f, UiPalette.InkSoft);
-        _ = Text("tmp_TargetNum", card.Transform, "0", new Vector2(112f, 28f), new Vector2(200f, 60f), 46f, UiPalette.InkSoft, TextAnchor.MiddleLeft);
+        fill.Color = WindowLayout.GrapeDeep;
+        _ = Text("tmp_CurNum", card.Transform, "0", new Vector2(-112f, 28f), new Vector2(200f, 60f), 46f, WindowLayout.Ink, TextAnchor.MiddleRight);
+        _ = Text("slash", card.Transform, "/", new Vector2(0f, 28f), new Vector2(24f, 60f), 46f, WindowLayout.InkSoft);
+        _ = Text("tmp_TargetNum", card.Transform, "0", new Vector2(112f, 28f), new Vector2(200f, 60f), 46f, WindowLayout.InkSoft, TextAnchor.MiddleLeft);
         var reward = Button("btn_Reward", card.Transform, "ui_btn_gift", new Vector2(292f, 0f), new Vector2(132f, 132f));
         reward.GameObject.AddComponent<WiggleAnimator>();
     }
@@ -122,10 +123,10 @@ public sealed class GameMenuViewLayout : ITemplateBuilder
     private static void BuildTargetStrip(RectTransform root)
     {
         var strip = Node("trans_Target", root, new Vector2(0f, -372f), new Vector2(740f, 160f), Top);
-        var mask = Fill("mask", strip);
+        var mask = UiNodes.Stretch(strip, "mask");
         mask.GameObject.AddComponent<RectMask>();
-        _ = Fill("trans_TargetItemsRoot", mask);
-        _ = Text("tmp_TargetScore", strip, string.Empty, new Vector2(0f, -100f), new Vector2(600f, 60f), 40f, UiPalette.Ink);
+        _ = UiNodes.Stretch(mask, "trans_TargetItemsRoot");
+        _ = Text("tmp_TargetScore", strip, string.Empty, new Vector2(0f, -100f), new Vector2(600f, 60f), 40f, WindowLayout.Ink);
     }
 
     private static void BuildRecommend(RectTransform root)
@@ -162,10 +163,10 @@ public sealed class GameMenuViewLayout : ITemplateBuilder
         var height = WidgetLayouts.SelectableItemSize.Y + 44f;
         var group = Sliced("trans_SelectItem", root, "ui_panel", new Vector2(0f, 350f), new Vector2(1040f, height), 1f, Bottom);
         group.Color = Color.White.WithAlpha(0.92f);
-        var listNode = Fill("loopListView_Items", group.Transform, 24f, 22f, 24f, 22f);
-        var viewport = Fill("Viewport", listNode);
+        var listNode = UiNodes.Stretch(group.Transform, "loopListView_Items", 24f, 22f, 24f, 22f);
+        var viewport = UiNodes.Stretch(listNode, "Viewport");
         viewport.GameObject.AddComponent<RectMask>();
-        var content = Fill("Content", viewport);
+        var content = UiNodes.Stretch(viewport, "Content");
         var list = listNode.GameObject.AddComponent<LoopListView>();
         list.Viewport = viewport;
         list.Content = content;
@@ -187,10 +188,10 @@ public sealed class GameMenuViewLayout : ITemplateBuilder
     private static void BuildImageTips(RectTransform root)
     {
         var tips = Node("trans_ImgTips", root, new Vector2(0f, 240f), new Vector2(900f, 320f));
-        BuildImageTip(tips, "trans_Great", "GREAT!", UiPalette.SkyDeep);
-        BuildImageTip(tips, "trans_Combo", "COMBO!", UiPalette.GrapeDeep);
-        BuildImageTip(tips, "trans_Perfect", "PERFECT!", UiPalette.SunDeep);
-        BuildImageTip(tips, "trans_TimeOver", "TIME OVER", UiPalette.CoralDeep);
+        BuildImageTip(tips, "trans_Great", "GREAT!", WindowLayout.SkyDeep);
+        BuildImageTip(tips, "trans_Combo", "COMBO!", WindowLayout.GrapeDeep);
+        BuildImageTip(tips, "trans_Perfect", "PERFECT!", WindowLayout.SunDeep);
+        BuildImageTip(tips, "trans_TimeOver", "TIME OVER", WindowLayout.CoralDeep);
     }
 
     private static void BuildImageTip(RectTransform tips, string name, string label, Color color)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Framework.Resources;
+using Framework.UI;
 using GameLogic.Shell;
 
 namespace GameLogic;
@@ -18,7 +19,7 @@ public sealed class GuideViewLayout : ITemplateBuilder
 
     public GameObject Build(string address)
     {
-        var root = WindowLayout.Root(address);
+        var root = UiNodes.Root(address);
         var hand = WindowLayout.Node("trans_Guide", root, Vector2.Zero, Vector2.Zero);
         var image = WindowLayout.Picture("img_Hand", hand, "ui_guide_hand_up", FingertipOffset, FrameSize);
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Framework.UI;
 
 namespace GameLogic;
 
@@ -20,10 +21,10 @@ public sealed class HomeMenuViewLayout : ITemplateBuilder
 
     public GameObject Build(string address)
     {
-        var root = WindowLayout.Root(address);
-        _ = WindowLayout.Gradient(WindowLayout.Fill("img_Bg", root), WindowLayout.Sky, WindowLayout.Cream);
+        var root = UiNodes.Root(address);
+        _ = WindowLayout.Gradient(UiNodes.Stretch(root, "img_Bg"), WindowLayout.Sky, WindowLayout.Cream);
 
-        var properties = WindowLayout.Anchored("userPropertyRoot", root, new Vector2(0f, 1f), new Vector2(40f, -36f), new Vector2(660f, 120f));
+        var properties = UiNodes.Node(root, "userPropertyRoot", new Vector2(0f, 1f), new Vector2(660f, 120f), new Vector2(40f, -36f));
         EngineObject.Instantiate(TemplateRegistry.GetPrototype(nameof(CommonUserProperties))!, properties, false).Name = nameof(CommonUserProperties);
         _ = WindowLayout.ButtonNode("btn_Setting", root, "ui_btn_settings", new Vector2(442f, 862f), new Vector2(124f, 124f));
         _ = WindowLayout.Label("tmp_Title", root, "Casual Games", new Vector2(0f, 715f), new Vector2(900f, 110f), 86f, WindowLayout.Ink);
@@ -68,7 +69,7 @@ public sealed class HomeMenuViewLayout : ITemplateBuilder
         var viewport = WindowLayout.Node("loopListView_Games", root, new Vector2(0f, ListTop - (ListHeight / 2f) - Middle), new Vector2(Canvas.DesignSize.X, ListHeight));
         _ = WindowLayout.HitArea(viewport);
         viewport.GameObject.AddComponent<RectMask>();
-        var content = WindowLayout.Anchored("Content", viewport, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(Canvas.DesignSize.X, 0f));
+        var content = UiNodes.Node(viewport, "Content", new Vector2(0.5f, 1f), new Vector2(Canvas.DesignSize.X, 0f), Vector2.Zero);
         foreach (var row in new[] { NewGameItemLayout.Row2, NewGameItemLayout.Row3 })
         {
             EngineObject.Instantiate(TemplateRegistry.GetPrototype(row)!, content, false).Name = row;

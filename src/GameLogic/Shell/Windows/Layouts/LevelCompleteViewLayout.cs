@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Framework.UI;
 using GameLogic.Shell;
 using static GameLogic.UiBuild;
 
@@ -19,7 +20,7 @@ public sealed class LevelCompleteViewLayout : ITemplateBuilder
 
     public GameObject Build(string address)
     {
-        var root = WindowLayout.Root(address);
+        var root = UiNodes.Root(address);
         _ = WindowLayout.Backdrop(root);
 
         _ = Sliced("img_Bg", root, "None_result_bg_win", new Vector2(0f, 130f), new Vector2(900f, 1260f), 2f);
@@ -35,39 +36,39 @@ public sealed class LevelCompleteViewLayout : ITemplateBuilder
 
     private static void BuildLevel(RectTransform root)
     {
-        var level = Fill("trans_Level", root);
+        var level = UiNodes.Stretch(root, "trans_Level");
         _ = Image("img_Level", level, null, new Vector2(0f, 222f), new Vector2(600f, 450f));
-        _ = Text("tmp_Level", level, "LV1", new Vector2(0f, -72f), new Vector2(600f, 110f), 88f, UiPalette.Ink);
+        _ = Text("tmp_Level", level, "LV1", new Vector2(0f, -72f), new Vector2(600f, 110f), 88f, WindowLayout.Ink);
         level.GameObject.SetActive(false);
     }
 
     private static void BuildScore(RectTransform root)
     {
-        var score = Fill("trans_Score", root);
+        var score = UiNodes.Stretch(root, "trans_Score");
         _ = Image("img_Score", score, null, new Vector2(0f, 292f), new Vector2(420f, 315f));
-        _ = Text("tmp_ScoreDesc", score, "SCORE", new Vector2(0f, 100f), new Vector2(400f, 60f), 42f, UiPalette.InkSoft);
-        var value = Text("tmp_Score", score, "0", new Vector2(0f, 18f), new Vector2(560f, 130f), 124f, UiPalette.Ink);
+        _ = Text("tmp_ScoreDesc", score, "SCORE", new Vector2(0f, 100f), new Vector2(400f, 60f), 42f, WindowLayout.InkSoft);
+        var value = Text("tmp_Score", score, "0", new Vector2(0f, 18f), new Vector2(560f, 130f), 124f, WindowLayout.Ink);
         var badge = Sliced("img_NewScore", value.Transform, "ui_panel", new Vector2(250f, 52f), new Vector2(150f, 70f), 0.8f);
-        badge.Color = UiPalette.Coral;
+        badge.Color = WindowLayout.Coral;
         badge.Transform.LocalEulerAngles = new Vector3(0f, 0f, 12f);
         _ = Text("tmp_New", badge.Transform, "NEW", new Vector2(0f, 3f), new Vector2(130f, 56f), 40f, Color.White);
         badge.GameObject.SetActive(false);
-        var best = Text("tmp_BestScore", score, "0", new Vector2(30f, -80f), new Vector2(220f, 60f), 46f, UiPalette.InkSoft, TextAnchor.MiddleLeft);
+        var best = Text("tmp_BestScore", score, "0", new Vector2(30f, -80f), new Vector2(220f, 60f), 46f, WindowLayout.InkSoft, TextAnchor.MiddleLeft);
         _ = Image("img_BestScore", best.Transform, "ui_star", new Vector2(-144f, 2f), new Vector2(54f, 54f));
         score.GameObject.SetActive(false);
     }
 
     private static void BuildVersus(RectTransform root)
     {
-        var versus = Fill("trans_Versus", root);
-        _ = Text("tmp_Versus", versus, string.Empty, new Vector2(0f, -72f), new Vector2(760f, 100f), 72f, UiPalette.Ink);
+        var versus = UiNodes.Stretch(root, "trans_Versus");
+        _ = Text("tmp_Versus", versus, string.Empty, new Vector2(0f, -72f), new Vector2(760f, 100f), 72f, WindowLayout.Ink);
         _ = Image("img_Versus", versus, null, new Vector2(0f, 222f), new Vector2(600f, 450f));
         versus.GameObject.SetActive(false);
     }
 
     private static void BuildButtons(RectTransform root)
     {
-        var buttons = Fill("trans_Btns", root);
+        var buttons = UiNodes.Stretch(root, "trans_Btns");
         var big = new Vector2(600f, 150f);
         var small = new Vector2(440f, 116f);
         var upper = new Vector2(0f, -212f);
@@ -122,10 +123,10 @@ public sealed class LevelCompleteViewLayout : ITemplateBuilder
         var fx = EffectParts.Layer("go_WinFx", null, EffectParts.StarSprite, 18);
         fx.Transform.SetParent(root, false);
         fx.Transform.LocalPosition = new Vector3(Header, 0f);
-        Confetti(fx, new FloatRange(34f, 54f), new ColorRange(UiPalette.Sun, Color.White));
-        Confetti(EffectParts.Layer("Coral", fx, EffectParts.CircleSprite, 16), new FloatRange(16f, 26f), new ColorRange(UiPalette.Coral, UiPalette.SunDeep));
-        Confetti(EffectParts.Layer("Cool", fx, EffectParts.CircleSprite, 16), new FloatRange(16f, 26f), new ColorRange(UiPalette.SkyDeep, UiPalette.MintDeep));
-        Confetti(EffectParts.Layer("Grape", fx, EffectParts.StarSprite, 10), new FloatRange(24f, 36f), new ColorRange(UiPalette.GrapeDeep, UiPalette.Coral));
+        Confetti(fx, new FloatRange(34f, 54f), new ColorRange(WindowLayout.Sun, Color.White));
+        Confetti(EffectParts.Layer("Coral", fx, EffectParts.CircleSprite, 16), new FloatRange(16f, 26f), new ColorRange(WindowLayout.Coral, WindowLayout.SunDeep));
+        Confetti(EffectParts.Layer("Cool", fx, EffectParts.CircleSprite, 16), new FloatRange(16f, 26f), new ColorRange(WindowLayout.SkyDeep, WindowLayout.MintDeep));
+        Confetti(EffectParts.Layer("Grape", fx, EffectParts.StarSprite, 10), new FloatRange(24f, 36f), new ColorRange(WindowLayout.GrapeDeep, WindowLayout.Coral));
         fx.GameObject.SetActive(false);
     }
 

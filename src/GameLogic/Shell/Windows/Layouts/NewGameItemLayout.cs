@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
+using Framework.UI;
 
 namespace GameLogic;
 
@@ -26,10 +27,8 @@ public sealed class NewGameItemLayout : ITemplateBuilder
     {
         var columns = address == Row2 ? 2 : 3;
         var scale = columns == 2 ? Row2Scale : 1f;
-        var row = new RectTransform();
-        _ = new GameObject(address, row);
         var top = new Vector2(0.5f, 1f);
-        row.SetLayout(top, top, top, new Vector2(RowWidth, Row3Height * scale), Vector2.Zero);
+        var row = UiNodes.Node(null, address, top, new Vector2(RowWidth, Row3Height * scale), Vector2.Zero);
 
         var pitch = RowWidth / columns;
         for (var c = 0; c < columns; c++)
@@ -50,7 +49,7 @@ public sealed class NewGameItemLayout : ITemplateBuilder
         item._img_Game = WindowLayout.ButtonNode("img_Game", tile, "None_icon_tile_tic_tac_toe", iconAt, iconSize).GetComponent<Image>();
 
         // The locked look: shade and padlock over the icon, then the medal count under the name.
-        var unlock = WindowLayout.Fill("trans_UnlockRoot", tile);
+        var unlock = UiNodes.Stretch(tile, "trans_UnlockRoot");
         _ = WindowLayout.Picture("img_Shade", unlock, "ui_tile_shade", iconAt, iconSize);
         _ = WindowLayout.Picture("img_Lock", unlock, "ui_lock", iconAt + (new Vector2(0f, 4f) * s), new Vector2(96f, 116f) * s);
         var need = WindowLayout.Picture("img_Need", unlock, "ui_panel", new Vector2(0f, -172f) * s, new Vector2(210f, 56f) * s, sliced: true);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Framework.UI;
 
 namespace GameLogic;
 
@@ -18,7 +19,7 @@ public sealed class CelebrationPopupLayout : ITemplateBuilder
     public GameObject Build(string address)
     {
         var medal = address == nameof(GetMedalView);
-        var root = WindowLayout.Root(address);
+        var root = UiNodes.Root(address);
         _ = WindowLayout.MaskButton("btn_Mask", root);
         _ = WindowLayout.Picture("trans_Light", root, "ui_light_rays", PrizeCentre, new Vector2(1100f, 1100f), WindowLayout.SunLight.WithAlpha(0.6f));
         _ = WindowLayout.Picture("img_Glow", root, "ui_glow", PrizeCentre, new Vector2(620f, 620f), WindowLayout.SunLight.WithAlpha(0.55f));
@@ -69,7 +70,7 @@ public sealed class ReachTargetViewLayout : ITemplateBuilder
 
     public GameObject Build(string address)
     {
-        var root = WindowLayout.Root(address);
+        var root = UiNodes.Root(address);
         _ = WindowLayout.Backdrop(root);
         _ = WindowLayout.Picture("img_Bg", root, "ui_panel", Vector2.Zero, new Vector2(880f, 1080f), sliced: true);
         _ = WindowLayout.Picture("img_Ribbon", root, "ui_ribbon", new Vector2(0f, 500f), new Vector2(860f, 170f), sliced: true);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
+using Framework.UI;
 
 namespace GameLogic;
 
@@ -15,7 +16,7 @@ public sealed class RateViewLayout : ITemplateBuilder
 
     public GameObject Build(string address)
     {
-        var root = WindowLayout.Root(address);
+        var root = UiNodes.Root(address);
         _ = WindowLayout.Backdrop(root);
 
         var card = WindowLayout.Picture("frame", root, "ui_panel", new Vector2(0f, -40f), new Vector2(880f, 1060f), sliced: true);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
+using Framework.UI;
 
 namespace GameLogic;
 
@@ -18,7 +19,7 @@ public sealed class SettingViewLayout : ITemplateBuilder
 
     public GameObject Build(string address)
     {
-        var root = WindowLayout.Root(address);
+        var root = UiNodes.Root(address);
         _ = WindowLayout.Backdrop(root);
         _ = WindowLayout.Picture("img_Bg", root, "ui_panel", new Vector2(0f, 40f), new Vector2(860f, 740f), sliced: true);
         _ = WindowLayout.Picture("img_Ribbon", root, "ui_ribbon", new Vector2(0f, 410f), new Vector2(700f, 160f), sliced: true);
@@ -66,7 +67,7 @@ public sealed class VibrationTestViewLayout : ITemplateBuilder
 
     public GameObject Build(string address)
     {
-        var root = WindowLayout.Root(address);
+        var root = UiNodes.Root(address);
         _ = WindowLayout.Backdrop(root);
         _ = WindowLayout.Picture("img_Bg", root, "ui_panel", new Vector2(0f, 30f), new Vector2(960f, 1460f), sliced: true);
         _ = WindowLayout.Picture("img_Ribbon", root, "ui_ribbon", new Vector2(0f, 760f), new Vector2(760f, 160f), sliced: true);

@@ -1,18 +1,17 @@
 using System.Numerics;
 using Engine;
-using GameLogic.Shell;
+using Framework.UI;
 
 namespace GameLogic;
 
 /// <summary>
 /// What the in-game and result layouts add to <see cref="WindowLayout"/>: nodes placed from an
-/// anchor point of their parent (a corner or an edge of the canvas), insets, images without a
-/// sprite, 9-slices with their border scale, and filled bars. Only buttons and blocking
+/// anchor point of their parent (a corner or an edge of the canvas), images without a sprite,
+/// 9-slices with their border scale, and filled bars. Only buttons and blocking
 /// backdrops catch the pointer, so a window over a game lets taps through elsewhere.
 /// </summary>
 internal static class UiBuild
 {
-    public static readonly Vector2 Centre = new(0.5f, 0.5f);
     public static readonly Vector2 Top = new(0.5f, 1f);
     public static readonly Vector2 Bottom = new(0.5f, 0f);
     public static readonly Vector2 TopLeft = new(0f, 1f);
@@ -21,14 +20,6 @@ internal static class UiBuild
     /// <summary>A node of <paramref name="size"/> whose centre sits at <paramref name="position"/> from the <paramref name="anchor"/> point of its parent.</summary>
     public static RectTransform Node(string name, Transform parent, Vector2 position, Vector2 size, Vector2? anchor = null) =>
         WindowLayout.Node(name, parent, position + FromCentre(parent, anchor), size);
-
-    /// <summary>A node covering its parent, with insets (left, bottom, right, top).</summary>
-    public static RectTransform Fill(string name, Transform parent, float left = 0, float bottom = 0, float right = 0, float top = 0)
-    {
-        var rect = WindowLayout.Fill(name, parent);
-        rect.Stretch(left, bottom, right, top);
-        return rect;
-    }
 
     /// <summary>An image of the package's <paramref name="sprite"/>, or an empty one for the code to fill.</summary>
     public static Image Image(string name, Transform parent, string? sprite, Vector2 position, Vector2 size, Vector2? anchor = null)
@@ -79,24 +70,7 @@ internal static class UiBuild
         return button;
     }
 
-    public static Color Hex(string html) =>
-        Color.TryParseHtml(html, out var color) ? color : throw new ArgumentException($"Not a colour: {html}", nameof(html));
-
     /// <summary>Where the anchor point of the parent lies from its centre.</summary>
     private static Vector2 FromCentre(Transform parent, Vector2? anchor) =>
-        anchor is { } a && parent is RectTransform rect ? (a - Centre) * rect.Size : Vector2.Zero;
-}
-
-/// <summary>The colours of the art palette that the in-game and result windows use for texts and tints.</summary>
-internal static class UiPalette
-{
-    public static readonly Color Ink = WindowLayout.Ink;
-    public static readonly Color InkSoft = UiBuild.Hex("#555B8C");
-    public static readonly Color Coral = UiBuild.Hex("#FF6F61");
-    public static readonly Color CoralDeep = UiBuild.Hex("#E0504A");
-    public static readonly Color Sun = EffectParts.Sun;
-    public static readonly Color SunDeep = EffectParts.SunDeep;
-    public static readonly Color SkyDeep = UiBuild.Hex("#3F9BFF");
-    public static readonly Color MintDeep = UiBuild.Hex("#2CC29B");
-    public static readonly Color GrapeDeep = UiBuild.Hex("#8A6CFF");
+        anchor is { } a && parent is RectTransform rect ? (a - UiNodes.Center) * rect.Size : Vector2.Zero;
 }

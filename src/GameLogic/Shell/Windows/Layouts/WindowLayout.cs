@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Framework.Resources;
+using Framework.UI;
 using GameLogic.Shell;
 
 namespace GameLogic;
@@ -15,6 +16,7 @@ internal static class WindowLayout
     public static readonly Color Ink = Hex("#2A2F5B");
     public static readonly Color InkSoft = Hex("#555B8C");
     public static readonly Color Coral = Hex("#FF6F61");
+    public static readonly Color CoralDeep = Hex("#E0504A");
     public static readonly Color Paper = Hex("#F3F0FA");
     public static readonly Color Cream = Hex("#FFF7EA");
     public static readonly Color Cloud = Hex("#E4E7F3");
@@ -26,45 +28,15 @@ internal static class WindowLayout
     public static readonly Color SkyDeep = Hex("#3F9BFF");
     public static readonly Color SkyDark = Hex("#2A78D6");
     public static readonly Color Grape = Hex("#E3DBFF");
+    public static readonly Color GrapeDeep = Hex("#8A6CFF");
+    public static readonly Color MintDeep = Hex("#2CC29B");
 
     /// <summary>Backdrop behind a popup.</summary>
     private static readonly Color Dim = new(0.08f, 0.09f, 0.2f, 0.72f);
 
-    /// <summary>A layout root covering the design canvas.</summary>
-    public static RectTransform Root(string name)
-    {
-        var rt = new RectTransform();
-        _ = new GameObject(name, rt);
-        rt.SetLayout(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f), Canvas.DesignSize, Canvas.DesignSize / 2f);
-        return rt;
-    }
-
     /// <summary>A child rect of <paramref name="size"/> centred <paramref name="position"/> away from the parent's centre.</summary>
-    public static RectTransform Node(string name, Transform parent, Vector2 position, Vector2 size)
-    {
-        var rt = new RectTransform();
-        _ = new GameObject(name, rt);
-        rt.SetParent(parent, false);
-        var centre = new Vector2(0.5f, 0.5f);
-        rt.SetLayout(centre, centre, centre, size, position);
-        return rt;
-    }
-
-    /// <summary>A child rect anchored and pivoted at <paramref name="anchor"/> of the parent (0..1 each way), offset by <paramref name="position"/>.</summary>
-    public static RectTransform Anchored(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var rt = Node(name, parent, Vector2.Zero, size);
-        rt.SetLayout(anchor, anchor, anchor, size, position);
-        return rt;
-    }
-
-    /// <summary>A child rect stretched over the whole parent.</summary>
-    public static RectTransform Fill(string name, Transform parent)
-    {
-        var rt = Node(name, parent, Vector2.Zero, Vector2.Zero);
-        rt.Stretch();
-        return rt;
-    }
+    public static RectTransform Node(string name, Transform parent, Vector2 position, Vector2 size) =>
+        UiNodes.Node(parent, name, UiNodes.Center, size, position);
 
     /// <summary>A picture of the package's sprite <paramref name="sprite"/>, 9-sliced when asked.</summary>
     public static Image Picture(string name, Transform parent, string sprite, Vector2 position, Vector2 size, Color? color = null, bool sliced = false)
@@ -83,15 +55,8 @@ internal static class WindowLayout
         image.RaycastTarget = false;
     }
 
-    public static Text Label(string name, Transform parent, string value, Vector2 position, Vector2 size, float fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
-    {
-        var text = Node(name, parent, position, size).GameObject.AddComponent<Text>();
-        text.Value = value;
-        text.FontSize = fontSize;
-        text.Color = color;
-        text.Alignment = alignment;
-        return text;
-    }
+    public static Text Label(string name, Transform parent, string value, Vector2 position, Vector2 size, float fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleCenter) =>
+        UiNodes.Text(Node(name, parent, position, size), value, fontSize, color, alignment);
 
     /// <summary>A label for a number the code fills in: it shrinks to fit when the number grows long.</summary>
     public static Text Amount(string name, Transform parent, Vector2 position, Vector2 size, float fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
@@ -162,7 +127,7 @@ internal static class WindowLayout
     /// <summary>A full-canvas backdrop that takes every tap; a button on it makes "tap anywhere".</summary>
     public static Button MaskButton(string name, Transform parent)
     {
-        var image = Fill(name, parent).GameObject.AddComponent<Image>();
+        var image = UiNodes.Stretch(parent, name).GameObject.AddComponent<Image>();
         image.Color = Dim;
         var button = image.GameObject.AddComponent<Button>();
         button.PressedTint = Color.White;
@@ -172,7 +137,7 @@ internal static class WindowLayout
     /// <summary>A full-canvas backdrop that blocks taps to what lies below.</summary>
     public static Image Backdrop(Transform parent)
     {
-        var image = Fill("img_Mask", parent).GameObject.AddComponent<Image>();
+        var image = UiNodes.Stretch(parent, "img_Mask").GameObject.AddComponent<Image>();
         image.Color = Dim;
         return image;
     }
