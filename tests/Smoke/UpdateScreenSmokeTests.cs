@@ -55,7 +55,8 @@ public class UpdateScreenSmokeTests(ITestOutputHelper output)
         File.Copy(shot, Path.Combine(Path.GetTempPath(), "casualgames-update-screen.png"), overwrite: true);
 
         var picture = Picture.Load(shot);
-        picture.Expect(output, "backdrop", new Rect(0, 300, 1080, 200), c => c.B > 0.9f && c.R < 0.6f, 0.9f);
+        // The middle of the screen is the bare backdrop, clear of the title, the texts and the bar.
+        picture.Expect(output, "backdrop", new Rect(0, 600, 1080, 900), c => c.B > 0.9f && c.R < 0.6f, 0.98f);
         picture.Expect(output, "bar track", new Rect(110, 210, 860, 40), c => c.B > 0.6f && c.R < 0.7f, 0.5f);
         picture.Expect(output, "status lines", new Rect(200, 330, 680, 150), c => c.R > 0.9f && c.G > 0.9f && c.B > 0.9f, 0.02f);
 
