@@ -81,6 +81,8 @@ public sealed unsafe class RaylibBackend : IRenderBackend
         var mouse = Raylib.GetMousePosition();
         var pixel = new Vector2(mouse.X, Raylib.GetScreenHeight() - mouse.Y);
         input.ReportPointer(0, Letterbox.WindowToDesign(mouse), Raylib.IsMouseButtonDown(MouseButton.Left), pixel);
+        input.ReportMouseButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
+        input.ReportMouseButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f)
         {
