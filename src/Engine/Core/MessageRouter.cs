@@ -55,14 +55,6 @@ public sealed class MessageRouter : IFrameSystem
         }
     }
 
-    public void Unregister(string objectName)
-    {
-        lock (_receiversGate)
-        {
-            _receivers.Remove(objectName);
-        }
-    }
-
     /// <summary>Queues a message for the next delivery; safe from any thread.</summary>
     public void Send(string objectName, string method, string? text)
     {

@@ -29,7 +29,7 @@ public sealed class DesktopJavaVm : IJavaVm
         Activity = new JavaStandInObject(new JavaStandInClass(ActivityClassName), Scripted(ActivityMethods()));
         var adBridgeClass = new JavaStandInClass(
             PellAdBridge.AdBridgeClassName,
-            [JavaMethod.Function("getInstance", J.Object, [], _ => AdBridge)]);
+            Scripted([JavaMethod.Function("getInstance", J.Object, [], _ => AdBridge)]));
         AdBridge = new JavaStandInObject(adBridgeClass, Scripted(AdBridgeMethods()));
         var player = new JavaStandInClass(
             AndroidActivityBridge.ANDROID_JAVE_CLASS_NAME,
