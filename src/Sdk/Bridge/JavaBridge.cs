@@ -43,8 +43,6 @@ public readonly record struct JavaValue(JavaKind Kind, object? Value)
     /// <summary>Whether this value can be passed where <paramref name="declared"/> is expected: the same kind, or null for a reference kind.</summary>
     public bool Fits(JavaKind declared) =>
         Kind == declared || (Value is null && declared is JavaKind.String or JavaKind.Object && Kind is JavaKind.String or JavaKind.Object);
-
-    public override string ToString() => Kind + ":" + (Value is null ? "null" : Extension.Text(Value));
 }
 
 /// <summary>A Java class: its static methods and fields.</summary>
