@@ -76,7 +76,7 @@ public static class EngineHost
         while (!backend.CloseRequested && !world.QuitRequested && (options.Frames is not { } limit || frames < limit))
         {
             var now = Stopwatch.GetTimestamp();
-            var delta = options.Headless ? fixedDelta : (float)Stopwatch.GetElapsedTime(last, now).TotalSeconds;
+            var delta = options.Headless || options.FixedStep ? fixedDelta : (float)Stopwatch.GetElapsedTime(last, now).TotalSeconds;
             last = now;
             if (options.ScreenshotPath is { } path && options.Frames == frames + 1)
             {
@@ -84,7 +84,11 @@ public static class EngineHost
                 screenshot = true;
             }
 
-            backend.PollInput(world.Input);
+            if (!options.ScriptedInput)
+            {
+                backend.PollInput(world.Input);
+            }
+
             world.Frame(delta);
             frames++;
             var done = Stopwatch.GetTimestamp();
@@ -99,7 +103,7 @@ public static class EngineHost
                 workTicks += done - now;
             }
 
-            if (!options.Headless)
+            if (!options.Headless && !options.FixedStep)
             {
                 // Deadlines advance by whole intervals so one late wake-up is made up by the next.
                 deadline = Math.Max(deadline + interval, done - interval);

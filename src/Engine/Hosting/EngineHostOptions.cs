@@ -15,6 +15,13 @@ public sealed record EngineHostOptions
 
     public bool Headless { get; init; }
 
+    /// <summary>Every frame advances a fixed 1/TargetFps of real time and the loop never waits, so a
+    /// run in a window replays the same way however fast the machine draws.</summary>
+    public bool FixedStep { get; init; }
+
+    /// <summary>The window's mouse and keys are not read: a driver reports all input itself.</summary>
+    public bool ScriptedInput { get; init; }
+
     public int TargetFps { get; init; } = 60;
 
     public RaylibWindowOptions Window { get; init; } = new();
