@@ -28,10 +28,17 @@ internal sealed class PackageBuild(string assetsDir, string outDir, string? vers
     {
         var build = new PackageBuild(assetsDir, outDir, version);
         var tableSources = Path.Combine(build._assets, "tables");
+
+        // The level sets are code: their generators, and the layout and row types of the logic assembly.
+        string[] levelCode = [typeof(LevelGen.LevelSets).Assembly.Location, typeof(GameLogic.Config.Tables).Assembly.Location];
+        build.Steps.Add(new Step(
+            "levels",
+            () => levelCode,
+            () => LevelGen.LevelSets.WriteLayouts(LevelGen.LevelSets.All, build.ResetFolder(PackageLayout.Levels))));
         build.Steps.Add(new Step(
             "tables",
             // The row records are the schema, so a change of the logic assembly rebuilds the tables too.
-            () => [.. Directory.EnumerateFiles(tableSources, "*.json").Order(StringComparer.Ordinal), typeof(GameLogic.Config.Tables).Assembly.Location],
+            () => [.. Directory.EnumerateFiles(tableSources, "*.json").Order(StringComparer.Ordinal), .. levelCode],
             () => TableBuilder.Build(tableSources, build.ResetFolder(PackageLayout.Tables))));
         build.Steps.Add(build.GeneratorStep("art", Path.Combine(build._assets, "art"), "recipes", PackageLayout.Sprites));
         build.Steps.Add(build.GeneratorStep("audio", Path.Combine(build._assets, "audio"), "recipes", PackageLayout.Audio));
@@ -44,6 +51,7 @@ internal sealed class PackageBuild(string assetsDir, string outDir, string? vers
         }
 
         build.Checks.Add(() => ResourceAssetCheck.Check(build._out));
+        build.Checks.Add(() => LevelCheck.Check(build._out, LevelGen.LevelSets.All));
         return build;
     }
 

@@ -12,6 +12,9 @@ internal static class PackageLayout
     public const string Sdk = "sdk";
     public const string Meta = "meta";
 
+    /// <summary>Level layouts made by the level sets.</summary>
+    public const string Levels = "levels";
+
     /// <summary>"art_slices": the 9-slice borders of the pictures drawn by the art step.</summary>
     public const string SliceBordersSuffix = "_slices.json";
 
@@ -27,6 +30,7 @@ internal static class PackageLayout
         Fonts => "font",
         Data or Sdk or Meta => "json",
         Code => "code",
+        Levels => "level",
         _ => "bytes",
     };
 

@@ -219,6 +219,33 @@ public sealed class ResourceModule
         return text is null ? default : JsonSerializer.Deserialize<T>(text, JsonData);
     }
 
+    /// <summary>
+    /// A level layout or other data asset in the layout JSON form (<see cref="Json.LayoutJson"/>),
+    /// decoded once and cached; null (with an error logged) when it is missing, fails its check or
+    /// is not of that shape.
+    /// </summary>
+    public T? LoadLayout<T>(string address)
+        where T : class
+    {
+        if (_cache.TryGetValue((address, typeof(T)), out var cached))
+        {
+            return (T)cached;
+        }
+
+        try
+        {
+            var info = Manifest?.FindAsset(address) ?? throw new FileNotFoundException($"No asset has the address '{address}'.");
+            var layout = Json.LayoutJson.FromUtf8<T>(ReadVerified(info.File));
+            _cache[(address, typeof(T))] = layout;
+            return layout;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Error($"Load layout '{address}' as {typeof(T).Name} failed: {e.Message}");
+            return null;
+        }
+    }
+
     /// <summary>A template's prototype, to be cloned with Instantiate.</summary>
     public GameObject? LoadTemplate(string address) => LoadAsset<GameObject>(address);
 
