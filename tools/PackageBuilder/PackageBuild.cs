@@ -168,7 +168,11 @@ internal sealed class PackageBuild(string assetsDir, string outDir, string? vers
         var path = Path.Combine(_out, PackageLayout.Meta, stepName + PackageLayout.TightMeshesSuffix);
         if (meshes.Count == 0)
         {
-            File.Delete(path);
+            if (File.Exists(path))
+            {
+                File.Delete(path);
+            }
+
             return;
         }
 
