@@ -6,7 +6,8 @@ namespace Engine;
 /// <summary>
 /// The main loop: makes the world, the backend (a window, or headless) and the render system,
 /// lets the application build its first scene, then runs frames at the target rate with the
-/// real time elapsed (headless: a fixed 1/60 s per frame, as fast as it goes) until the window
+/// real time elapsed (headless: a fixed 1/60 s per frame, as fast as it goes; with a fixed step:
+/// 1/60 s per frame at the target rate) until the window
 /// closes, the world asks to quit, or the frame limit is reached.
 /// </summary>
 public static class EngineHost
@@ -76,7 +77,7 @@ public static class EngineHost
         while (!backend.CloseRequested && !world.QuitRequested && (options.Frames is not { } limit || frames < limit))
         {
             var now = Stopwatch.GetTimestamp();
-            var delta = options.Headless ? fixedDelta : (float)Stopwatch.GetElapsedTime(last, now).TotalSeconds;
+            var delta = options.Headless || options.FixedStep ? fixedDelta : (float)Stopwatch.GetElapsedTime(last, now).TotalSeconds;
             last = now;
             if (options.ScreenshotPath is { } path && options.Frames == frames + 1)
             {

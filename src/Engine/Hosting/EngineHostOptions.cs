@@ -4,8 +4,9 @@ namespace Engine;
 
 /// <summary>
 /// How the host runs: "--frames N" quits after N frames, "--screenshot PATH" saves the last
-/// frame as a PNG, "--headless" runs with no window. Arguments it does not know are kept in
-/// <see cref="Extra"/> for the application.
+/// frame as a PNG, "--headless" runs with no window, "--fixed-step" lets every frame count one
+/// frame interval of time however long it took (so frame N is always the same moment of the
+/// app's clock). Arguments it does not know are kept in <see cref="Extra"/> for the application.
 /// </summary>
 public sealed record EngineHostOptions
 {
@@ -14,6 +15,9 @@ public sealed record EngineHostOptions
     public string? ScreenshotPath { get; init; }
 
     public bool Headless { get; init; }
+
+    /// <summary>Each frame advances the clocks by 1 / <see cref="TargetFps"/> s (always so headless).</summary>
+    public bool FixedStep { get; init; }
 
     public int TargetFps { get; init; } = 60;
 
@@ -45,6 +49,9 @@ public sealed record EngineHostOptions
                     break;
                 case "--headless":
                     options = options with { Headless = true };
+                    break;
+                case "--fixed-step":
+                    options = options with { FixedStep = true };
                     break;
                 default:
                     extra.Add(args[i]);
