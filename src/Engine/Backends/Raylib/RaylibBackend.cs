@@ -37,6 +37,7 @@ public sealed unsafe class RaylibBackend : IRenderBackend
         // Escape belongs to the games (back); the host paces frames itself.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(0);
+        MouseButtonEvents.Install();
     }
 
     public bool CloseRequested => Raylib.WindowShouldClose();
@@ -49,11 +50,30 @@ public sealed unsafe class RaylibBackend : IRenderBackend
         ArgumentNullException.ThrowIfNull(input);
         var mouse = Raylib.GetMousePosition();
         var pixel = new Vector2(mouse.X, Raylib.GetScreenHeight() - mouse.Y);
-        input.ReportPointer(0, Letterbox.WindowToDesign(mouse), Raylib.IsMouseButtonDown(MouseButton.Left), pixel);
+        var design = Letterbox.WindowToDesign(mouse);
+
+        // Each press and release since the last frame, then the state now (the same, unless
+        // the changes could not be followed).
+        foreach (var pressed in MouseButtonEvents.Take())
+        {
+            input.ReportPointer(0, design, pressed, pixel);
+        }
+
+        input.ReportPointer(0, design, Raylib.IsMouseButtonDown(MouseButton.Left), pixel);
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f)
         {
             input.ReportScroll(wheel);
+        }
+
+        // Keys pressed since the last frame, also those already released again, then the state now.
+        for (var native = Raylib.GetKeyPressed(); native != 0; native = Raylib.GetKeyPressed())
+        {
+            if (RaylibKeys.ToKeyCode(native) is var key and not KeyCode.None)
+            {
+                input.ReportKey(key, false);
+                input.ReportKey(key, true);
+            }
         }
 
         foreach (var (key, native) in RaylibKeys.Map)
