@@ -16,8 +16,7 @@ public class LauncherChainSmokeTests(ITestOutputHelper output)
         var shot = Shot("loading");
         try
         {
-            // Frame 40 falls in the second that the resources are given, also on a busy machine:
-            // each frame counts the same time, however long it took.
+            // Frame 40 falls in the second that the resources are given, however slowly the frames come.
             var (code, log) = LauncherRun.Run("--fixed-step", "--frames", "40", "--screenshot", shot);
             output.WriteLine(log);
             Assert.True(code == 0, $"exit code {code}\n{log}");
@@ -28,12 +27,12 @@ public class LauncherChainSmokeTests(ITestOutputHelper output)
             // How far the bar has filled by then depends on how fast the resources came: track or fill.
             Expect(picture, "progress bar", new Rect(110, 210, 860, 40), c => (c.B > 0.6f && c.R < 0.7f) || (c.R > 0.9f && c.B < 0.75f), 0.9f);
 
-            (code, log) = LauncherRun.Run("--frames", "150");
+            (code, log) = LauncherRun.Run("--fixed-step", "--frames", "200");
             Assert.True(code == 0, $"exit code {code}\n{log}");
             Assert.Contains("Package resource mode detected.", log, StringComparison.Ordinal);
             Assert.Contains("Init resources complete.", log, StringComparison.Ordinal);
             Assert.Contains("======= Entrance GameApp =======", log, StringComparison.Ordinal);
-            Assert.Contains("Start-up: the GameCenter scene's first frame came", log, StringComparison.Ordinal);
+            Assert.Contains("Start-up: the home screen was visible", log, StringComparison.Ordinal);
             Assert.DoesNotContain("[Fatal]", log, StringComparison.Ordinal);
         }
         finally

@@ -4,9 +4,9 @@ namespace Engine;
 
 /// <summary>
 /// How the host runs: "--frames N" quits after N frames, "--screenshot PATH" saves the last
-/// frame as a PNG, "--headless" runs with no window, "--fixed-step" lets every frame count one
-/// frame interval of time however long it took (so frame N is always the same moment of the
-/// app's clock). Arguments it does not know are kept in <see cref="Extra"/> for the application.
+/// frame as a PNG, "--headless" runs with no window, "--fixed-step" advances every frame by the
+/// same time (<see cref="FixedStep"/>). Arguments it does not know are kept in
+/// <see cref="Extra"/> for the application.
 /// </summary>
 public sealed record EngineHostOptions
 {
@@ -16,8 +16,12 @@ public sealed record EngineHostOptions
 
     public bool Headless { get; init; }
 
-    /// <summary>Each frame advances the clocks by 1 / <see cref="TargetFps"/> s (always so headless).</summary>
+    /// <summary>Every frame advances a fixed 1/TargetFps of real time and the loop never waits, so a
+    /// run in a window replays the same way however fast the machine draws.</summary>
     public bool FixedStep { get; init; }
+
+    /// <summary>The window's mouse and keys are not read: a driver reports all input itself.</summary>
+    public bool ScriptedInput { get; init; }
 
     public int TargetFps { get; init; } = 60;
 

@@ -10,7 +10,7 @@ public class EngineHostTests
         { [], null, null, false, false, [] },
         { ["--frames", "90", "--screenshot", "out/a.png"], 90, "out/a.png", false, false, [] },
         { ["--headless", "--sprites", "2000"], null, null, true, false, ["--sprites", "2000"] },
-        { ["--fixed-step", "--frames", "40", "--settings", "a.json"], 40, null, false, true, ["--settings", "a.json"] },
+        { ["--fixed-step", "--frames", "40"], 40, null, false, true, [] },
     };
 
     [Theory]

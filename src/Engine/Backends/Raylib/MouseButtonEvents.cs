@@ -3,8 +3,8 @@ using System.Runtime.InteropServices;
 namespace Engine;
 
 /// <summary>
-/// Every press and release of the left mouse button, in order, as the window system delivered
-/// them. Raylib keeps only the button's state at the end of each event poll, so a click whose
+/// Every press and release of the left, right and middle mouse buttons (0, 1, 2), in order, as
+/// the window system delivered them. Raylib keeps only the button's state at the end of each event poll, so a click whose
 /// press and release arrive in one poll (a touchpad tap, a quick click on a slow frame) leaves no
 /// trace there. Raylib's shared library carries its window layer's own functions in its symbol
 /// table: this finds them, sets a button callback of ours that records each change, and passes
@@ -14,21 +14,21 @@ namespace Engine;
 internal static unsafe class MouseButtonEvents
 {
     private const int Capacity = 32;
-    private const int LeftButton = 0;
+    private const int ButtonCount = 3;
     private const int Press = 1;
     private const int Release = 0;
 
-    private static readonly bool[] Changes = new bool[Capacity];
+    private static readonly (int Button, bool Pressed)[] Changes = new (int, bool)[Capacity];
     private static int _count;
     private static delegate* unmanaged<nint, int, int, int, void> _raylibCallback;
 
     /// <summary>Whether the callback is in place.</summary>
     public static bool Installed { get; private set; }
 
-    /// <summary>The changes recorded since the last call: true for a press, false for a release.</summary>
-    public static ReadOnlySpan<bool> Take()
+    /// <summary>The changes recorded since the last call, each a button and whether it went down.</summary>
+    public static ReadOnlySpan<(int Button, bool Pressed)> Take()
     {
-        var taken = new ReadOnlySpan<bool>(Changes, 0, _count);
+        var taken = new ReadOnlySpan<(int Button, bool Pressed)>(Changes, 0, _count);
         _count = 0;
         return taken;
     }
@@ -69,9 +69,9 @@ internal static unsafe class MouseButtonEvents
     [UnmanagedCallersOnly]
     private static void OnMouseButton(nint window, int button, int action, int mods)
     {
-        if (button == LeftButton && action is Press or Release && _count < Capacity)
+        if ((uint)button < ButtonCount && action is Press or Release && _count < Capacity)
         {
-            Changes[_count++] = action == Press;
+            Changes[_count++] = (button, action == Press);
         }
 
         if (_raylibCallback is not null)

@@ -34,4 +34,19 @@ internal sealed class RecordingMergeHost : IMergeHost
     }
 
     public void ShowLevelComplete(LevelCompleteData record) => Calls.Add(ReferenceEquals(record, Record) ? "ShowLevelComplete" : "ShowLevelComplete (another record)");
+
+    public void ShowGameProps(IReadOnlyList<PropData> props) =>
+        Calls.Add("ShowGameProps " + string.Join(' ', props.Select(p => $"{(int)p.propType}/{p.usePropType}/{p.money}")));
+
+    /// <summary>False: the shell refuses the charge (too little money) and does not run the prop.</summary>
+    public bool PaysProps { get; set; } = true;
+
+    public void UseProp(PropData prop, Action onUse)
+    {
+        Calls.Add($"UseProp {(int)prop.propType}");
+        if (PaysProps)
+        {
+            onUse();
+        }
+    }
 }

@@ -5,7 +5,7 @@ using GameLogic.Shell;
 
 namespace Game_Merge;
 
-/// <summary>The shell behind the merge games: its SDK manager, the event bus of the in-game window, GameCenter and the result window.</summary>
+/// <summary>The shell behind the merge games: its SDK manager, the event bus of the in-game window, GameCenter (props included) and the result window.</summary>
 public sealed class ShellMergeHost : IMergeHost
 {
     public static readonly ShellMergeHost Instance = new();
@@ -35,4 +35,8 @@ public sealed class ShellMergeHost : IMergeHost
     public LevelCompleteData EndScoreTypeGame(int score, int resultType, int reward) => GameCenter.Instance.EndScoreTypeGame(score, resultType, reward);
 
     public void ShowLevelComplete(LevelCompleteData record) => GameModule.UI.ShowUI<LevelCompleteView>(record);
+
+    public void ShowGameProps(IReadOnlyList<PropData> props) => GameEvent.Send(CommonEventName.SHOW_GAME_PROP, props);
+
+    public void UseProp(PropData prop, Action onUse) => GameCenter.Instance.UseProp(prop, onUse);
 }
