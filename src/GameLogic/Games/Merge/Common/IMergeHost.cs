@@ -1,10 +1,12 @@
+using System.Numerics;
 using GameLogic.Shell;
 
 namespace Game_Merge;
 
 /// <summary>
 /// What the merge games need of the shell: the score panel and target bar of the in-game window,
-/// the one-time reach targets, the end of a score run with its result window, and the forced ad breaks.
+/// the one-time reach targets, the end of a score run with its result window, the forced ad breaks,
+/// the first-play guide and the props.
 /// </summary>
 public interface IMergeHost
 {
@@ -31,4 +33,17 @@ public interface IMergeHost
 
     /// <summary>Opens the result window with the record that <see cref="EndScoreTypeGame"/> answered.</summary>
     void ShowLevelComplete(LevelCompleteData record);
+
+    /// <summary>The current game's stored first-play guide flag (true until cleared).</summary>
+    bool IsCurGameNeedGuide();
+
+    void SetCurGameNeedGuide(bool isNeedGuide);
+
+    /// <summary>The guide hand moving from <paramref name="startPos"/> to <paramref name="endPos"/> (design-canvas points).</summary>
+    void ShowGuide(GuideType guideType, Vector2 startPos, Vector2 endPos, bool isLoop);
+
+    void HideGuide();
+
+    /// <summary>Pays for <paramref name="propData"/> as it asks (free, a video or money) and runs <paramref name="onUse"/> once it is paid.</summary>
+    void UseProp(PropData propData, Action onUse);
 }

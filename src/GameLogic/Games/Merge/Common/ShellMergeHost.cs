@@ -1,3 +1,4 @@
+using System.Numerics;
 using Framework;
 using Framework.Events;
 using GameLogic;
@@ -35,4 +36,14 @@ public sealed class ShellMergeHost : IMergeHost
     public LevelCompleteData EndScoreTypeGame(int score, int resultType, int reward) => GameCenter.Instance.EndScoreTypeGame(score, resultType, reward);
 
     public void ShowLevelComplete(LevelCompleteData record) => GameModule.UI.ShowUI<LevelCompleteView>(record);
+
+    public bool IsCurGameNeedGuide() => GameCenter.Instance.IsCurGameNeedGuide();
+
+    public void SetCurGameNeedGuide(bool isNeedGuide) => GameCenter.Instance.SetCurGameNeedGuide(isNeedGuide);
+
+    public void ShowGuide(GuideType guideType, Vector2 startPos, Vector2 endPos, bool isLoop) => GameCenter.Instance.ShowGuide(guideType, startPos, endPos, isLoop);
+
+    public void HideGuide() => GameCenter.Instance.HideGuide();
+
+    public void UseProp(PropData propData, Action onUse) => GameCenter.Instance.UseProp(propData, onUse);
 }
