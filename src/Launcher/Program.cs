@@ -1,10 +1,10 @@
-using System.Diagnostics;
 using System.Globalization;
 using Brovia;
 using Engine;
 using Engine.Storage;
 using Framework;
 using Framework.Resources;
+using Framework.UI;
 using GameMain;
 using Launcher.Demo;
 
@@ -38,6 +38,11 @@ public static class Program
             Console.Error.WriteLine(e.Message);
             Console.Error.WriteLine("Options: --frames N, --screenshot PATH, --headless, --settings PATH, --demo [--sprites N] [--page ui]");
             return 64;
+        }
+
+        if (!app.Demo)
+        {
+            options = options with { Window = options.Window with { StartBackdrop = LoadingViewLayout.Backdrop } };
         }
 
         LoadFont();
@@ -84,22 +89,28 @@ public static class Program
         }
     }
 
-    /// <summary>Logs the time from process start to the first frame of the home scene.</summary>
+    /// <summary>Logs the time from process start to the first frame that shows the home screen, the loading window gone.</summary>
     private static void ReportStartUpTime(World world)
     {
         void OnLoaded(Scene scene, LoadSceneMode mode)
         {
-            if (scene.Name != HomeSceneName)
+            if (scene.Name == HomeSceneName)
             {
-                return;
+                world.Scenes.SceneLoaded -= OnLoaded;
+                ReportWhenHomeIsVisible().Forget();
             }
-
-            world.Scenes.SceneLoaded -= OnLoaded;
-            var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
-            Log.Info(string.Create(CultureInfo.InvariantCulture, $"Start-up: the {HomeSceneName} scene's first frame came {since.TotalMilliseconds:F0} ms after process start."));
         }
 
         world.Scenes.SceneLoaded += OnLoaded;
+    }
+
+    private static async Task ReportWhenHomeIsVisible()
+    {
+        await EngineTask.WaitUntil(static () => !UIModule.Instance.Exists<LoadingView>());
+
+        // The loading window closed in the frame before; this one draws the home alone.
+        await EngineTask.NextFrame();
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Start-up: the home screen was visible {ProcessClock.MillisecondsSinceStart:F0} ms after process start."));
     }
 
     /// <summary>

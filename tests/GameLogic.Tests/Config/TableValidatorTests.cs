@@ -52,8 +52,8 @@ public class TableValidatorTests
             s => s.Write("globalconfig", """[{"Id":1,"Desc":"order","IntList":[2,28]}]"""),
             "GlobalConfig row 1 (Id 1) field IntList: item 1: game id 28 is not in GamesConfig"),
         ["resource path given"] = (
-            s => s.Edit("resourceconfig", "\"Path\": \"sfx_click\"", "\"Path\": \"\""),
-            "ResourceConfig row 5 (Id 121) field Path: must not be empty"),
+            s => s.Edit("resourceconfig", "[\n", """[{"Id": 1, "Alias": "", "Name": 0, "Path": "", "ResourceType": "Audio", "GameType": "None"},""" + "\n"),
+            "ResourceConfig row 1 (Id 1) field Path: must not be empty"),
         ["tictactoe board sizes"] = (
             s => s.Edit("tictactoelevelconfig", "{\"Id\": 2, \"BoardType\": 5", "{\"Id\": 2, \"BoardType\": 4"),
             "TicTacToeLevelConfig row 2 (Id 2) field BoardType: 4 is not a board size"),

@@ -1,10 +1,18 @@
+using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 
 namespace Engine;
 
 /// <summary>Window settings of the Raylib backend.</summary>
-public sealed record RaylibWindowOptions(int Width = 540, int Height = 960, string Title = "CasualGames");
+public sealed record RaylibWindowOptions(int Width = 540, int Height = 960, string Title = "CasualGames")
+{
+    /// <summary>
+    /// A vertical gradient (top, bottom) shown over the design canvas the moment the window opens,
+    /// before the application has built anything, so the window is never blank; null shows nothing.
+    /// </summary>
+    public (Color Top, Color Bottom)? StartBackdrop { get; init; }
+}
 
 /// <summary>
 /// A resizable window drawn with OpenGL through Raylib. The design canvas is letterboxed into
@@ -37,6 +45,12 @@ public sealed unsafe class RaylibBackend : IRenderBackend
         // Escape belongs to the games (back); the host paces frames itself.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(0);
+        EngineLog.Info(string.Create(CultureInfo.InvariantCulture, $"Window open {ProcessClock.MillisecondsSinceStart:F0} ms after process start."));
+        if (options.StartBackdrop is { } backdrop)
+        {
+            DrawBackdrop(backdrop.Top, backdrop.Bottom);
+            EngineLog.Info(string.Create(CultureInfo.InvariantCulture, $"First frame drawn {ProcessClock.MillisecondsSinceStart:F0} ms after process start."));
+        }
     }
 
     public bool CloseRequested => Raylib.WindowShouldClose();
@@ -50,6 +64,8 @@ public sealed unsafe class RaylibBackend : IRenderBackend
         var mouse = Raylib.GetMousePosition();
         var pixel = new Vector2(mouse.X, Raylib.GetScreenHeight() - mouse.Y);
         input.ReportPointer(0, Letterbox.WindowToDesign(mouse), Raylib.IsMouseButtonDown(MouseButton.Left), pixel);
+        input.ReportMouseButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
+        input.ReportMouseButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f)
         {
@@ -112,6 +128,15 @@ public sealed unsafe class RaylibBackend : IRenderBackend
         }
 
         Raylib.CloseWindow();
+    }
+
+    private static void DrawBackdrop(Color top, Color bottom)
+    {
+        var canvas = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()).CanvasInWindow;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib.DrawRectangleGradientV((int)canvas.X, (int)canvas.Y, (int)MathF.Ceiling(canvas.Width), (int)MathF.Ceiling(canvas.Height), Bytes(top), Bytes(bottom));
+        Raylib.EndDrawing();
     }
 
     private void DrawPass(DrawList list, in RenderPass pass, Letterbox box)

@@ -13,9 +13,6 @@ internal sealed class RecordingMergeHost : IMergeHost
     /// <summary>The stored guide flag.</summary>
     public bool NeedGuide { get; set; } = true;
 
-    /// <summary>Whether a prop is paid (its use runs) or refused (short of money, no video).</summary>
-    public bool PayProps { get; set; } = true;
-
     /// <summary>The record the last EndScoreTypeGame answered.</summary>
     public LevelCompleteData? Record { get; private set; }
 
@@ -56,10 +53,16 @@ internal sealed class RecordingMergeHost : IMergeHost
 
     public void HideGuide() => Calls.Add("HideGuide");
 
-    public void UseProp(PropData propData, Action onUse)
+    public void ShowGameProps(IReadOnlyList<PropData> props) =>
+        Calls.Add("ShowGameProps " + string.Join(' ', props.Select(p => $"{(int)p.propType}/{p.usePropType}/{p.money}")));
+
+    /// <summary>False: the shell refuses the charge (too little money) and does not run the prop.</summary>
+    public bool PaysProps { get; set; } = true;
+
+    public void UseProp(PropData prop, Action onUse)
     {
-        Calls.Add($"UseProp {propData.propType} {propData.usePropType} {propData.money}");
-        if (PayProps)
+        Calls.Add($"UseProp {(int)prop.propType}");
+        if (PaysProps)
         {
             onUse();
         }

@@ -85,7 +85,14 @@ internal static class LineClearEffect
 {
     public static GameObject Build(string address, bool vertical)
     {
-        ParticleSystem root = EffectParts.Layer(address, null, EffectParts.CircleSprite, 0);
+        // A white flash at the line's middle; a glow and stars on each of its cells.
+        ParticleSystem root = EffectParts.Layer(address, null, EffectParts.CircleSprite, 1);
+        root.StartLifetime = 0.3f;
+        root.StartSpeed = 0f;
+        root.StartSize = 2.4f;
+        root.SizeOverLifetime = Curve.Linear(0.6f, 1.4f);
+        root.StartColor = Color.White.WithAlpha(0.6f);
+        root.ColorOverLifetime = EffectParts.FadeOut(0f);
         root.SortingOrder = BlockLayers.Effects;
         for (var i = 0; i < 8; i++)
         {

@@ -98,12 +98,10 @@ public sealed class GameController : Component
     /// <summary>The world position of a board cell.</summary>
     internal Vector3 CellPosition(Vector2Int cell) => _boardGridDict[cell].Transform.Position;
 
-    /// <summary>A fresh board: the first play's guided cross or three new pieces; input on.</summary>
+    /// <summary>A fresh board: the first play's guided cross or three new pieces; input on. Whatever the last board left goes back to the pools.</summary>
     public void InitializeBoard()
     {
-        _curSelectedBigBlock = null;
-        RecycleBoardBlocks();
-        _board.Clear();
+        RecycleAll();
         if (_boardGridDict.Count == 0)
         {
             for (var i = 0; i < _trans_BoardRoot.ChildCount; i++)
@@ -584,7 +582,7 @@ public sealed class GameController : Component
         GameEvent.AddEventListener(EventName.DROP_BLOCK, _onDropBlock!);
         GameEvent.AddEventListener(CommonEventName.USE_GAME_PROP, _onUseGameProp!);
         Host.ShowScore();
-        GameEvent.Send(CommonEventName.SHOW_GAME_PROP, new List<PropData> { new() { propType = GamePropType.Refresh, usePropType = UsePropType.Money, money = RefreshPrice } });
+        Host.ShowGameProps([new PropData { propType = GamePropType.Refresh, usePropType = UsePropType.Money, money = RefreshPrice }]);
     }
 
     protected override void OnDestroy()

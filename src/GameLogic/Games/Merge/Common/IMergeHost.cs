@@ -4,9 +4,9 @@ using GameLogic.Shell;
 namespace Game_Merge;
 
 /// <summary>
-/// What the merge games need of the shell: the score panel and target bar of the in-game window,
-/// the one-time reach targets, the end of a score run with its result window, the forced ad breaks,
-/// the first-play guide and the props.
+/// What the merge games need of the shell: the score panel, target bar and prop buttons of the in-game
+/// window, the one-time reach targets, paid props, the first-play guide, the end of a score run with
+/// its result window, and the forced ad breaks.
 /// </summary>
 public interface IMergeHost
 {
@@ -34,6 +34,12 @@ public interface IMergeHost
     /// <summary>Opens the result window with the record that <see cref="EndScoreTypeGame"/> answered.</summary>
     void ShowLevelComplete(LevelCompleteData record);
 
+    /// <summary>Shows one prop button per offer, in order (SHOW_GAME_PROP).</summary>
+    void ShowGameProps(IReadOnlyList<PropData> props);
+
+    /// <summary>Charges <paramref name="prop"/> (free, by video or with money) and runs <paramref name="onUse"/> once it is paid.</summary>
+    void UseProp(PropData prop, Action onUse);
+
     /// <summary>The current game's stored first-play guide flag (true until cleared).</summary>
     bool IsCurGameNeedGuide();
 
@@ -43,7 +49,4 @@ public interface IMergeHost
     void ShowGuide(GuideType guideType, Vector2 startPos, Vector2 endPos, bool isLoop);
 
     void HideGuide();
-
-    /// <summary>Pays for <paramref name="propData"/> as it asks (free, a video or money) and runs <paramref name="onUse"/> once it is paid.</summary>
-    void UseProp(PropData propData, Action onUse);
 }
