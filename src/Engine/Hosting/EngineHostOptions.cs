@@ -4,7 +4,8 @@ namespace Engine;
 
 /// <summary>
 /// How the host runs: "--frames N" quits after N frames, "--screenshot PATH" saves the last
-/// frame as a PNG, "--headless" runs with no window. Arguments it does not know are kept in
+/// frame as a PNG, "--headless" runs with no window, "--fixed-step" advances every frame by the
+/// same time (<see cref="FixedStep"/>). Arguments it does not know are kept in
 /// <see cref="Extra"/> for the application.
 /// </summary>
 public sealed record EngineHostOptions
@@ -52,6 +53,9 @@ public sealed record EngineHostOptions
                     break;
                 case "--headless":
                     options = options with { Headless = true };
+                    break;
+                case "--fixed-step":
+                    options = options with { FixedStep = true };
                     break;
                 default:
                     extra.Add(args[i]);

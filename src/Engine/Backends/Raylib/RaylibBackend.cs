@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
@@ -17,7 +18,11 @@ public sealed record RaylibWindowOptions(int Width = 540, int Height = 960, stri
 /// <summary>
 /// A resizable window drawn with OpenGL through Raylib. The design canvas is letterboxed into
 /// the window at the window's own resolution (crisp at any size, and no offscreen canvas to
-/// fill); the mouse is mapped back into canvas pixels for the world's input.
+/// fill); the mouse is mapped back into canvas pixels for the world's input. A frame that would
+/// draw what the window already shows is not drawn again (its input is still read), except that
+/// the picture is refreshed every <see cref="RefreshSeconds"/>, so a window uncovered where
+/// nothing keeps its pixels is repainted; a frame in which only decorative motion moved is drawn
+/// at most every <see cref="DecorativeSeconds"/>.
 /// </summary>
 public sealed unsafe class RaylibBackend : IRenderBackend
 {
@@ -28,6 +33,10 @@ public sealed unsafe class RaylibBackend : IRenderBackend
     private readonly Dictionary<int, RenderTexture2D> _targets = [];
     private readonly Dictionary<int, RaylibFontAtlas> _fonts = [];
     private readonly List<int> _released = [];
+    private readonly DrawListSnapshot _shown = new();
+    private long _shownAt;
+    private int _shownWidth;
+    private int _shownHeight;
     private string? _screenshotPath;
     private bool _disposed;
 
@@ -53,7 +62,15 @@ public sealed unsafe class RaylibBackend : IRenderBackend
         }
     }
 
+    /// <summary>Longest time an unchanged picture goes without being drawn again.</summary>
+    public const double RefreshSeconds = 1.0;
+
+    /// <summary>Frame time of decorative motion alone (20 frames a second).</summary>
+    public const double DecorativeSeconds = 0.05;
+
     public bool CloseRequested => Raylib.WindowShouldClose();
+
+    public int FramesDrawn { get; private set; }
 
     /// <summary>Where the design canvas sits in the window now (window pixels, y down).</summary>
     public Letterbox Letterbox => Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -84,9 +101,17 @@ public sealed unsafe class RaylibBackend : IRenderBackend
     {
         ArgumentNullException.ThrowIfNull(list);
         ReleaseDestroyed();
+        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+        if (_screenshotPath is null && width == _shownWidth && height == _shownHeight && !IsDue(_shown.Compare(list)))
+        {
+            // Drawing ends by reading the window's events; a frame not drawn reads them itself.
+            Raylib.PollInputEvents();
+            return;
+        }
+
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        var box = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        var box = Letterbox.Fit(width, height);
         foreach (ref readonly var pass in list.Passes)
         {
             DrawPass(list, pass, box);
@@ -102,6 +127,9 @@ public sealed unsafe class RaylibBackend : IRenderBackend
         }
 
         Raylib.EndDrawing();
+        _shown.Take(list);
+        (_shownWidth, _shownHeight, _shownAt) = (width, height, Stopwatch.GetTimestamp());
+        FramesDrawn++;
     }
 
     public void Dispose()
@@ -128,6 +156,17 @@ public sealed unsafe class RaylibBackend : IRenderBackend
         }
 
         Raylib.CloseWindow();
+    }
+
+    private bool IsDue(DrawChange change)
+    {
+        var since = Stopwatch.GetElapsedTime(_shownAt).TotalSeconds;
+        return change switch
+        {
+            DrawChange.Changed => true,
+            DrawChange.DecorativeOnly => since >= DecorativeSeconds,
+            _ => since >= RefreshSeconds,
+        };
     }
 
     private static void DrawBackdrop(Color top, Color bottom)
