@@ -64,6 +64,8 @@ public sealed unsafe class RaylibBackend : IRenderBackend
             DrawBackdrop(backdrop.Top, backdrop.Bottom);
             EngineLog.Info(string.Create(CultureInfo.InvariantCulture, $"First frame drawn {ProcessClock.MillisecondsSinceStart:F0} ms after process start."));
         }
+
+        MouseButtonEvents.Install();
     }
 
     /// <summary>Longest time an unchanged picture goes without being drawn again.</summary>
@@ -84,13 +86,39 @@ public sealed unsafe class RaylibBackend : IRenderBackend
         ArgumentNullException.ThrowIfNull(input);
         var mouse = Raylib.GetMousePosition();
         var pixel = new Vector2(mouse.X, Raylib.GetScreenHeight() - mouse.Y);
-        input.ReportPointer(0, Letterbox.WindowToDesign(mouse), Raylib.IsMouseButtonDown(MouseButton.Left), pixel);
+        var design = Letterbox.WindowToDesign(mouse);
+
+        // Each press and release since the last frame, then the state now (the same, unless
+        // the changes could not be followed).
+        foreach (var (button, pressed) in MouseButtonEvents.Take())
+        {
+            if (button == 0)
+            {
+                input.ReportPointer(0, design, pressed, pixel);
+            }
+            else
+            {
+                input.ReportMouseButton(button, pressed);
+            }
+        }
+
+        input.ReportPointer(0, design, Raylib.IsMouseButtonDown(MouseButton.Left), pixel);
         input.ReportMouseButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
         input.ReportMouseButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f)
         {
             input.ReportScroll(wheel);
+        }
+
+        // Keys pressed since the last frame, also those already released again, then the state now.
+        for (var native = Raylib.GetKeyPressed(); native != 0; native = Raylib.GetKeyPressed())
+        {
+            if (RaylibKeys.ToKeyCode(native) is var key and not KeyCode.None)
+            {
+                input.ReportKey(key, false);
+                input.ReportKey(key, true);
+            }
         }
 
         foreach (var (key, native) in RaylibKeys.Map)
