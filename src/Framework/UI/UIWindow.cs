@@ -162,7 +162,17 @@ public abstract class UIWindow
         Guard(OnHide);
     }
 
-    internal void UpdateInternal() => Guard(OnUpdate);
+    internal void UpdateInternal()
+    {
+        try
+        {
+            OnUpdate();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{WindowName}: {e}");
+        }
+    }
 
     internal void DestroyInternal()
     {
