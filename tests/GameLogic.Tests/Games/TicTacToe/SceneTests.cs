@@ -155,6 +155,16 @@ public sealed class SceneTests : IDisposable
         Assert.Null(_run.Manager.levelData);
         Assert.False(GameModule.UI.IsShown<LevelCompleteView>());
         Assert.False(GameModule.UI.Exists<GameModeView>());
+
+        // The pools let go of every cell and divider once, and a new play builds them again.
+        Assert.Empty(_run.Shell.Host.LogLines(LogLevel.Error));
+        _run.Center.SelectGame(0, GameType.TicTacToe);
+        Assert.True(_run.StepUntil(() => GameModule.UI.IsShown<GameModeView>() && !GameModule.UI.IsShown<GameLoadingView>(), 3f));
+        _run.ChooseMode(GameMode.Bot);
+        Assert.True(_run.StepUntil(() => _run.Manager.itemDict.Count == 9, 3f));
+        _run.Center.EndGame(false);
+        _run.Step(1f);
+        Assert.Empty(_run.Shell.Host.LogLines(LogLevel.Error));
     }
 
     [Fact]
