@@ -1,20 +1,18 @@
 using Framework.Resources;
+using GameLogic.Shell;
 
 namespace GameLogic.Config;
 
 /// <summary>
-/// Owner of the table root. Tables are read from the framework's resource module, or through
-/// <see cref="AssetLoader"/> when one is plugged in; the root is created at the first read of
-/// <see cref="Tables"/> and loads no table by itself.
+/// Owner of the table root, a singleton released with the others at shutdown, so a restart reads
+/// the tables afresh. Tables are read from the framework's resource module, whose copy of a file
+/// is let go once the table is parsed, or through <see cref="AssetLoader"/> when one is plugged in;
+/// the root is created at the first read of <see cref="Tables"/> and loads no table by itself.
 /// </summary>
-public sealed class ConfigSystem
+public sealed class ConfigSystem : Singleton<ConfigSystem>
 {
-    private static ConfigSystem? _instance;
-
     private bool _init;
     private Tables? _tables;
-
-    public static ConfigSystem Instance => _instance ??= new ConfigSystem();
 
     /// <summary>
     /// Table file name (lower case, no extension) to the file's bytes, or null when the asset
@@ -50,6 +48,17 @@ public sealed class ConfigSystem
         return new ByteBuf(bytes);
     }
 
-    private static byte[]? FromPackage(string fileName) =>
-        ResourceModule.Instance.HasAsset(fileName) ? ResourceModule.Instance.LoadAsset<byte[]>(fileName) : null;
+    /// <summary>The table file's bytes; the resource module keeps no copy, the parsed table is what stays.</summary>
+    private static byte[]? FromPackage(string fileName)
+    {
+        var resources = ResourceModule.Instance;
+        if (!resources.HasAsset(fileName))
+        {
+            return null;
+        }
+
+        var bytes = resources.LoadAsset<byte[]>(fileName);
+        resources.UnloadAsset(fileName);
+        return bytes;
+    }
 }
