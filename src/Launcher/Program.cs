@@ -59,7 +59,7 @@ public static class Program
             }
             else if (!app.Demo)
             {
-                Boot(world, app.SettingsPath);
+                Boot(world, app.SettingsPath, app.SettingsNamed);
             }
             else if (app.UiPage)
             {
@@ -96,9 +96,9 @@ public static class Program
     }
 
     /// <summary>The app: the framework, the SDK's host and the launcher chain from its first step.</summary>
-    private static void Boot(World world, string settingsPath)
+    private static void Boot(World world, string settingsPath, bool settingsNamed)
     {
-        var settings = LauncherSettings.Load(settingsPath);
+        var settings = LauncherSettings.Load(settingsPath, settingsNamed);
         GameModule.Install(world);
         SdkHost.Install(new EngineSdkHost(GameModule.Preferences, UserDataFolder.Path, settings.PackageRoot));
         ReportStartUpTime(world);
@@ -144,7 +144,7 @@ public static class Program
     /// file than the one beside the executable; "--demo" runs the rendering demo instead of the
     /// app, with "--sprites N" moving sprites (a load test) or "--page ui" for the widget page.
     /// </summary>
-    private sealed record AppOptions(bool Demo, int Swarm, bool UiPage, string SettingsPath)
+    private sealed record AppOptions(bool Demo, int Swarm, bool UiPage, string SettingsPath, bool SettingsNamed = false)
     {
         public static AppOptions Parse(IReadOnlyList<string> extra)
         {
@@ -155,7 +155,7 @@ public static class Program
                 switch (extra[i])
                 {
                     case "--settings" when hasValue:
-                        options = options with { SettingsPath = extra[++i] };
+                        options = options with { SettingsPath = extra[++i], SettingsNamed = true };
                         break;
                     case "--demo":
                         options = options with { Demo = true };
