@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Brovia;
 using Engine;
@@ -42,7 +41,7 @@ public static class Program
         catch (ArgumentException e)
         {
             Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine("Options: --frames N, --screenshot PATH, --headless, --settings PATH, --demo [--sprites N] [--page ui]");
+            Console.Error.WriteLine("Options: --frames N, --screenshot PATH, --headless, --fixed-step, --settings PATH, --demo [--sprites N] [--page ui]");
             return 64;
         }
 
@@ -50,6 +49,12 @@ public static class Program
         string? inUse = null;
         using var dataLock = app.Demo ? null : DataFolderLock.TryAcquire(UserDataFolder.Path, out inUse);
         using var logFile = app.Demo || dataLock is not null ? Framework.LogFile.TryOpen(Framework.LogFile.DefaultPath) : null;
+
+        if (!app.Demo)
+        {
+            options = options with { Window = options.Window with { StartBackdrop = LoadingViewLayout.Backdrop } };
+        }
+
         LoadFont();
         var code = EngineHost.Run(options, world =>
         {
@@ -121,22 +126,28 @@ public static class Program
         }
     }
 
-    /// <summary>Logs the time from process start to the first frame of the home scene.</summary>
+    /// <summary>Logs the time from process start to the first frame that shows the home screen, the loading window gone.</summary>
     private static void ReportStartUpTime(World world)
     {
         void OnLoaded(Scene scene, LoadSceneMode mode)
         {
-            if (scene.Name != HomeSceneName)
+            if (scene.Name == HomeSceneName)
             {
-                return;
+                world.Scenes.SceneLoaded -= OnLoaded;
+                ReportWhenHomeIsVisible().Forget();
             }
-
-            world.Scenes.SceneLoaded -= OnLoaded;
-            var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
-            Log.Info(string.Create(CultureInfo.InvariantCulture, $"Start-up: the {HomeSceneName} scene's first frame came {since.TotalMilliseconds:F0} ms after process start."));
         }
 
         world.Scenes.SceneLoaded += OnLoaded;
+    }
+
+    private static async Task ReportWhenHomeIsVisible()
+    {
+        await EngineTask.WaitUntil(static () => !UIModule.Instance.Exists<LoadingView>());
+
+        // The loading window closed in the frame before; this one draws the home alone.
+        await EngineTask.NextFrame();
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Start-up: the home screen was visible {ProcessClock.MillisecondsSinceStart:F0} ms after process start."));
     }
 
     /// <summary>

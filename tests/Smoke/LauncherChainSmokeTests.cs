@@ -16,8 +16,8 @@ public class LauncherChainSmokeTests(ITestOutputHelper output)
         var shot = Shot("loading");
         try
         {
-            // Frame 40 falls in the second that the resources are given.
-            var (code, log) = LauncherRun.Run("--frames", "40", "--screenshot", shot);
+            // Frame 40 falls in the second that the resources are given, however slowly the frames come.
+            var (code, log) = LauncherRun.Run("--fixed-step", "--frames", "40", "--screenshot", shot);
             output.WriteLine(log);
             Assert.True(code == 0, $"exit code {code}\n{log}");
             var picture = new Picture(Texture2D.FromPng(File.ReadAllBytes(shot)));
@@ -26,12 +26,12 @@ public class LauncherChainSmokeTests(ITestOutputHelper output)
             Expect(picture, "cards", new Rect(0, 700, 1080, 720), c => c.R > 0.9f && c.B < 0.6f, 0.05f);
             Expect(picture, "bar track", new Rect(110, 210, 860, 40), c => c.B > 0.6f && c.R < 0.7f, 0.9f);
 
-            (code, log) = LauncherRun.Run("--frames", "150");
+            (code, log) = LauncherRun.Run("--fixed-step", "--frames", "200");
             Assert.True(code == 0, $"exit code {code}\n{log}");
             Assert.Contains("Package resource mode detected.", log, StringComparison.Ordinal);
             Assert.Contains("Init resources complete.", log, StringComparison.Ordinal);
             Assert.Contains("======= Entrance GameApp =======", log, StringComparison.Ordinal);
-            Assert.Contains("Start-up: the GameCenter scene's first frame came", log, StringComparison.Ordinal);
+            Assert.Contains("Start-up: the home screen was visible", log, StringComparison.Ordinal);
             Assert.DoesNotContain("[Fatal]", log, StringComparison.Ordinal);
         }
         finally

@@ -32,24 +32,25 @@ internal static class LauncherRun
         return UnderXvfb(null, [exe, .. args]);
     }
 
-    /// <summary>Runs <paramref name="command"/> in the executable's folder on a virtual display, with <paramref name="environment"/> added.</summary>
+    /// <summary>Runs <paramref name="command"/> in the executable's folder on a virtual display of its own, with <paramref name="environment"/> added.</summary>
     public static (int Code, string Log) UnderXvfb(IReadOnlyDictionary<string, string>? environment, params string[] command)
     {
         Assert.True(File.Exists(Executable), $"the executable is missing at {Executable}");
-        var psi = new ProcessStartInfo(Xvfb.RunPath!)
+        using var display = XvfbServer.Start();
+        var psi = new ProcessStartInfo(command[0])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             WorkingDirectory = Directory,
         };
 
+        psi.Environment["DISPLAY"] = display.Name;
         foreach (var (name, value) in environment ?? new Dictionary<string, string>())
         {
             psi.Environment[name] = value;
         }
 
-        // A 24-bit screen larger than the window: xvfb-run's default is 640x480 at 8 bits.
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24" }.Concat(command))
+        foreach (var a in command.Skip(1))
         {
             psi.ArgumentList.Add(a);
         }
@@ -60,10 +61,66 @@ internal static class LauncherRun
         if (!process.WaitForExit(Timeout))
         {
             process.Kill(entireProcessTree: true);
-            Assert.Fail($"{command[0]} did not finish within {Timeout}");
+            Assert.Fail($"{command[0]} did not finish within {Timeout}\n{(stdout.IsCompleted ? stdout.Result : string.Empty)}");
         }
 
         return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+}
+
+/// <summary>
+/// A virtual X server of one run's own. The server picks a free display number itself and
+/// reports it (-displayfd), so runs started side by side never race for one.
+/// </summary>
+internal sealed class XvfbServer : IDisposable
+{
+    private readonly Process _process;
+
+    private XvfbServer(Process process, string name)
+    {
+        _process = process;
+        Name = name;
+    }
+
+    /// <summary>The DISPLAY value, ":N".</summary>
+    public string Name { get; }
+
+    public static XvfbServer Start()
+    {
+        // A 24-bit screen larger than the window.
+        var psi = new ProcessStartInfo(Xvfb.ServerPath!)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
+        {
+            psi.ArgumentList.Add(a);
+        }
+
+        var process = Process.Start(psi)!;
+        process.ErrorDataReceived += static (_, _) => { };
+        process.BeginErrorReadLine();
+        var line = process.StandardOutput.ReadLineAsync();
+        if (!line.Wait(TimeSpan.FromSeconds(30)) || line.Result is not { } number || !int.TryParse(number, out _))
+        {
+            process.Kill();
+            process.Dispose();
+            throw new InvalidOperationException("Xvfb did not report a display.");
+        }
+
+        return new XvfbServer(process, ":" + number.Trim());
+    }
+
+    public void Dispose()
+    {
+        if (!_process.HasExited)
+        {
+            _process.Kill();
+            _process.WaitForExit();
+        }
+
+        _process.Dispose();
     }
 }
 

@@ -10,9 +10,9 @@ public sealed class XvfbFactAttribute : FactAttribute
 {
     public XvfbFactAttribute(params string[] tools)
     {
-        if (Xvfb.RunPath is null)
+        if (Xvfb.ServerPath is null)
         {
-            Skip = "xvfb-run is not installed (apt-get install xvfb): the windowed smoke test cannot run.";
+            Skip = "Xvfb is not installed (apt-get install xvfb): the windowed smoke test cannot run.";
         }
         else if (tools.FirstOrDefault(t => Xvfb.Find(t) is null) is { } missing)
         {
@@ -23,7 +23,7 @@ public sealed class XvfbFactAttribute : FactAttribute
 
 internal static class Xvfb
 {
-    public static string? RunPath { get; } = Find("xvfb-run");
+    public static string? ServerPath { get; } = Find("Xvfb");
 
     public static string? Find(string tool)
     {

@@ -157,7 +157,24 @@ public sealed class HeadlessHost : IDisposable
 
     public void Key(KeyCode key, bool down) => Input.ReportKey(key, down);
 
+    /// <summary>Injects a device tilt that overrides the desktop stand-in; null returns to the stand-in.</summary>
     public void Tilt(Vector3? gravity, Vector3 userAcceleration = default) => Input.ReportTilt(gravity, userAcceleration);
+
+    /// <summary>Moves the mouse without pressing its left button (no touch).</summary>
+    public void PointerHover(Vector2 designPoint) => Input.ReportPointer(0, designPoint, false);
+
+    /// <summary>Presses or lets go of the right mouse button, the desktop's tilt drag.</summary>
+    public void RightButton(bool down) => Input.ReportMouseButton(1, down);
+
+    /// <summary>Presses the right button at <paramref name="from"/> and holds it at <paramref name="to"/>, a frame each: the device leans by the offset.</summary>
+    public void TiltDrag(Vector2 from, Vector2 to)
+    {
+        PointerHover(from);
+        RightButton(true);
+        StepFrame();
+        PointerHover(to);
+        StepFrame();
+    }
 
     public void Dispose()
     {

@@ -47,7 +47,7 @@ public static class EngineHost
             }
 
             EngineLog.Info(string.Create(CultureInfo.InvariantCulture,
-                $"Ran {stats.Frames} frames; first frame {stats.FirstFrameMs:F0} ms, then {stats.SteadyFrames / Math.Max(stats.Seconds, 1e-9):F1} fps with {stats.WorkMs / Math.Max(stats.SteadyFrames, 1):F2} ms of work per frame"));
+                $"Ran {stats.Frames} frames ({backend.FramesDrawn} drawn); first frame {stats.FirstFrameMs:F0} ms, then {stats.SteadyFrames / Math.Max(stats.Seconds, 1e-9):F1} fps with {stats.WorkMs / Math.Max(stats.SteadyFrames, 1):F2} ms of work per frame"));
             return 0;
         }
         catch (Exception e)
@@ -76,7 +76,7 @@ public static class EngineHost
         while (!backend.CloseRequested && !world.QuitRequested && (options.Frames is not { } limit || frames < limit))
         {
             var now = Stopwatch.GetTimestamp();
-            var delta = options.Headless ? fixedDelta : (float)Stopwatch.GetElapsedTime(last, now).TotalSeconds;
+            var delta = options.Headless || options.FixedStep ? fixedDelta : (float)Stopwatch.GetElapsedTime(last, now).TotalSeconds;
             last = now;
             if (options.ScreenshotPath is { } path && options.Frames == frames + 1)
             {
@@ -84,7 +84,11 @@ public static class EngineHost
                 screenshot = true;
             }
 
-            backend.PollInput(world.Input);
+            if (!options.ScriptedInput)
+            {
+                backend.PollInput(world.Input);
+            }
+
             world.Frame(delta);
             frames++;
             var done = Stopwatch.GetTimestamp();
@@ -99,7 +103,7 @@ public static class EngineHost
                 workTicks += done - now;
             }
 
-            if (!options.Headless)
+            if (!options.Headless && !options.FixedStep)
             {
                 // Deadlines advance by whole intervals so one late wake-up is made up by the next.
                 deadline = Math.Max(deadline + interval, done - interval);
@@ -111,26 +115,13 @@ public static class EngineHost
         return new LoopStats(frames, seconds, workTicks * 1000.0 / Stopwatch.Frequency, firstFrameTicks * 1000.0 / Stopwatch.Frequency, screenshot);
     }
 
-    /// <summary>Sleeps most of the way, then spins: sleeping alone overshoots by a millisecond or more.</summary>
+    /// <summary>Sleeps until <paramref name="deadline"/>, in whole milliseconds: a wake-up a little late is made up by the next deadline.</summary>
     private static void WaitUntil(long deadline)
     {
-        while (true)
+        var left = deadline - Stopwatch.GetTimestamp();
+        if (left > 0)
         {
-            var left = deadline - Stopwatch.GetTimestamp();
-            if (left <= 0)
-            {
-                return;
-            }
-
-            var ms = left * 1000 / Stopwatch.Frequency;
-            if (ms > 2)
-            {
-                Thread.Sleep((int)(ms - 1));
-            }
-            else
-            {
-                Thread.SpinWait(64);
-            }
+            Thread.Sleep((int)Math.Ceiling(left * 1000.0 / Stopwatch.Frequency));
         }
     }
 

@@ -4,7 +4,8 @@ namespace Engine;
 
 /// <summary>
 /// How the host runs: "--frames N" quits after N frames, "--screenshot PATH" saves the last
-/// frame as a PNG, "--headless" runs with no window. Arguments it does not know are kept in
+/// frame as a PNG, "--headless" runs with no window, "--fixed-step" advances every frame by the
+/// same time (<see cref="FixedStep"/>). Arguments it does not know are kept in
 /// <see cref="Extra"/> for the application.
 /// </summary>
 public sealed record EngineHostOptions
@@ -14,6 +15,13 @@ public sealed record EngineHostOptions
     public string? ScreenshotPath { get; init; }
 
     public bool Headless { get; init; }
+
+    /// <summary>Every frame advances a fixed 1/TargetFps of real time and the loop never waits, so a
+    /// run in a window replays the same way however fast the machine draws.</summary>
+    public bool FixedStep { get; init; }
+
+    /// <summary>The window's mouse and keys are not read: a driver reports all input itself.</summary>
+    public bool ScriptedInput { get; init; }
 
     public int TargetFps { get; init; } = 60;
 
@@ -45,6 +53,9 @@ public sealed record EngineHostOptions
                     break;
                 case "--headless":
                     options = options with { Headless = true };
+                    break;
+                case "--fixed-step":
+                    options = options with { FixedStep = true };
                     break;
                 default:
                     extra.Add(args[i]);

@@ -23,6 +23,13 @@ public static class Input
 
     public static bool HasGyroscope => State.HasGyroscope;
 
+    /// <summary>The pose the desktop tilt leans from: upright for a box of balls, flat for a maze.</summary>
+    public static TiltRestPose TiltRestPose
+    {
+        get => State.TiltRestPose;
+        set => State.TiltRestPose = value;
+    }
+
     public static Touch GetTouch(int index) => State.GetTouch(index);
 
     public static bool GetMouseButton(int button) => State.GetMouseButton(button);

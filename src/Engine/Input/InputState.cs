@@ -9,6 +9,9 @@ namespace Engine;
 public sealed class InputState
 {
     public const int MaxPointers = 10;
+
+    /// <summary>Mouse buttons read: 0 left (the primary touch), 1 right, 2 middle.</summary>
+    public const int MouseButtonCount = 3;
     private const int KeyCount = (int)KeyCode.F12 + 1;
 
     private readonly RawPointer[] _raw = new RawPointer[MaxPointers];
@@ -21,13 +24,19 @@ public sealed class InputState
     private float _rawScroll;
     private Vector3? _rawGravity;
     private Vector3 _rawUserAcceleration;
-    private Vector3 _emulatedGravity = new(0, -1, 0);
+    private readonly TiltStandIn _tiltStandIn = new();
+    private readonly bool[] _rawButtons = new bool[MouseButtonCount];
+    private readonly bool[] _buttons = new bool[MouseButtonCount];
+    private readonly bool[] _prevButtons = new bool[MouseButtonCount];
 
     /// <summary>With multi-touch off only the first pointer down is reported.</summary>
     public bool MultiTouchEnabled { get; set; } = true;
 
-    /// <summary>Arrow keys / WASD tilt the gravity vector, Space shakes, unless a tilt was injected.</summary>
+    /// <summary>Arrow keys / WASD and a right-button drag tilt the gravity vector, Space shakes, unless a tilt was injected.</summary>
     public bool EmulateTiltFromKeys { get; set; } = true;
+
+    /// <summary>The pose the desktop tilt leans from; a tilt game sets its own when its scene starts.</summary>
+    public TiltRestPose TiltRestPose { get; set; }
 
     public bool HasGyroscope { get; set; } = true;
 
@@ -77,6 +86,15 @@ public sealed class InputState
 
     public void ReportScroll(float delta) => _rawScroll += delta;
 
+    /// <summary>The right (1) or middle (2) mouse button; the left one comes with pointer 0.</summary>
+    public void ReportMouseButton(int button, bool down)
+    {
+        if (button is > 0 and < MouseButtonCount)
+        {
+            _rawButtons[button] = down;
+        }
+    }
+
     /// <summary>Overrides the key emulation with a device tilt; null returns to the keys.</summary>
     public void ReportTilt(Vector3? gravity, Vector3 userAcceleration = default)
     {
@@ -86,11 +104,15 @@ public sealed class InputState
 
     // ---- reading side (game code) ----
 
-    public bool GetMouseButton(int button) => button == 0 && _now[0].Pressed;
+    public bool GetMouseButton(int button) => button == 0 ? _now[0].Pressed : (uint)button < MouseButtonCount && _buttons[button];
 
-    public bool GetMouseButtonDown(int button) => button == 0 && _now[0].Pressed && !_now[0].WasPressed;
+    public bool GetMouseButtonDown(int button) => button == 0
+        ? _now[0].Pressed && !_now[0].WasPressed
+        : (uint)button < MouseButtonCount && _buttons[button] && !_prevButtons[button];
 
-    public bool GetMouseButtonUp(int button) => button == 0 && !_now[0].Pressed && _now[0].WasPressed;
+    public bool GetMouseButtonUp(int button) => button == 0
+        ? !_now[0].Pressed && _now[0].WasPressed
+        : (uint)button < MouseButtonCount && !_buttons[button] && _prevButtons[button];
 
     public Touch GetTouch(int index) => (uint)index < (uint)_touchCount ? _touches[index] : throw new ArgumentOutOfRangeException(nameof(index));
 
@@ -156,6 +178,12 @@ public sealed class InputState
             AnyKeyDown |= _keys[k] && !_prevKeys[k];
         }
 
+        for (var b = 1; b < MouseButtonCount; b++)
+        {
+            _prevButtons[b] = _buttons[b];
+            _buttons[b] = _rawButtons[b];
+        }
+
         UpdateTilt();
     }
 
@@ -173,19 +201,9 @@ public sealed class InputState
             return;
         }
 
-        var x = (GetKey(KeyCode.Right) || GetKey(KeyCode.D) ? 1f : 0f) - (GetKey(KeyCode.Left) || GetKey(KeyCode.A) ? 1f : 0f);
-        var y = (GetKey(KeyCode.Up) || GetKey(KeyCode.W) ? 1f : 0f) - (GetKey(KeyCode.Down) || GetKey(KeyCode.S) ? 1f : 0f);
-
-        // Held keys lean the device up to about 60 degrees; releasing eases back to level.
-        var target = Vector3.Normalize(new Vector3(x * 0.85f, -1f + (y * 0.85f), -0.35f));
-        if (x == 0f && y == 0f)
-        {
-            target = new Vector3(0, -1, 0);
-        }
-
-        _emulatedGravity = Vector3.Normalize(Vector3.Lerp(_emulatedGravity, target, 0.2f));
-        Gravity = _emulatedGravity;
-        UserAcceleration = GetKeyDown(KeyCode.Space) ? new Vector3(0, 2.5f, 0) : Vector3.Zero;
+        _tiltStandIn.Update(this, out var gravity, out var userAcceleration);
+        Gravity = gravity;
+        UserAcceleration = userAcceleration;
     }
 
     private readonly record struct RawPointer(Vector2 Position, bool Pressed, bool Present, Vector2 ScreenPixel);

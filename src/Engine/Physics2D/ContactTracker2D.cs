@@ -10,14 +10,17 @@ namespace Engine;
 /// chain makes several), so a pair enters and exits once; trigger pairs are marked by the
 /// world's own overlap pass each step. The engine's begin and end calls only count; after the
 /// step <see cref="Deliver"/> turns the changes into enter, stay and exit calls on listener
-/// components. A pair that begins and ends within one step still gets both calls.
+/// components. A pair that begins and ends within one step still gets both calls. A collider
+/// that leaves the world while a delivery runs (deactivated, disabled, or recycled and reused at
+/// once) takes no further part in that delivery, and a collider back in the world never hears
+/// of contacts from before it left.
 /// </summary>
 internal sealed class ContactTracker2D
 {
     private readonly Dictionary<long, ContactPair2D> _pairs = [];
     private readonly List<ContactPair2D> _active = [];
     private readonly Stack<ContactPair2D> _pool = new();
-    private readonly List<(ContactPair2D Pair, Phase Phase)> _events = [];
+    private readonly List<(ContactPair2D Pair, Phase Phase, bool InWorldA, bool InWorldB)> _events = [];
     private readonly Collision2D _collision = new();
     private int _step;
 
@@ -73,28 +76,42 @@ internal sealed class ContactTracker2D
         foreach (var pair in _active)
         {
             var touching = pair.TouchCount > 0 || pair.OverlapStep == _step;
+            var inWorldA = InWorld(pair.RuntimeA);
+            var inWorldB = InWorld(pair.RuntimeB);
             if (touching)
             {
-                _events.Add((pair, pair.WasTouching ? Phase.Stay : Phase.Enter));
+                _events.Add((pair, pair.WasTouching ? Phase.Stay : Phase.Enter, inWorldA, inWorldB));
             }
             else if (pair.WasTouching)
             {
-                _events.Add((pair, Phase.Exit));
+                _events.Add((pair, Phase.Exit, inWorldA, inWorldB));
             }
             else if (pair.Began)
             {
-                _events.Add((pair, Phase.Enter));
-                _events.Add((pair, Phase.Exit));
+                _events.Add((pair, Phase.Enter, inWorldA, inWorldB));
+                _events.Add((pair, Phase.Exit, inWorldA, inWorldB));
             }
 
             pair.WasTouching = touching;
             pair.Began = false;
         }
 
-        foreach (var (pair, phase) in _events)
+        foreach (var (pair, phase, inWorldA, inWorldB) in _events)
         {
-            Dispatch(pair, phase, pair.A, pair.B, selfIsA: true);
-            Dispatch(pair, phase, pair.B, pair.A, selfIsA: false);
+            if (LeftSince(pair.RuntimeA, inWorldA) || LeftSince(pair.RuntimeB, inWorldB))
+            {
+                continue;
+            }
+
+            if (!Relived(pair.RuntimeA))
+            {
+                Dispatch(pair, phase, pair.A, pair.B, selfIsA: true);
+            }
+
+            if (!Relived(pair.RuntimeB) && !LeftSince(pair.RuntimeA, inWorldA) && !LeftSince(pair.RuntimeB, inWorldB))
+            {
+                Dispatch(pair, phase, pair.B, pair.A, selfIsA: false);
+            }
         }
 
         var kept = 0;
@@ -116,6 +133,15 @@ internal sealed class ContactTracker2D
 
         _active.RemoveRange(kept, _active.Count - kept);
     }
+
+    /// <summary>The collider is in the world with the state the pair was made with.</summary>
+    private static bool InWorld(ColliderRuntime2D rt) => rt.Collider.Runtime == rt;
+
+    /// <summary>The collider was in the world when the delivery began and has left it since.</summary>
+    private static bool LeftSince(ColliderRuntime2D rt, bool wasInWorld) => wasInWorld && !InWorld(rt);
+
+    /// <summary>The collider left the world after the pair was made and is back in a new life.</summary>
+    private static bool Relived(ColliderRuntime2D rt) => rt.Collider.Runtime is { } current && current != rt;
 
     private static long Key(int idA, int idB, bool trigger)
     {

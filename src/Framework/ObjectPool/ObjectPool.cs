@@ -119,10 +119,19 @@ public sealed class ObjectPool<T> : IObjectPool
 
     public void Update(float unscaledTime)
     {
-        if (ExpireTime < float.MaxValue)
+        if (ExpireTime >= float.MaxValue)
         {
-            var expiry = ExpireTime;
-            ReleaseWhere(o => unscaledTime - o.LastUseTime >= expiry);
+            return;
+        }
+
+        // Runs every frame: a plain loop, so no closure is made.
+        for (var i = _objects.Count - 1; i >= 0; i--)
+        {
+            var o = _objects[i];
+            if (!o.IsInUse && !o.Locked && unscaledTime - o.LastUseTime >= ExpireTime)
+            {
+                Remove(o);
+            }
         }
     }
 

@@ -13,6 +13,9 @@ public sealed class LoadingViewLayout : ITemplateBuilder
 {
     public const string Title = "休闲游戏合集";
 
+    /// <summary>The backdrop picture's gradient, top to bottom: the window shows it before anything is loaded.</summary>
+    public static readonly (Color Top, Color Bottom) Backdrop = (new Color(0x3F / 255f, 0x9B / 255f, 1f), new Color(0x8A / 255f, 0x6C / 255f, 1f));
+
     /// <summary>Cards per row; they share the row's 734-unit cycle evenly.</summary>
     public const int CardsPerRow = 3;
 

@@ -116,6 +116,81 @@ public sealed class Physics2DContactTests
         }
     }
 
+    public static TheoryData<string> LeaveDuringDeliveryCases => new() { "deactivated", "recycled and reused at once", "collider disabled" };
+
+    /// <summary>
+    /// Two balls land on a floor in the same step. The first callback of that delivery takes the ball
+    /// that is not part of it out of the world: it hears nothing more of that delivery, and nothing
+    /// is said about it; put back at once, it starts afresh with the next step.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(LeaveDuringDeliveryCases))]
+    public void AColliderThatLeavesTheWorldDuringADeliveryGetsNoMoreOfIt(string leaveBy)
+    {
+        using var host = new HeadlessHost();
+        var floor = Scene2D.Object("Floor", new Vector2(0f, -0.5f));
+        floor.Box(new Vector2(20f, 1f));
+        var floorRecorder = floor.Recorder();
+        var balls = new[] { Scene2D.Object("Left", new Vector2(-2f, 1f), RigidbodyType2D.Dynamic), Scene2D.Object("Right", new Vector2(2f, 1f), RigidbodyType2D.Dynamic) };
+        var recorders = balls.Select(b =>
+        {
+            b.Circle(0.25f);
+            return b.Recorder();
+        }).ToArray();
+        GameObject? victim = null;
+        var floorEventsAtLeave = 0;
+        void Leave(Collision2D c)
+        {
+            if (victim is not null)
+            {
+                return;
+            }
+
+            var involved = c.GameObject == floor ? c.ThisCollider.GameObject : c.GameObject;
+            victim = balls.Single(b => b != involved);
+            floorEventsAtLeave = floorRecorder.Events.Count;
+            switch (leaveBy)
+            {
+                case "deactivated":
+                    victim.SetActive(false);
+                    break;
+                case "recycled and reused at once":
+                    victim.SetActive(false);
+                    victim.SetActive(true);
+                    break;
+                default:
+                    victim.GetComponent<CircleCollider2D>()!.Enabled = false;
+                    break;
+            }
+        }
+
+        floorRecorder.OnEnter = Leave;
+        foreach (var r in recorders)
+        {
+            r.OnEnter = Leave;
+        }
+
+        Assert.True(host.StepUntil(() => victim is not null, 3f));
+
+        var victimRecorder = victim!.GetComponent<ContactRecorder>()!;
+        Assert.Empty(victimRecorder.Events);
+        Assert.DoesNotContain($"CollisionEnter:{victim.Name}", floorRecorder.Events.Skip(floorEventsAtLeave));
+
+        host.StepFrames(10);
+        if (leaveBy == "recycled and reused at once")
+        {
+            // Back on the floor in its new life: one fresh enter, and no exit from the old one.
+            Assert.Equal(["CollisionEnter:Floor"], victimRecorder.Events.Where(e => !e.StartsWith("CollisionStay", StringComparison.Ordinal)));
+        }
+        else
+        {
+            // A collider that stays out only hears, later, that the contact ended.
+            Assert.All(victimRecorder.Events, e => Assert.Equal("CollisionExit:Floor", e));
+        }
+
+        Assert.DoesNotContain(host.Log, l => l.Level >= LogLevel.Error);
+    }
+
     public static TheoryData<string, Vector2, float> BounceCases => new()
     {
         { "thrown at a wall", new Vector2(6f, 0f), 0f },

@@ -1,15 +1,28 @@
+using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 
 namespace Engine;
 
 /// <summary>Window settings of the Raylib backend.</summary>
-public sealed record RaylibWindowOptions(int Width = 540, int Height = 960, string Title = "CasualGames");
+public sealed record RaylibWindowOptions(int Width = 540, int Height = 960, string Title = "CasualGames")
+{
+    /// <summary>
+    /// A vertical gradient (top, bottom) shown over the design canvas the moment the window opens,
+    /// before the application has built anything, so the window is never blank; null shows nothing.
+    /// </summary>
+    public (Color Top, Color Bottom)? StartBackdrop { get; init; }
+}
 
 /// <summary>
 /// A resizable window drawn with OpenGL through Raylib. The design canvas is letterboxed into
 /// the window at the window's own resolution (crisp at any size, and no offscreen canvas to
-/// fill); the mouse is mapped back into canvas pixels for the world's input.
+/// fill); the mouse is mapped back into canvas pixels for the world's input. A frame that would
+/// draw what the window already shows is not drawn again (its input is still read), except that
+/// the picture is refreshed every <see cref="RefreshSeconds"/>, so a window uncovered where
+/// nothing keeps its pixels is repainted; a frame in which only decorative motion moved is drawn
+/// at most every <see cref="DecorativeSeconds"/>.
 /// </summary>
 public sealed unsafe class RaylibBackend : IRenderBackend
 {
@@ -20,6 +33,10 @@ public sealed unsafe class RaylibBackend : IRenderBackend
     private readonly Dictionary<int, RenderTexture2D> _targets = [];
     private readonly Dictionary<int, RaylibFontAtlas> _fonts = [];
     private readonly List<int> _released = [];
+    private readonly DrawListSnapshot _shown = new();
+    private long _shownAt;
+    private int _shownWidth;
+    private int _shownHeight;
     private string? _screenshotPath;
     private bool _disposed;
 
@@ -37,9 +54,23 @@ public sealed unsafe class RaylibBackend : IRenderBackend
         // Escape belongs to the games (back); the host paces frames itself.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(0);
+        EngineLog.Info(string.Create(CultureInfo.InvariantCulture, $"Window open {ProcessClock.MillisecondsSinceStart:F0} ms after process start."));
+        if (options.StartBackdrop is { } backdrop)
+        {
+            DrawBackdrop(backdrop.Top, backdrop.Bottom);
+            EngineLog.Info(string.Create(CultureInfo.InvariantCulture, $"First frame drawn {ProcessClock.MillisecondsSinceStart:F0} ms after process start."));
+        }
     }
 
+    /// <summary>Longest time an unchanged picture goes without being drawn again.</summary>
+    public const double RefreshSeconds = 1.0;
+
+    /// <summary>Frame time of decorative motion alone (20 frames a second).</summary>
+    public const double DecorativeSeconds = 0.05;
+
     public bool CloseRequested => Raylib.WindowShouldClose();
+
+    public int FramesDrawn { get; private set; }
 
     /// <summary>Where the design canvas sits in the window now (window pixels, y down).</summary>
     public Letterbox Letterbox => Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -50,6 +81,8 @@ public sealed unsafe class RaylibBackend : IRenderBackend
         var mouse = Raylib.GetMousePosition();
         var pixel = new Vector2(mouse.X, Raylib.GetScreenHeight() - mouse.Y);
         input.ReportPointer(0, Letterbox.WindowToDesign(mouse), Raylib.IsMouseButtonDown(MouseButton.Left), pixel);
+        input.ReportMouseButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
+        input.ReportMouseButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f)
         {
@@ -68,9 +101,17 @@ public sealed unsafe class RaylibBackend : IRenderBackend
     {
         ArgumentNullException.ThrowIfNull(list);
         ReleaseDestroyed();
+        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+        if (_screenshotPath is null && width == _shownWidth && height == _shownHeight && !IsDue(_shown.Compare(list)))
+        {
+            // Drawing ends by reading the window's events; a frame not drawn reads them itself.
+            Raylib.PollInputEvents();
+            return;
+        }
+
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        var box = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        var box = Letterbox.Fit(width, height);
         foreach (ref readonly var pass in list.Passes)
         {
             DrawPass(list, pass, box);
@@ -86,6 +127,9 @@ public sealed unsafe class RaylibBackend : IRenderBackend
         }
 
         Raylib.EndDrawing();
+        _shown.Take(list);
+        (_shownWidth, _shownHeight, _shownAt) = (width, height, Stopwatch.GetTimestamp());
+        FramesDrawn++;
     }
 
     public void Dispose()
@@ -112,6 +156,26 @@ public sealed unsafe class RaylibBackend : IRenderBackend
         }
 
         Raylib.CloseWindow();
+    }
+
+    private bool IsDue(DrawChange change)
+    {
+        var since = Stopwatch.GetElapsedTime(_shownAt).TotalSeconds;
+        return change switch
+        {
+            DrawChange.Changed => true,
+            DrawChange.DecorativeOnly => since >= DecorativeSeconds,
+            _ => since >= RefreshSeconds,
+        };
+    }
+
+    private static void DrawBackdrop(Color top, Color bottom)
+    {
+        var canvas = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()).CanvasInWindow;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib.DrawRectangleGradientV((int)canvas.X, (int)canvas.Y, (int)MathF.Ceiling(canvas.Width), (int)MathF.Ceiling(canvas.Height), Bytes(top), Bytes(bottom));
+        Raylib.EndDrawing();
     }
 
     private void DrawPass(DrawList list, in RenderPass pass, Letterbox box)

@@ -1,5 +1,6 @@
 using Engine;
 using Framework;
+using Framework.Memory;
 using GameLogic.Shell;
 
 namespace Game_Merge;
@@ -111,7 +112,8 @@ public sealed class MergeRun
 
     /// <summary>
     /// The end of a lost run: the shell records the score at once; after the game's wait the run's
-    /// pieces go back (<paramref name="recycle"/>) and the result window opens. A cancelled wait ends it quietly.
+    /// pieces go back (<paramref name="recycle"/>) and the result window opens. A cancelled wait ends it
+    /// quietly and releases the record.
     /// </summary>
     public async Task LoseAsync(Action recycle, CancellationToken token)
     {
@@ -121,7 +123,17 @@ public sealed class MergeRun
         }
 
         LevelCompleteData record = _host.EndScoreTypeGame(Score, ScoreResultType, Reward);
-        await EngineTask.Delay(Info.LoseWaitSeconds, token).ConfigureAwait(true);
+        try
+        {
+            await EngineTask.Delay(Info.LoseWaitSeconds, token).ConfigureAwait(true);
+        }
+        catch (OperationCanceledException)
+        {
+            // The player left before the result window opened: the record goes back to its pool.
+            MemoryPool.Release(record);
+            throw;
+        }
+
         recycle();
         Score = 0;
         if (!Info.ShowsScoreAtRunStart)

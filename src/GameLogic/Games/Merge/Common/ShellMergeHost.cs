@@ -1,3 +1,4 @@
+using System.Numerics;
 using Framework;
 using Framework.Events;
 using GameLogic;
@@ -5,7 +6,7 @@ using GameLogic.Shell;
 
 namespace Game_Merge;
 
-/// <summary>The shell behind the merge games: its SDK manager, the event bus of the in-game window, GameCenter and the result window.</summary>
+/// <summary>The shell behind the merge games: its SDK manager, the event bus of the in-game window, GameCenter (props included) and the result window.</summary>
 public sealed class ShellMergeHost : IMergeHost
 {
     public static readonly ShellMergeHost Instance = new();
@@ -35,4 +36,16 @@ public sealed class ShellMergeHost : IMergeHost
     public LevelCompleteData EndScoreTypeGame(int score, int resultType, int reward) => GameCenter.Instance.EndScoreTypeGame(score, resultType, reward);
 
     public void ShowLevelComplete(LevelCompleteData record) => GameModule.UI.ShowUI<LevelCompleteView>(record);
+
+    public void ShowGameProps(IReadOnlyList<PropData> props) => GameEvent.Send(CommonEventName.SHOW_GAME_PROP, props);
+
+    public void UseProp(PropData prop, Action onUse) => GameCenter.Instance.UseProp(prop, onUse);
+
+    public bool IsCurGameNeedGuide() => GameCenter.Instance.IsCurGameNeedGuide();
+
+    public void SetCurGameNeedGuide(bool isNeedGuide) => GameCenter.Instance.SetCurGameNeedGuide(isNeedGuide);
+
+    public void ShowGuide(GuideType guideType, Vector2 startPos, Vector2 endPos, bool isLoop) => GameCenter.Instance.ShowGuide(guideType, startPos, endPos, isLoop);
+
+    public void HideGuide() => GameCenter.Instance.HideGuide();
 }

@@ -1,0 +1,156 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Framework;
+using GameLogic;
+using GameLogic.Config;
+using GameLogic.Shell;
+
+namespace GameSmoke;
+
+/// <summary>
+/// The smoke run's stages: the home screen, the game's tile (scrolling the list to it by dragging),
+/// the driver's play up to the result window, the result window's Home button, the home screen
+/// again. Saves "1-home", "2-mid-game" (the driver), "3-result" and "4-home-again".
+/// </summary>
+internal sealed class SmokeHarness : Component
+{
+    private const float StageSeconds = 30f;
+    private const int ListDrags = 12;
+
+    public GameDriver Driver { get; set; } = null!;
+
+    public string OutDir { get; set; } = ".";
+
+    /// <summary>Null while running; then the failure, or empty when the run went through.</summary>
+    public string? Failure { get; private set; }
+
+    protected override void Start() => Run().Forget();
+
+    private async Task Run()
+    {
+        var run = new SmokeRun(OutDir, DestroyToken);
+        try
+        {
+            await Stages(run);
+            Failure = string.Empty;
+        }
+        catch (OperationCanceledException)
+        {
+            throw;
+        }
+        catch (Exception e)
+        {
+            Failure = e.Message;
+            Log.Error("Smoke: " + e);
+        }
+        finally
+        {
+            Time.TimeScale = 1f;
+            World.Current.RequestQuit();
+        }
+    }
+
+    private async Task Stages(SmokeRun run)
+    {
+        GameType game = Driver.Game;
+        await run.WaitUntil(HomeIsUp, StageSeconds, "the home screen");
+        await run.Seconds(1f);
+        await run.Shot("1-home");
+
+        await run.Tap(await FindTile(run, game));
+        await run.WaitUntil(() => GameIsUp(game), StageSeconds, $"the {game} scene behind an open curtain");
+        Log.Info($"Smoke: {game} is up.");
+
+        Time.TimeScale = Driver.GameSpeed;
+        Task play = Driver.Play(run, run.Token);
+        await run.WaitUntil(() => play.IsCompleted, Driver.PlaySeconds, $"the end of the {game} run");
+        await play;
+        Time.TimeScale = 1f;
+        if (!GameModule.UI.IsShown<LevelCompleteView>())
+        {
+            throw new InvalidOperationException("Smoke: the driver returned before the result window opened.");
+        }
+
+        if (!run.Shots.Contains("2-mid-game"))
+        {
+            throw new InvalidOperationException("Smoke: the driver saved no 2-mid-game picture.");
+        }
+
+        Log.Info("Smoke: the result window is up.");
+
+        // Its buttons fade in over the first two and a half seconds.
+        await run.Seconds(2.6f);
+        await run.Shot("3-result");
+        await GoHome(run);
+        await run.WaitUntil(() => HomeIsUp() || GameModule.UI.IsShown<RateView>(), StageSeconds, "the way home");
+        if (SmokeRun.ActiveButton<RateView>("frame/btn_Close") is { } close)
+        {
+            await run.Tap(close);
+        }
+
+        await run.WaitUntil(HomeIsUp, StageSeconds, "the home screen again");
+        await run.Seconds(1f);
+        await run.Shot("4-home-again");
+        Log.Info("Smoke: home again.");
+    }
+
+    /// <summary>
+    /// The result window's Home button; where it offers a reward instead, its plain claim (which
+    /// plays on) and then the in-game window's Home button.
+    /// </summary>
+    private static async Task GoHome(SmokeRun run)
+    {
+        if (SmokeRun.ActiveButton<LevelCompleteView>("trans_Btns/btn_Home") is { } home)
+        {
+            await run.Tap(home);
+            return;
+        }
+
+        RectTransform claim = SmokeRun.ActiveButton<LevelCompleteView>("trans_Btns/btn_Claim")
+            ?? throw new InvalidOperationException("Smoke: the result window shows neither Home nor Claim.");
+        await run.Tap(claim);
+        await run.WaitUntil(() => !GameModule.UI.IsShown<LevelCompleteView>(), StageSeconds, "the result window closing after the claim");
+        await run.Seconds(0.5f);
+        await run.WaitUntil(() => SmokeRun.ActiveButton<GameMenuView>("btn_Home") is not null, StageSeconds, "the in-game Home button");
+        await run.Tap(SmokeRun.ActiveButton<GameMenuView>("btn_Home")!);
+    }
+
+    private static bool HomeIsUp() =>
+        GameModule.UI.IsShown<HomeMenuView>() && !GameModule.UI.IsShown<GameLoadingView>() && GameCenter.Instance.curSelectGameType == GameType.None;
+
+    private static bool GameIsUp(GameType game) =>
+        GameCenter.Instance.curSelectGameType == game
+        && World.Current.Scenes.GetSceneByName(game.ToString()) is not null
+        && !GameModule.UI.IsShown<GameLoadingView>();
+
+    /// <summary>The game's tile on the home list, dragging the list up until the tile is in full view.</summary>
+    private static async Task<RectTransform> FindTile(SmokeRun run, GameType game)
+    {
+        HomeMenuView homeView = GameModule.UI.GetUIWindow<HomeMenuView>()!;
+        RectTransform list = (RectTransform)homeView.GamesList!.Transform;
+        for (var i = 0; ; i++)
+        {
+            Rect view = list.WorldRect;
+            foreach (SingleGameItem tile in homeView.GameObject.GetComponentsInChildren<SingleGameItem>())
+            {
+                if (tile.GameObject.ActiveInHierarchy && tile.gameType == game && tile._img_Game?.Transform is RectTransform icon
+                    && view.Contains(icon.WorldRect.Min) && view.Contains(icon.WorldRect.Max))
+                {
+                    return icon;
+                }
+            }
+
+            if (i == ListDrags)
+            {
+                throw new InvalidOperationException($"Smoke: no home tile of {game} came into view.");
+            }
+
+            // Up the screen (y up) scrolls the list on.
+            var x = view.Center.X;
+            await run.Drag(new Vector2(x, view.Y + (view.Height * 0.3f)), new Vector2(x, view.Y + (view.Height * 0.7f)), steps: 12);
+            await run.Seconds(1f);
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"Smoke: scrolled the home list ({i + 1})."));
+        }
+    }
+}
