@@ -46,8 +46,12 @@ public sealed class ResourceModule
     public const string SliceBordersAddress = "art_slices";
 
     private Dictionary<string, float[]>? _sliceBorders;
+    private Dictionary<string, SpriteMeshData>? _tightMeshes;
 
-    /// <summary>A sprite over a whole picture, centred, with its 9-slice border when the art has one.</summary>
+    /// <summary>
+    /// A sprite over a whole picture, centred, with its 9-slice border when the art has one and
+    /// the mesh that follows its opaque pixels when the art made one.
+    /// </summary>
     public Sprite? LoadSprite(string address)
     {
         if (_cache.TryGetValue((address, typeof(Sprite)), out var cached))
@@ -69,6 +73,19 @@ public sealed class ResourceModule
             : default;
         var sprite = Sprite.Create(texture, new Rect(0, 0, texture.Width, texture.Height), new System.Numerics.Vector2(0.5f, 0.5f), SpritePixelsPerUnit, border);
         sprite.Name = address;
+        _tightMeshes ??= HasAsset(SpriteMeshData.TightMeshesAddress) ? LoadJson<Dictionary<string, SpriteMeshData>>(SpriteMeshData.TightMeshesAddress) ?? [] : [];
+        if (_tightMeshes.TryGetValue(address, out var mesh) || _tightMeshes.TryGetValue(picture, out mesh))
+        {
+            try
+            {
+                mesh.ApplyTo(sprite);
+            }
+            catch (InvalidDataException e)
+            {
+                Log.Error(e.Message);
+            }
+        }
+
         _cache[(address, typeof(Sprite))] = sprite;
         return sprite;
     }
@@ -110,6 +127,7 @@ public sealed class ResourceModule
             Manifest = PackageManifest.Parse(_source.ReadManifest());
             _cache.Clear();
             _sliceBorders = null;
+            _tightMeshes = null;
             return ResourceOperation.Success;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or JsonException)
@@ -126,6 +144,7 @@ public sealed class ResourceModule
         _source = source ?? throw new ArgumentNullException(nameof(source));
         _cache.Clear();
         _sliceBorders = null;
+        _tightMeshes = null;
     }
 
     public bool HasAsset(string address) => Manifest?.FindAsset(address) is not null || TemplateRegistry.Contains(address);
@@ -198,6 +217,33 @@ public sealed class ResourceModule
     {
         var text = LoadAsset<string>(address);
         return text is null ? default : JsonSerializer.Deserialize<T>(text, JsonData);
+    }
+
+    /// <summary>
+    /// A level layout or other data asset in the layout JSON form (<see cref="Json.LayoutJson"/>),
+    /// decoded once and cached; null (with an error logged) when it is missing, fails its check or
+    /// is not of that shape.
+    /// </summary>
+    public T? LoadLayout<T>(string address)
+        where T : class
+    {
+        if (_cache.TryGetValue((address, typeof(T)), out var cached))
+        {
+            return (T)cached;
+        }
+
+        try
+        {
+            var info = Manifest?.FindAsset(address) ?? throw new FileNotFoundException($"No asset has the address '{address}'.");
+            var layout = Json.LayoutJson.FromUtf8<T>(ReadVerified(info.File));
+            _cache[(address, typeof(T))] = layout;
+            return layout;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Error($"Load layout '{address}' as {typeof(T).Name} failed: {e.Message}");
+            return null;
+        }
     }
 
     /// <summary>A template's prototype, to be cloned with Instantiate.</summary>

@@ -24,7 +24,8 @@ public class TableRoundTripTests
         string outDir = Path.Combine(Path.GetTempPath(), "tables-out-" + Guid.NewGuid().ToString("N"));
         try
         {
-            IReadOnlyList<string> written = TableBuilder.Build(TableSources.Committed, outDir);
+            // The level sets' rows are checked against their layouts elsewhere; here only the sources' own.
+            IReadOnlyList<string> written = TableBuilder.Build(TableSources.Committed, outDir, levels: []);
             Assert.Equal(
                 TableProperties.Select(p => Path.Combine(outDir, p.Name.ToLowerInvariant() + TableBuilder.OutputExtension)),
                 written);
