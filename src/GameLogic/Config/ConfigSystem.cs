@@ -5,8 +5,8 @@ namespace GameLogic.Config;
 
 /// <summary>
 /// Owner of the table root, a singleton released with the others at shutdown, so a restart reads
-/// the tables afresh. Tables are read from the framework's resource module, whose copy of a file
-/// is let go once the table is parsed, or through <see cref="AssetLoader"/> when one is plugged in;
+/// the tables afresh. Tables are read from the framework's resource module, which keeps no copy
+/// of a table's file, or through <see cref="AssetLoader"/> when one is plugged in;
 /// the root is created at the first read of <see cref="Tables"/> and loads no table by itself.
 /// </summary>
 public sealed class ConfigSystem : Singleton<ConfigSystem>
@@ -44,21 +44,11 @@ public sealed class ConfigSystem : Singleton<ConfigSystem>
     {
         Func<string, byte[]?> loader = AssetLoader ?? FromPackage;
         byte[] bytes = loader(fileName)
-            ?? throw new InvalidOperationException($"Config table asset \"{fileName}\" not found.");
+            ?? throw new InvalidOperationException("the package has no such table");
         return new ByteBuf(bytes);
     }
 
-    /// <summary>The table file's bytes; the resource module keeps no copy, the parsed table is what stays.</summary>
-    private static byte[]? FromPackage(string fileName)
-    {
-        var resources = ResourceModule.Instance;
-        if (!resources.HasAsset(fileName))
-        {
-            return null;
-        }
-
-        var bytes = resources.LoadAsset<byte[]>(fileName);
-        resources.UnloadAsset(fileName);
-        return bytes;
-    }
+    /// <summary>The file's bytes checked against the manifest, read without keeping them in the module's cache; null when the package lacks the asset.</summary>
+    private static byte[]? FromPackage(string fileName) =>
+        ResourceModule.Instance.GetAssetInfo(fileName) is { } info ? ResourceModule.Instance.ReadVerified(info.File) : null;
 }
