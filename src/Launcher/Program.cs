@@ -36,7 +36,7 @@ public static class Program
         catch (ArgumentException e)
         {
             Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine("Options: --frames N, --screenshot PATH, --headless, --settings PATH, --demo [--sprites N] [--page ui]");
+            Console.Error.WriteLine("Options: --frames N, --screenshot PATH, --headless, --fixed-step, --settings PATH, --demo [--sprites N] [--page ui]");
             return 64;
         }
 

@@ -14,6 +14,7 @@ internal static class CasualGameTable
         [GameType.TicTacToe] = new(() => Game_TicTacToe.TicTacToe.Instance, () => Game_TicTacToe.TicTacToe.Instance.levelData),
         [GameType.Original2048] = new(() => Game_Original2048.Original2048.Instance),
         [GameType.OneLine] = new(() => Game_OneLine.OneLine.Instance, () => Game_OneLine.OneLine.Instance.levelData),
+        [GameType.BlockMerge] = new(() => Game_BlockMerge.BlockMerge.Instance),
     };
 
     public static bool TryGet(GameType gameType, out Entry entry) => Entries.TryGetValue(gameType, out entry);

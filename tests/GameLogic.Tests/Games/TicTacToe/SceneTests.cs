@@ -82,6 +82,22 @@ public sealed class SceneTests : IDisposable
     }
 
     [Fact]
+    public void Taps_shorter_than_a_frame_choose_the_mode_and_place_a_mark()
+    {
+        var window = GameModule.UI.GetUIWindow<GameModeView>()!;
+        _run.QuickTap(window.Transform.Find("trans_ChoosePlayerType/btn_Player")!);
+        Assert.True(_run.StepUntil(() => !GameModule.UI.IsShown<GameModeView>(), 1f), "the mode window stayed");
+        Assert.Equal(GameMode.Player, _run.Data.gameMode);
+        Assert.True(_run.StepUntil(() => _run.Manager.enableInput, 2f));
+        var mover = _run.Data.curPlayer;
+
+        _run.QuickTap(_run.Manager.itemDict[new Vector2Int(1, 1)]);
+
+        Assert.Equal(mover, _run.Manager.boardArray[1, 1]);
+        Assert.Equal(1, _run.MarkCount(mover));
+    }
+
+    [Fact]
     public void A_won_level_is_stored_and_the_result_windows_next_builds_the_next_levels_board()
     {
         _run.ChooseMode(GameMode.Bot);
