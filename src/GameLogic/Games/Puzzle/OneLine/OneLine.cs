@@ -107,7 +107,7 @@ public sealed class OneLine : Singleton<OneLine>, ICasualGame
         ObjectPool<OneLineBlockObject> pool = _oneLineBlockPool ?? throw NotStarted();
         if (pool.Spawn() is { } idle)
         {
-            return (OneLineBlock)idle.Target;
+            return idle.Item;
         }
 
         OneLineBlock block = Instantiate(BlockTemplateId).GetComponent<OneLineBlock>()
@@ -124,7 +124,7 @@ public sealed class OneLine : Singleton<OneLine>, ICasualGame
         ObjectPool<OutsideBlockObject> pool = _outsideBlockPool ?? throw NotStarted();
         if (pool.Spawn() is { } idle)
         {
-            return (GameObject)idle.Target;
+            return idle.Item.GameObject;
         }
 
         GameObject piece = Instantiate(OutsideBlockTemplateId);
@@ -132,7 +132,11 @@ public sealed class OneLine : Singleton<OneLine>, ICasualGame
         return piece;
     }
 
-    public void RecycleOutsideBlock(GameObject piece) => _outsideBlockPool?.Unspawn(piece);
+    public void RecycleOutsideBlock(GameObject piece)
+    {
+        ArgumentNullException.ThrowIfNull(piece);
+        _outsideBlockPool?.Unspawn(piece.Transform);
+    }
 
     /// <summary>The run ends (shutdown or restart), perhaps mid-level: no record stays out of the memory pool.</summary>
     public override void Release()

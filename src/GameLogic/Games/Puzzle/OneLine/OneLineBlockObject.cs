@@ -1,55 +1,20 @@
 using Engine;
-using Framework.Memory;
-using Framework.ObjectPool;
+using Game_Action;
 
 namespace Game_OneLine;
 
-/// <summary>A pooled board cell from the memory pool (the object pool gives it back): shown when spawned, hidden when returned, destroyed on release.</summary>
-public sealed class OneLineBlockObject : ObjectBase, IMemory
+/// <summary>A pooled board cell: shown when spawned, cleared of its tweens and hidden when returned, destroyed on release.</summary>
+public sealed class OneLineBlockObject : PooledSceneObject<OneLineBlock>
 {
-    public static OneLineBlockObject Create(OneLineBlock target)
-    {
-        var wrapper = MemoryPool.Acquire<OneLineBlockObject>();
-        wrapper.Initialize(target);
-        return wrapper;
-    }
-
-    private OneLineBlock Block => (OneLineBlock)Target;
-
-    protected override void OnSpawn() => Block.GameObject.SetActive(true);
-
-    protected override void OnUnspawn() => Block.GameObject.SetActive(false);
-
-    protected override void Release(bool isShutdown)
-    {
-        if (Block.GameObject.IsAlive)
-        {
-            EngineObject.Destroy(Block.GameObject);
-        }
-    }
+    public static OneLineBlockObject Create(OneLineBlock target) => Wrap<OneLineBlockObject>(target);
 }
 
-/// <summary>A pooled decoration around the board: shown when spawned, hidden when returned, destroyed on release.</summary>
-public sealed class OutsideBlockObject : ObjectBase, IMemory
+/// <summary>A pooled decoration around the board, held by its transform: shown when spawned, hidden when returned, destroyed on release.</summary>
+public sealed class OutsideBlockObject : PooledSceneObject<Transform>
 {
     public static OutsideBlockObject Create(GameObject target)
     {
-        var wrapper = MemoryPool.Acquire<OutsideBlockObject>();
-        wrapper.Initialize(target);
-        return wrapper;
-    }
-
-    private GameObject Piece => (GameObject)Target;
-
-    protected override void OnSpawn() => Piece.SetActive(true);
-
-    protected override void OnUnspawn() => Piece.SetActive(false);
-
-    protected override void Release(bool isShutdown)
-    {
-        if (Piece.IsAlive)
-        {
-            EngineObject.Destroy(Piece);
-        }
+        ArgumentNullException.ThrowIfNull(target);
+        return Wrap<OutsideBlockObject>(target.Transform);
     }
 }
