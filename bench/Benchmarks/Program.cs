@@ -6,9 +6,9 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
-        if (args is ["--scene-frames"])
+        if (args is ["frames", .. var rest])
         {
-            return SceneFrames.Run();
+            return Frames.FrameBench.Run(rest);
         }
 
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

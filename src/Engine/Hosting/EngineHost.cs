@@ -84,6 +84,7 @@ public static class EngineHost
                 screenshot = true;
             }
 
+            var allocated = options.FrameObserver is null ? 0L : GC.GetAllocatedBytesForCurrentThread();
             if (!options.ScriptedInput)
             {
                 backend.PollInput(world.Input);
@@ -92,6 +93,7 @@ public static class EngineHost
             world.Frame(delta);
             frames++;
             var done = Stopwatch.GetTimestamp();
+            options.FrameObserver?.Invoke(Stopwatch.GetElapsedTime(now, done).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocated);
             if (frames == 1)
             {
                 // The first frame loads fonts and textures: kept out of the steady averages.

@@ -23,6 +23,9 @@ public sealed record EngineHostOptions
     /// <summary>The window's mouse and keys are not read: a driver reports all input itself.</summary>
     public bool ScriptedInput { get; init; }
 
+    /// <summary>Told after every frame: its work in milliseconds (input, update, draw) and the bytes the main thread allocated in it.</summary>
+    public Action<double, long>? FrameObserver { get; init; }
+
     public int TargetFps { get; init; } = 60;
 
     public RaylibWindowOptions Window { get; init; } = new();

@@ -269,25 +269,18 @@ public sealed class GameController : Component
         int a = Nearest(anchor.Y, row: true), d = Nearest(anchor.X, row: false);
         _nearestGrid = new Vector2Int(a, d);
         bool fits = _board.TryPlace(_nearestGrid, piece.blockShape, piece.checkPointIndexPair, _fitInCells);
-        foreach (GridItem item in _boardGridDict.Values)
-        {
-            item.HideFitIn();
-        }
-
         if (!fits || (_isGuide && d != GuideColumn && a != GuideRow))
         {
             _fitInCells.Clear();
-            _isFitIn = false;
-            return false;
         }
 
-        foreach (Vector2Int cell in _fitInCells)
+        _isFitIn = _fitInCells.Count > 0;
+        foreach ((Vector2Int cell, GridItem item) in _boardGridDict)
         {
-            _boardGridDict[cell].ShowFitIn();
+            item.SetFitIn(_fitInCells.Contains(cell));
         }
 
-        _isFitIn = true;
-        return true;
+        return _isFitIn;
     }
 
     /// <summary>The rows and columns the held piece would complete; shows their markers and buzzes when some first appear.</summary>
@@ -304,14 +297,9 @@ public sealed class GameController : Component
             Haptics.Play(HapticPreset.RigidImpact);
         }
 
-        foreach (GridItem item in _boardGridDict.Values)
+        foreach ((Vector2Int cell, GridItem item) in _boardGridDict)
         {
-            item.HideMerge();
-        }
-
-        foreach (Vector2Int cell in _mergeCells)
-        {
-            _boardGridDict[cell].ShowMerge();
+            item.SetMerge(_mergeCells.Contains(cell));
         }
 
         return _CanMerge;

@@ -2,7 +2,7 @@ using Engine;
 
 namespace Game_BlockMerge;
 
-/// <summary>A board cell with its two markers: where the held piece would go, and the lines it would clear.</summary>
+/// <summary>A board cell with its two markers: where the held piece would go, and the lines it would clear. A marker already in the asked state is left alone.</summary>
 public sealed class GridItem : Component
 {
     internal GameObject _go_FitIn = null!;
@@ -14,11 +14,17 @@ public sealed class GridItem : Component
         HideMerge();
     }
 
-    public void HideFitIn() => _go_FitIn.SetActive(false);
+    public void HideFitIn() => SetFitIn(false);
 
-    public void ShowFitIn() => _go_FitIn.SetActive(true);
+    public void ShowFitIn() => SetFitIn(true);
 
-    public void HideMerge() => _go_Merge.SetActive(false);
+    public void HideMerge() => SetMerge(false);
 
-    public void ShowMerge() => _go_Merge.SetActive(true);
+    public void ShowMerge() => SetMerge(true);
+
+    /// <summary>The fit marker on or off.</summary>
+    public void SetFitIn(bool shown) => _go_FitIn.SetActive(shown);
+
+    /// <summary>The line marker on or off.</summary>
+    public void SetMerge(bool shown) => _go_Merge.SetActive(shown);
 }
