@@ -72,16 +72,20 @@ public sealed class HostRequestTests : IDisposable
 
     public static TheoryData<string, string> RefusedManifests => new()
     {
-        // how the served manifest of version 9 is spoiled, error fragment
+        // how the served manifest of version 9 is spoiled (signed with the trusted key unless said), error fragment
         { "path:../x", "unsafe file path: '../x'" },
         { "path:/etc/passwd", "unsafe file path: '/etc/passwd'" },
         { "path:tables\\a.bytes", "unsafe file path" },
         { "path:tables/../../a.bytes", "unsafe file path" },
+        { "path:tables/a\0b.bytes", "unsafe file path" },
+        { "path:tables/a\u0007.bytes", "unsafe file path" },
+        { "unsigned", "is not signed." },
+        { "wrong key", "is not signed with the trusted key" },
         { "sha:../../../x", "lacks a valid size or SHA-256" },
         { "size:-1", "lacks a valid size or SHA-256" },
         { "duplicate", "lists 'tables/games.bytes' twice" },
         { "version:8", "the manifest is of version '8'" },
-        { "text:not json", "9/manifest.json: " },
+        { "text:not json", "does not parse" },
         { "missing", "9/manifest.json: HTTP 404" },
     };
 
@@ -100,11 +104,16 @@ public sealed class HostRequestTests : IDisposable
             "duplicate" => [file, file],
             _ => [file],
         };
-        var json = kind == "text" ? value : new PackageManifest { Version = kind == "version" ? value : "9", Files = files }.ToJson();
+        var json = System.Text.Encoding.UTF8.GetBytes(kind == "text" ? value : new PackageManifest { Version = kind == "version" ? value : "9", Files = files }.ToJson());
+        var folder = Path.Combine(_f.ServerRoot, "9");
         if (kind != "missing")
         {
-            Directory.CreateDirectory(Path.Combine(_f.ServerRoot, "9"));
-            File.WriteAllText(Path.Combine(_f.ServerRoot, "9", PackageManifest.FileName), json);
+            Directory.CreateDirectory(folder);
+            File.WriteAllBytes(Path.Combine(folder, PackageManifest.FileName), json);
+            if (kind != "unsigned")
+            {
+                File.WriteAllBytes(Path.Combine(folder, ManifestSignature.FileName), ManifestSignature.Sign(json, kind == "wrong key" ? TestSigning.WrongKey : TestSigning.Key));
+            }
         }
 
         var result = _f.Await(_f.Patches.UpdatePackageManifestAsync("9", 5f));
