@@ -46,9 +46,6 @@ public static class HostServerLayout
         return true;
     }
 
-    /// <summary>Throws when a redirect took the request to an address the rule refuses.</summary>
-    public static void CheckAnswerAddress(Uri asked, HttpResponseMessage response) => TransportRule.CheckAnswer(asked, response);
-
     public static Uri VersionUri(Uri host) => new(host, VersionFileName);
 
     public static Uri ManifestUri(Uri host, string version) => FileUri(host, version, PackageManifest.FileName);

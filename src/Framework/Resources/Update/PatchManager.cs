@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Net;
 using System.Text;
-using System.Text.Json;
+using Framework.Net;
 
 namespace Framework.Resources;
 
@@ -70,9 +70,6 @@ public sealed class PatchManager
 
     /// <summary>Room kept free on the cache's disk beyond what a download needs.</summary>
     public const long FreeSpaceMargin = 16L * 1024 * 1024;
-
-    /// <summary>The bytes free for a new file at a path; the default asks the disk that holds it.</summary>
-    public Func<string, long> FreeSpaceOf { get; set; } = DiskSpace.AvailableAt;
 
     /// <summary>The "Package" folder beside the executable.</summary>
     public static string DefaultShippedPackageRoot => Path.Combine(AppContext.BaseDirectory, "Package");
@@ -266,7 +263,7 @@ public sealed class PatchManager
         long free;
         try
         {
-            free = FreeSpaceOf(Cache.Root);
+            free = DiskSpace.AvailableAt(Cache.Root);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -425,7 +422,7 @@ public sealed class PatchManager
         try
         {
             using var response = await Client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
-            HostServerLayout.CheckAnswerAddress(uri, response);
+            TransportRule.CheckAnswer(uri, response);
             if (!response.IsSuccessStatusCode)
             {
                 throw new HttpRequestException(string.Create(CultureInfo.InvariantCulture, $"HTTP {(int)response.StatusCode} {response.ReasonPhrase}"), null, response.StatusCode);

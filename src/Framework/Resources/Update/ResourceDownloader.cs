@@ -284,7 +284,7 @@ public sealed class ResourceDownloader
         {
             attempt.CancelAfter(_timeout);
             using var response = await _client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, attempt.Token).ConfigureAwait(false);
-            HostServerLayout.CheckAnswerAddress(request.RequestUri!, response);
+            Framework.Net.TransportRule.CheckAnswer(request.RequestUri!, response);
             if (response.StatusCode == HttpStatusCode.PartialContent && have > 0 && response.Content.Headers.ContentRange?.From == have)
             {
                 part.Position = have;

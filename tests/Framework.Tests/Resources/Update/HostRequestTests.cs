@@ -135,6 +135,33 @@ public sealed class HostRequestTests : IDisposable
     }
 
     [Theory]
+    [InlineData("https://cdn.example.com/pkg/", true)]
+    [InlineData("http://127.0.0.1:8080/", true)]
+    [InlineData("http://[::1]/", true)]
+    [InlineData("http://localhost/", true)]
+    [InlineData("http://cdn.example.com/", false)]
+    [InlineData("http://10.0.0.2/", false)]
+    [InlineData("ftp://127.0.0.1/", false)]
+    [InlineData("file:///etc/", false)]
+    public void OnlyHttpsOrLoopbackHttpIsReached_AndARedirectMustKeepToIt(string url, bool allowed)
+    {
+        Assert.Equal(allowed, Framework.Net.TransportRule.TryParse(url, out _, out _));
+
+        // An answer that came from this address after a redirect from the loopback host.
+        using var response = new HttpResponseMessage(System.Net.HttpStatusCode.OK) { RequestMessage = new HttpRequestMessage(HttpMethod.Get, url) };
+        var asked = new Uri("http://127.0.0.1/manifest.json");
+        if (allowed)
+        {
+            Framework.Net.TransportRule.CheckAnswer(asked, response);
+        }
+        else
+        {
+            var refused = Assert.Throws<HttpRequestException>(() => Framework.Net.TransportRule.CheckAnswer(asked, response));
+            Assert.Contains("was redirected to '" + url, refused.Message, StringComparison.Ordinal);
+        }
+    }
+
+    [Theory]
     [InlineData("1.2.3", true)]
     [InlineData("1.a3f9c2e1b0d4", true)]
     [InlineData("release_2-rc", true)]
