@@ -68,6 +68,35 @@ public class LauncherChainSmokeTests(ITestOutputHelper output)
         }
     }
 
+    [XvfbFact]
+    public void ASecondCopyOnTheDataFolderShowsItsBoxAndTouchesNothing()
+    {
+        using var data = new TestKit.TempFolder();
+        var folder = Path.Combine(data.Path, Engine.Storage.UserDataFolder.ProductFolderName);
+        using var held = Engine.Storage.DataFolderLock.TryAcquire(folder, out _);
+        Assert.NotNull(held);
+        var shot = Shot("in-use");
+        try
+        {
+            var (code, log) = LauncherRun.UnderXvfb(
+                new Dictionary<string, string> { ["XDG_DATA_HOME"] = data.Path },
+                LauncherRun.Executable, "--frames", "30", "--screenshot", shot);
+            output.WriteLine(log);
+
+            Assert.True(code == 75, $"exit code {code}\n{log}");
+            Assert.Contains("is in use by another copy of the app", log, StringComparison.Ordinal);
+            Assert.Equal([Engine.Storage.DataFolderLock.FileName], Directory.EnumerateFileSystemEntries(folder).Select(Path.GetFileName));
+            File.Copy(shot, Path.Combine(Path.GetTempPath(), "casualgames-in-use.png"), overwrite: true);
+            var picture = new Picture(Texture2D.FromPng(File.ReadAllBytes(shot)));
+            Expect(picture, "white card", new Rect(160, 800, 760, 300), c => c.R > 0.95f && c.G > 0.95f && c.B > 0.95f, 0.6f);
+            Expect(picture, "message", new Rect(160, 800, 760, 300), c => c.R < 0.4f && c.B > 0.25f, 0.005f);
+        }
+        finally
+        {
+            File.Delete(shot);
+        }
+    }
+
     private static string Shot(string name) => Path.Combine(Path.GetTempPath(), $"casualgames-smoke-{name}-{Environment.ProcessId}.png");
 
     private void Expect(Picture picture, string what, Rect design, Func<Color, bool> test, float share)

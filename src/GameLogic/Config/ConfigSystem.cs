@@ -46,10 +46,11 @@ public sealed class ConfigSystem
     {
         Func<string, byte[]?> loader = AssetLoader ?? FromPackage;
         byte[] bytes = loader(fileName)
-            ?? throw new InvalidOperationException($"Config table asset \"{fileName}\" not found.");
+            ?? throw new InvalidOperationException("the package has no such table");
         return new ByteBuf(bytes);
     }
 
+    /// <summary>The file's bytes checked against the manifest, read without keeping them in the module's cache; null when the package lacks the asset.</summary>
     private static byte[]? FromPackage(string fileName) =>
-        ResourceModule.Instance.HasAsset(fileName) ? ResourceModule.Instance.LoadAsset<byte[]>(fileName) : null;
+        ResourceModule.Instance.GetAssetInfo(fileName) is { } info ? ResourceModule.Instance.ReadVerified(info.File) : null;
 }

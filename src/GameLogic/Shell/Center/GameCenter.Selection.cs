@@ -41,6 +41,12 @@ public sealed partial class GameCenter
             return;
         }
 
+        if (_leftOut.Contains(gameType))
+        {
+            Log.Warning(string.Format(CultureInfo.InvariantCulture, "SelectGame: game {0} is left out, its tables cannot be read", gameType));
+            return;
+        }
+
         if (!CasualGameTable.TryGet(gameType, out var entry))
         {
             Log.Error(string.Format(CultureInfo.InvariantCulture, "SelectGame: no manager for game {0}", gameType));
