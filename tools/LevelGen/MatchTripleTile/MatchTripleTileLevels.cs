@@ -78,19 +78,10 @@ public sealed class MatchTripleTileLevels : LevelSet
                 continue;
             }
 
-            LevelSOData layout;
-            try
-            {
-                layout = LayoutJson.FromUtf8<LevelSOData>(bytes);
-            }
-            catch (JsonException e)
-            {
-                layout = null!;
-                yield return $"{where}: layout \"{address}\" is not a {nameof(LevelSOData)}: {e.Message}";
-            }
-
+            (LevelSOData? layout, string? error) = Read(bytes);
             if (layout is null)
             {
+                yield return $"{where}: layout \"{address}\" is not a {nameof(LevelSOData)}: {error}";
                 continue;
             }
 
@@ -322,6 +313,18 @@ public sealed class MatchTripleTileLevels : LevelSet
         shape.LayerSizes = [.. Enumerable.Range(1, shape.Layers).Select(id => id % 2 == shape.Layers % 2 ? new Vector2Int(shape.Columns, shape.Rows) : new Vector2Int(shape.Columns - 1, shape.Rows - 1))];
         shape.Time = MathF.Round(30f + (all.Count * (3f - (1.4f * (shape.Kinds - 3) / 9f))));
         return layout;
+    }
+
+    private static (LevelSOData? Layout, string? Error) Read(byte[] bytes)
+    {
+        try
+        {
+            return (LayoutJson.FromUtf8<LevelSOData>(bytes), null);
+        }
+        catch (JsonException e)
+        {
+            return (null, e.Message);
+        }
     }
 
     private static IEnumerable<Vector2> CheckPoints(Vector2 centre)

@@ -15,6 +15,7 @@ internal static class CasualGameTable
         [GameType.Original2048] = new(() => Game_Original2048.Original2048.Instance),
         [GameType.OneLine] = new(() => Game_OneLine.OneLine.Instance, () => Game_OneLine.OneLine.Instance.levelData),
         [GameType.BlockMerge] = new(() => Game_BlockMerge.BlockMerge.Instance),
+        [GameType.MatchTripleTile] = new(() => Game_MatchTripleTile.MatchTripleTile.Instance, () => Game_MatchTripleTile.MatchTripleTile.Instance.levelData),
     };
 
     public static bool TryGet(GameType gameType, out Entry entry) => Entries.TryGetValue(gameType, out entry);

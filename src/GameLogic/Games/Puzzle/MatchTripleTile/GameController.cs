@@ -82,7 +82,7 @@ public sealed class GameController : Component
         }
 
         string address = LayoutAddress(_levelData.Id);
-        _levelSOData = GameModule.Resource.LoadLayout<LevelSOData>(address) ?? throw new InvalidOperationException($"The level layout \"{address}\" is missing.");
+        _levelSOData = Manager.LayoutSource(address) ?? throw new InvalidOperationException($"The level layout \"{address}\" is missing.");
         _levelObject = new GameObject("Level" + _levelData.Id.ToString(CultureInfo.InvariantCulture));
         _levelObject.Transform.SetParent(_trans_LevelRoot, false);
         foreach (LayerData layer in _levelSOData.layerDataList)

@@ -40,6 +40,9 @@ public sealed class MatchTripleTile : Singleton<MatchTripleTile>, ICasualGame
     /// <summary>Draws the pictures and the tiles they go on.</summary>
     internal Random Random { get; set; } = Random.Shared;
 
+    /// <summary>Where the levels' layouts come from: the package's, unless a test lays its own.</summary>
+    internal Func<string, LevelSOData?> LayoutSource { get; set; } = static address => GameModule.Resource.LoadLayout<LevelSOData>(address);
+
     public void StartGame()
     {
         _cts?.Dispose();
