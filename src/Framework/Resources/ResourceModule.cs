@@ -249,6 +249,20 @@ public sealed class ResourceModule
     /// <summary>A template's prototype, to be cloned with Instantiate.</summary>
     public GameObject? LoadTemplate(string address) => LoadAsset<GameObject>(address);
 
+    /// <summary>Whether an asset at <paramref name="address"/> is loaded and kept by the module.</summary>
+    public bool IsLoaded(string address)
+    {
+        foreach (var key in _cache.Keys)
+        {
+            if (key.Address == address)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     public void UnloadAsset(string address)
     {
         foreach (var key in _cache.Keys.Where(k => k.Address == address).ToArray())
