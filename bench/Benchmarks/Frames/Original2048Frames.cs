@@ -1,18 +1,17 @@
+using System.Numerics;
 using Engine;
 using GameLogic.Config;
 
 namespace Benchmarks.Frames;
 
-/// <summary>
-/// Steady play by keyboard: an arrow key tapped every <see cref="SwipeEvery"/> frames, round a
-/// corner (left, down, right, down) so the board fills up and merges while nodes glide, grow and
-/// the settle step spawns the next.
-/// </summary>
+/// <summary>A swipe every quarter second round the four directions: slides, merges, spawns and their effects.</summary>
 public sealed class Original2048Frames : FrameScenario
 {
-    private const int SwipeEvery = 16;
-
-    private static readonly KeyCode[] Round = [KeyCode.Left, KeyCode.Down, KeyCode.Right, KeyCode.Down];
+    private const int SwipeFrames = 15;
+    private const int MoveFrames = 6;
+    private const float Length = 300f;
+    private static readonly Vector2 Start = new(540f, 760f);
+    private static readonly Vector2[] Round = [new(-1f, 0f), new(0f, -1f), new(1f, 0f), new(0f, 1f)];
 
     public override GameType Game => GameType.Original2048;
 
@@ -24,7 +23,15 @@ public sealed class Original2048Frames : FrameScenario
 
     public override void Step(int frame, InputState input)
     {
-        KeyCode key = Round[(frame / SwipeEvery) % Round.Length];
-        input.ReportKey(key, frame % SwipeEvery == 0);
+        var step = frame % SwipeFrames;
+        var to = Start + (Round[frame / SwipeFrames % Round.Length] * Length);
+        if (step <= MoveFrames)
+        {
+            input.ReportPointer(0, Vector2.Lerp(Start, to, step / (float)MoveFrames), pressed: true);
+        }
+        else if (step == MoveFrames + 1)
+        {
+            input.ReportPointer(0, to, pressed: false);
+        }
     }
 }
