@@ -13,11 +13,14 @@ namespace GameSmoke;
 
 /// <summary>
 /// Plays one game in a real window from the home screen to its result and home again, saving
-/// screenshots on the way: "GameSmoke --game GAMETYPE --out DIR [engine host options]". It stands
-/// in for the launcher chain (framework, SDK host, package, tables, font) and then runs the real
-/// home screen. The window's own mouse and keys are not read, and every frame is a fixed 1/60 s,
-/// so a run plays alike on any machine. Exit codes: 0 done, 1 the run failed or logged an error it
-/// did not expect, 64 bad arguments or a game that is unknown, disabled or has no driver.
+/// screenshots on the way: "GameSmoke --game GAMETYPE --out DIR [--ads] [engine host options]". It
+/// stands in for the launcher chain (framework, SDK host, package, tables, font) and then runs the
+/// real home screen. The window's own mouse and keys are not read, and every frame is a fixed
+/// 1/60 s, so a run plays alike on any machine. The SDK's desktop Java side is scripted so that its
+/// ads play themselves through; with "--ads" they wait for the player instead, and the run first
+/// goes through a forced ad break and a rewarded ad (<see cref="AdScenario"/>). The run's
+/// analytics file is kept in DIR. Exit codes: 0 done, 1 the run failed or logged an error it did
+/// not expect, 64 bad arguments or a game that is unknown, disabled or has no driver.
 /// </summary>
 public static class Program
 {
@@ -45,17 +48,18 @@ public static class Program
 
         EngineHostOptions options;
         string outDir;
+        bool ads;
         GameDriver driver;
         try
         {
             options = EngineHostOptions.Parse(args) with { FixedStep = true, ScriptedInput = true };
-            (string game, outDir) = ParseExtra(options.Extra);
+            (string game, outDir, ads) = ParseExtra(options.Extra);
             driver = FindDriver(game);
         }
         catch (ArgumentException e)
         {
             Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine("Usage: GameSmoke --game GAMETYPE --out DIR [--frames N] [--headless]");
+            Console.Error.WriteLine("Usage: GameSmoke --game GAMETYPE --out DIR [--ads] [--frames N] [--headless]");
             return Usage;
         }
 
@@ -64,11 +68,17 @@ public static class Program
         SmokeHarness? harness = null;
         try
         {
-            var code = EngineHost.Run(options, world => harness = Boot(world, data, outDir, driver));
+            var code = EngineHost.Run(options, world => harness = Boot(world, data, outDir, driver, ads));
             return code != 0 ? code : Verdict(harness?.Failure, driver, errors);
         }
         finally
         {
+            var analytics = Path.Combine(data, DesktopAnalyticsFile.FileName);
+            if (File.Exists(analytics))
+            {
+                File.Copy(analytics, Path.Combine(outDir, DesktopAnalyticsFile.FileName), overwrite: true);
+            }
+
             if (Directory.Exists(data))
             {
                 Directory.Delete(data, recursive: true);
@@ -76,13 +86,17 @@ public static class Program
         }
     }
 
-    private static (string Game, string OutDir) ParseExtra(IReadOnlyList<string> extra)
+    private static (string Game, string OutDir, bool Ads) ParseExtra(IReadOnlyList<string> extra)
     {
         string? game = null, outDir = null;
+        var ads = false;
         for (var i = 0; i < extra.Count; i++)
         {
             switch (extra[i])
             {
+                case "--ads":
+                    ads = true;
+                    break;
                 case "--game" when i + 1 < extra.Count:
                     game = extra[++i];
                     break;
@@ -95,7 +109,8 @@ public static class Program
         }
 
         return (game ?? throw new ArgumentException("--game GAMETYPE is needed.", nameof(extra)),
-            outDir ?? throw new ArgumentException("--out DIR is needed.", nameof(extra)));
+            outDir ?? throw new ArgumentException("--out DIR is needed.", nameof(extra)),
+            ads);
     }
 
     /// <summary>The driver of an enabled game named exactly as its game type.</summary>
@@ -149,9 +164,15 @@ public static class Program
         return unexpected.Count > 0 ? 1 : 0;
     }
 
-    private static SmokeHarness Boot(World world, string data, string outDir, GameDriver driver)
+    /// <summary>Ads that play themselves through in a moment; with <c>--ads</c>, ads the player closes.</summary>
+    private const string SelfPlayingAds = """{"ads":{"rewardSeconds":0.5,"autoCloseSeconds":0.5,"autoWatch":true}}""";
+    private const string PlayerAds = """{"ads":{"rewardSeconds":1.5}}""";
+
+    private static SmokeHarness Boot(World world, string data, string outDir, GameDriver driver, bool ads)
     {
         GameModule.Install(world, data);
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, DesktopJavaSettings.FileName), ads ? PlayerAds : SelfPlayingAds);
         SdkHost.Install(new EngineSdkHost(new PreferenceStore(data), data));
         ResourceModule resources = ResourceModule.Instance;
         resources.SetSource(new DirectoryPackageSource(RepoPaths.PackageDir));
@@ -173,6 +194,7 @@ public static class Program
         SmokeHarness harness = host.AddComponent<SmokeHarness>();
         harness.Driver = driver;
         harness.OutDir = outDir;
+        harness.Ads = ads;
         return harness;
     }
 }

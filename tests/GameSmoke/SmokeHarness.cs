@@ -10,8 +10,9 @@ namespace GameSmoke;
 
 /// <summary>
 /// The smoke run's stages: the home screen, the game's tile (scrolling the list to it by dragging),
-/// the driver's play up to the result window, the result window's Home button, the home screen
-/// again. Saves "1-home", "2-mid-game" (the driver), "3-result" and "4-home-again".
+/// the ad scenario when asked, the driver's play up to the result window, the result window's Home
+/// button, the home screen again. Saves "1-home", "2-mid-game" (the driver), "3-result" and
+/// "4-home-again".
 /// </summary>
 internal sealed class SmokeHarness : Component
 {
@@ -21,6 +22,9 @@ internal sealed class SmokeHarness : Component
     public GameDriver Driver { get; set; } = null!;
 
     public string OutDir { get; set; } = ".";
+
+    /// <summary>Runs the <see cref="AdScenario"/> once the game is up, before the driver plays.</summary>
+    public bool Ads { get; set; }
 
     /// <summary>Null while running; then the failure, or empty when the run went through.</summary>
     public string? Failure { get; private set; }
@@ -61,6 +65,10 @@ internal sealed class SmokeHarness : Component
         await run.Tap(await FindTile(run, game));
         await run.WaitUntil(() => GameIsUp(game), StageSeconds, $"the {game} scene behind an open curtain");
         Log.Info($"Smoke: {game} is up.");
+        if (Ads)
+        {
+            await AdScenario.Run(run, game);
+        }
 
         Time.TimeScale = Driver.GameSpeed;
         Task play = Driver.Play(run, run.Token);
