@@ -27,10 +27,51 @@ internal static class LauncherRun
         return UnderXvfb(null, [exe, .. args]);
     }
 
-    /// <summary>Runs <paramref name="command"/> in the executable's folder on a virtual display of its own, with <paramref name="environment"/> added.</summary>
+    /// <summary>
+    /// Runs <paramref name="command"/> in the executable's folder on a virtual display of its own, with
+    /// <paramref name="environment"/> added. The player's data lives in a fresh folder unless the
+    /// environment names one (XDG_DATA_HOME), and the SDK's desktop Java side there has no ads ready
+    /// unless the test scripted it, so no ad stands in the way of what a run checks.
+    /// </summary>
     public static (int Code, string Log) UnderXvfb(IReadOnlyDictionary<string, string>? environment, params string[] command)
     {
         Assert.True(File.Exists(Executable), $"the executable is missing at {Executable}");
+        var variables = new Dictionary<string, string>(environment ?? new Dictionary<string, string>());
+        string? madeDataHome = null;
+        if (!variables.TryGetValue("XDG_DATA_HOME", out var dataHome))
+        {
+            dataHome = madeDataHome = System.IO.Directory.CreateTempSubdirectory("casualgames-smoke-data-").FullName;
+            variables["XDG_DATA_HOME"] = dataHome;
+        }
+
+        try
+        {
+            WithoutAds(dataHome);
+            return UnderXvfbNow(variables, command);
+        }
+        finally
+        {
+            if (madeDataHome is not null)
+            {
+                System.IO.Directory.Delete(madeDataHome, recursive: true);
+            }
+        }
+    }
+
+    /// <summary>The desktop Java side's settings in the product's data folder below <paramref name="dataHome"/>: no ad is ready, unless a file is there already.</summary>
+    private static void WithoutAds(string dataHome)
+    {
+        var folder = Path.Combine(dataHome, "CasualGames");
+        System.IO.Directory.CreateDirectory(folder);
+        var file = Path.Combine(folder, "sdk-desktop.json");
+        if (!File.Exists(file))
+        {
+            File.WriteAllText(file, """{"ads":{"interstitial":false,"rewarded":false,"rewardedInterstitial":false}}""");
+        }
+    }
+
+    private static (int Code, string Log) UnderXvfbNow(IReadOnlyDictionary<string, string> environment, string[] command)
+    {
         using var display = XvfbServer.Start();
         var psi = new ProcessStartInfo(command[0])
         {
@@ -40,7 +81,7 @@ internal static class LauncherRun
         };
 
         psi.Environment["DISPLAY"] = display.Name;
-        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        foreach (var (name, value) in environment)
         {
             psi.Environment[name] = value;
         }
