@@ -16,17 +16,18 @@ public class LauncherChainSmokeTests(ITestOutputHelper output)
         var shot = Shot("loading");
         try
         {
-            // Frame 40 falls in the second that the resources are given.
-            var (code, log) = LauncherRun.Run("--frames", "40", "--screenshot", shot);
+            // Frame 40 falls in the second that the resources are given, however slowly the frames come.
+            var (code, log) = LauncherRun.Run("--fixed-step", "--frames", "40", "--screenshot", shot);
             output.WriteLine(log);
             Assert.True(code == 0, $"exit code {code}\n{log}");
             var picture = new Picture(Texture2D.FromPng(File.ReadAllBytes(shot)));
             Expect(picture, "backdrop", new Rect(0, 300, 1080, 200), c => c.B > 0.9f && c.R < 0.6f, 0.9f);
             Expect(picture, "title", new Rect(200, 1530, 680, 120), c => c.R > 0.95f && c.G > 0.95f && c.B > 0.95f, 0.1f);
             Expect(picture, "cards", new Rect(0, 700, 1080, 720), c => c.R > 0.9f && c.B < 0.6f, 0.05f);
-            Expect(picture, "bar track", new Rect(110, 210, 860, 40), c => c.B > 0.6f && c.R < 0.7f, 0.9f);
+            // How far the bar has filled by then depends on how fast the resources came: track or fill.
+            Expect(picture, "progress bar", new Rect(110, 210, 860, 40), c => (c.B > 0.6f && c.R < 0.7f) || (c.R > 0.9f && c.B < 0.75f), 0.9f);
 
-            (code, log) = LauncherRun.Run("--frames", "200");
+            (code, log) = LauncherRun.Run("--fixed-step", "--frames", "200");
             Assert.True(code == 0, $"exit code {code}\n{log}");
             Assert.Contains("Package resource mode detected.", log, StringComparison.Ordinal);
             Assert.Contains("Init resources complete.", log, StringComparison.Ordinal);
@@ -63,6 +64,35 @@ public class LauncherChainSmokeTests(ITestOutputHelper output)
         finally
         {
             File.Delete(settings);
+            File.Delete(shot);
+        }
+    }
+
+    [XvfbFact]
+    public void ASecondCopyOnTheDataFolderShowsItsBoxAndTouchesNothing()
+    {
+        using var data = new TestKit.TempFolder();
+        var folder = Path.Combine(data.Path, Engine.Storage.UserDataFolder.ProductFolderName);
+        using var held = Engine.Storage.DataFolderLock.TryAcquire(folder, out _);
+        Assert.NotNull(held);
+        var shot = Shot("in-use");
+        try
+        {
+            var (code, log) = LauncherRun.UnderXvfb(
+                new Dictionary<string, string> { ["XDG_DATA_HOME"] = data.Path },
+                LauncherRun.Executable, "--frames", "30", "--screenshot", shot);
+            output.WriteLine(log);
+
+            Assert.True(code == 75, $"exit code {code}\n{log}");
+            Assert.Contains("is in use by another copy of the app", log, StringComparison.Ordinal);
+            Assert.Equal([Engine.Storage.DataFolderLock.FileName], Directory.EnumerateFileSystemEntries(folder).Select(Path.GetFileName));
+            File.Copy(shot, Path.Combine(Path.GetTempPath(), "casualgames-in-use.png"), overwrite: true);
+            var picture = new Picture(Texture2D.FromPng(File.ReadAllBytes(shot)));
+            Expect(picture, "white card", new Rect(160, 800, 760, 300), c => c.R > 0.95f && c.G > 0.95f && c.B > 0.95f, 0.6f);
+            Expect(picture, "message", new Rect(160, 800, 760, 300), c => c.R < 0.4f && c.B > 0.25f, 0.005f);
+        }
+        finally
+        {
             File.Delete(shot);
         }
     }

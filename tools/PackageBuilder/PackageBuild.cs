@@ -108,7 +108,13 @@ internal sealed class PackageBuild(string assetsDir, string outDir, string? vers
         return new Step(
             name,
             () => Directory.Exists(sourceRoot)
-                ? [.. Directory.EnumerateFiles(sourceRoot, "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal), typeof(AssetGen.AssetGenerator).Assembly.Location]
+                ? [
+                    .. Directory.EnumerateFiles(sourceRoot, "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal),
+                    typeof(AssetGen.AssetGenerator).Assembly.Location,
+
+                    // The engine makes the pictures' tight meshes.
+                    typeof(Engine.TightSpriteMesh).Assembly.Location,
+                ]
                 : [],
             () =>
             {
@@ -118,6 +124,7 @@ internal sealed class PackageBuild(string assetsDir, string outDir, string? vers
                 {
                     var report = AssetGen.AssetGenerator.Generate(recipes, target);
                     WriteSliceBorders(name, report);
+                    WriteTightMeshes(name, report, target);
                 }
             });
     }
@@ -137,6 +144,40 @@ internal sealed class PackageBuild(string assetsDir, string outDir, string? vers
         var folder = Path.Combine(_out, PackageLayout.Meta);
         Directory.CreateDirectory(folder);
         File.WriteAllText(Path.Combine(folder, stepName + PackageLayout.SliceBordersSuffix), JsonSerializer.Serialize(borders));
+    }
+
+    /// <summary>
+    /// Meshes that follow the opaque pixels of the pictures that ask for one, by address: vertices
+    /// as x, y pixel pairs from the bottom-left corner, triangles as vertex indices.
+    /// </summary>
+    private void WriteTightMeshes(string stepName, AssetGen.GenerationReport report, string pictures)
+    {
+        var meshes = new SortedDictionary<string, Framework.Resources.SpriteMeshData>(StringComparer.Ordinal);
+        foreach (var asset in report.Assets.Where(a => a.Tight))
+        {
+            var picture = Engine.Texture2D.FromPng(File.ReadAllBytes(Path.Combine(pictures, asset.File)), asset.Name);
+            var (vertices, triangles) = Engine.TightSpriteMesh.Build(picture);
+            if (triangles.Length == 0)
+            {
+                throw new InvalidDataException($"Picture {asset.Name} asks for a tight mesh but has no opaque pixels.");
+            }
+
+            meshes[asset.Name] = Framework.Resources.SpriteMeshData.From(vertices, triangles);
+        }
+
+        var path = Path.Combine(_out, PackageLayout.Meta, stepName + PackageLayout.TightMeshesSuffix);
+        if (meshes.Count == 0)
+        {
+            if (File.Exists(path))
+            {
+                File.Delete(path);
+            }
+
+            return;
+        }
+
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, JsonSerializer.Serialize(meshes));
     }
 
     public Step CopyFileStep(string name, string file, string folder) => new(

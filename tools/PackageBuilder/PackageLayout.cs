@@ -18,6 +18,9 @@ internal static class PackageLayout
     /// <summary>"art_slices": the 9-slice borders of the pictures drawn by the art step.</summary>
     public const string SliceBordersSuffix = "_slices.json";
 
+    /// <summary>"art_meshes": the tight meshes of the pictures drawn by the art step that ask for one.</summary>
+    public const string TightMeshesSuffix = "_meshes.json";
+
     /// <summary>Kind of asset stored in each folder.</summary>
     public static string KindOf(string folder) => folder switch
     {

@@ -46,8 +46,12 @@ public sealed class ResourceModule
     public const string SliceBordersAddress = "art_slices";
 
     private Dictionary<string, float[]>? _sliceBorders;
+    private Dictionary<string, SpriteMeshData>? _tightMeshes;
 
-    /// <summary>A sprite over a whole picture, centred, with its 9-slice border when the art has one.</summary>
+    /// <summary>
+    /// A sprite over a whole picture, centred, with its 9-slice border when the art has one and
+    /// the mesh that follows its opaque pixels when the art made one.
+    /// </summary>
     public Sprite? LoadSprite(string address)
     {
         if (_cache.TryGetValue((address, typeof(Sprite)), out var cached))
@@ -69,6 +73,19 @@ public sealed class ResourceModule
             : default;
         var sprite = Sprite.Create(texture, new Rect(0, 0, texture.Width, texture.Height), new System.Numerics.Vector2(0.5f, 0.5f), SpritePixelsPerUnit, border);
         sprite.Name = address;
+        _tightMeshes ??= HasAsset(SpriteMeshData.TightMeshesAddress) ? LoadJson<Dictionary<string, SpriteMeshData>>(SpriteMeshData.TightMeshesAddress) ?? [] : [];
+        if (_tightMeshes.TryGetValue(address, out var mesh) || _tightMeshes.TryGetValue(picture, out mesh))
+        {
+            try
+            {
+                mesh.ApplyTo(sprite);
+            }
+            catch (InvalidDataException e)
+            {
+                Log.Error(e.Message);
+            }
+        }
+
         _cache[(address, typeof(Sprite))] = sprite;
         return sprite;
     }
@@ -110,6 +127,7 @@ public sealed class ResourceModule
             Manifest = PackageManifest.Parse(_source.ReadManifest());
             _cache.Clear();
             _sliceBorders = null;
+            _tightMeshes = null;
             return ResourceOperation.Success;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or JsonException)
@@ -126,6 +144,7 @@ public sealed class ResourceModule
         _source = source ?? throw new ArgumentNullException(nameof(source));
         _cache.Clear();
         _sliceBorders = null;
+        _tightMeshes = null;
     }
 
     public bool HasAsset(string address) => Manifest?.FindAsset(address) is not null || TemplateRegistry.Contains(address);
@@ -229,6 +248,20 @@ public sealed class ResourceModule
 
     /// <summary>A template's prototype, to be cloned with Instantiate.</summary>
     public GameObject? LoadTemplate(string address) => LoadAsset<GameObject>(address);
+
+    /// <summary>Whether an asset at <paramref name="address"/> is loaded and kept by the module.</summary>
+    public bool IsLoaded(string address)
+    {
+        foreach (var key in _cache.Keys)
+        {
+            if (key.Address == address)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     public void UnloadAsset(string address)
     {

@@ -15,6 +15,7 @@ public abstract class UIWindow
 {
     private readonly List<(int Id, Delegate Handler)> _events = [];
     private object[] _userDatas = [];
+    private Action? _update;
 
     public GameObject GameObject { get; private set; } = null!;
 
@@ -162,7 +163,8 @@ public abstract class UIWindow
         Guard(OnHide);
     }
 
-    internal void UpdateInternal() => Guard(OnUpdate);
+    /// <summary>Runs every frame: the update delegate is made once, so a shown window allocates nothing per frame.</summary>
+    internal void UpdateInternal() => Guard(_update ??= OnUpdate);
 
     internal void DestroyInternal()
     {

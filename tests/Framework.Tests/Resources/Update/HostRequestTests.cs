@@ -41,7 +41,8 @@ public sealed class HostRequestTests : IDisposable
     [MemberData(nameof(VersionCases))]
     public void TheVersionComesFromTheFirstHostThatAnswers(string primary, string fallback, string? version, string[] errorParts)
     {
-        var down = $"http://127.0.0.1:{LoopbackHttpListener.FreePort()}/";
+        using var refusing = new RefusingPort();
+        var down = refusing.Url;
         File.WriteAllText(Path.Combine(_otherRoot, HostServerLayout.VersionFileName), "../../etc\n");
         _other.Break(HostServerLayout.VersionFileName, primary switch
         {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Framework;
 using Framework.Events;
 using GameLogic;
@@ -39,4 +40,12 @@ public sealed class ShellMergeHost : IMergeHost
     public void ShowGameProps(IReadOnlyList<PropData> props) => GameEvent.Send(CommonEventName.SHOW_GAME_PROP, props);
 
     public void UseProp(PropData prop, Action onUse) => GameCenter.Instance.UseProp(prop, onUse);
+
+    public bool IsCurGameNeedGuide() => GameCenter.Instance.IsCurGameNeedGuide();
+
+    public void SetCurGameNeedGuide(bool isNeedGuide) => GameCenter.Instance.SetCurGameNeedGuide(isNeedGuide);
+
+    public void ShowGuide(GuideType guideType, Vector2 startPos, Vector2 endPos, bool isLoop) => GameCenter.Instance.ShowGuide(guideType, startPos, endPos, isLoop);
+
+    public void HideGuide() => GameCenter.Instance.HideGuide();
 }
