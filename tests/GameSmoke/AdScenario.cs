@@ -64,6 +64,10 @@ internal static class AdScenario
         await run.Seconds(0.2f);
         Expect(outcomes.SequenceEqual(["earned"]), "the rewarded ad pays once: " + string.Join(", ", outcomes));
         Log.Info("Smoke: the rewarded ad paid once.");
+
+        await run.TapNow(home.WorldRect.Center);
+        await run.WaitUntil(() => GameCenter.Instance.curSelectGameType == GameType.None, StageSeconds, "the Home button taking the player home after the ads");
+        Log.Info("Smoke: the Home button that did nothing under the ad takes the player home.");
     }
 
     private static RectTransform Button(string path) =>

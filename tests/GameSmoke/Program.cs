@@ -16,10 +16,10 @@ namespace GameSmoke;
 /// screenshots on the way: "GameSmoke --game GAMETYPE --out DIR [--ads] [engine host options]". It
 /// stands in for the launcher chain (framework, SDK host, package, tables, font) and then runs the
 /// real home screen. The window's own mouse and keys are not read, and every frame is a fixed
-/// 1/60 s, so a run plays alike on any machine. The SDK's desktop Java side is scripted so that its
-/// ads play themselves through; with "--ads" they wait for the player instead, and the run first
-/// goes through a forced ad break and a rewarded ad (<see cref="AdScenario"/>). The run's
-/// analytics file is kept in DIR. Exit codes: 0 done, 1 the run failed or logged an error it did
+/// 1/60 s, so a run plays alike on any machine. The SDK's desktop Java side is scripted to have no
+/// ad ready; with "--ads" its ads wait for the player, and instead of the driver's play the run goes
+/// through a forced ad break and a rewarded ad (<see cref="AdScenario"/>). The run's analytics file
+/// is kept in DIR. Exit codes: 0 done, 1 the run failed or logged an error it did
 /// not expect, 64 bad arguments or a game that is unknown, disabled or has no driver.
 /// </summary>
 public static class Program
@@ -163,13 +163,12 @@ public static class Program
         return unexpected.Count > 0 ? 1 : 0;
     }
 
-    /// <summary>Ads that play themselves through in a moment; with <c>--ads</c>, ads the player closes.</summary>
-    private const string SelfPlayingAds = """{"ads":{"rewardSeconds":0.5,"autoCloseSeconds":0.5,"autoWatch":true}}""";
+    /// <summary>With <c>--ads</c>, ads that wait for the player; otherwise none is ready.</summary>
     private const string PlayerAds = """{"ads":{"rewardSeconds":1.5}}""";
 
     private static SmokeHarness Boot(World world, string data, string outDir, GameDriver driver, bool ads)
     {
-        SmokeBoot.Install(world, data, ads ? PlayerAds : SelfPlayingAds);
+        SmokeBoot.Install(world, data, ads ? PlayerAds : SmokeBoot.NoAds);
         var host = new GameObject("Smoke Harness");
         EngineObject.DontDestroyOnLoad(host);
         SmokeHarness harness = host.AddComponent<SmokeHarness>();

@@ -10,9 +10,9 @@ namespace GameSmoke;
 
 /// <summary>
 /// The smoke run's stages: the home screen, the game's tile (scrolling the list to it by dragging),
-/// the ad scenario when asked, the driver's play up to the result window, the result window's Home
-/// button, the home screen again. Saves "1-home", "2-mid-game" (the driver), "3-result" and
-/// "4-home-again".
+/// the driver's play up to the result window and the result window's Home button (or, when asked,
+/// the <see cref="AdScenario"/>, which leaves by the in-game Home button), the home screen again.
+/// Saves "1-home", "2-mid-game" (the driver), "3-result" and "4-home-again".
 /// </summary>
 internal sealed class SmokeHarness : Component
 {
@@ -67,9 +67,30 @@ internal sealed class SmokeHarness : Component
         Log.Info($"Smoke: {game} is up.");
         if (Ads)
         {
+            // The ads, then home by the in-game Home button that did nothing under the ad.
             await AdScenario.Run(run, game);
         }
+        else
+        {
+            await PlayToTheResult(run, game);
+            await GoHome(run);
+        }
 
+        await run.WaitUntil(() => HomeIsUp() || GameModule.UI.IsShown<RateView>(), StageSeconds, "the way home");
+        if (SmokeRun.ActiveButton<RateView>("frame/btn_Close") is { } close)
+        {
+            await run.Tap(close);
+        }
+
+        await run.WaitUntil(HomeIsUp, StageSeconds, "the home screen again");
+        await run.Seconds(1f);
+        await run.Shot("4-home-again");
+        Log.Info("Smoke: home again.");
+    }
+
+    /// <summary>The driver's play to the result window, "2-mid-game" on the way and "3-result" once its buttons are in.</summary>
+    private async Task PlayToTheResult(SmokeRun run, GameType game)
+    {
         Time.TimeScale = Driver.GameSpeed;
         Task play = Driver.Play(run, run.Token);
         await run.WaitUntil(() => play.IsCompleted, Driver.PlaySeconds, $"the end of the {game} run");
@@ -90,17 +111,6 @@ internal sealed class SmokeHarness : Component
         // Its buttons fade in over the first two and a half seconds.
         await run.Seconds(2.6f);
         await run.Shot("3-result");
-        await GoHome(run);
-        await run.WaitUntil(() => HomeIsUp() || GameModule.UI.IsShown<RateView>(), StageSeconds, "the way home");
-        if (SmokeRun.ActiveButton<RateView>("frame/btn_Close") is { } close)
-        {
-            await run.Tap(close);
-        }
-
-        await run.WaitUntil(HomeIsUp, StageSeconds, "the home screen again");
-        await run.Seconds(1f);
-        await run.Shot("4-home-again");
-        Log.Info("Smoke: home again.");
     }
 
     /// <summary>

@@ -6,9 +6,9 @@ namespace Smoke;
 
 /// <summary>
 /// The desktop ads in a real window during 2048 (GameSmoke "--ads"): a forced ad break shows the
-/// interstitial, a tap under it does nothing and its Close gives the game back; a rewarded ad is
-/// watched to its reward and pays once; then the game plays on to its result. The pictures stay in
-/// "shots/games/Original2048-ads".
+/// interstitial, a tap on the Home button under it does nothing and its Close gives the game back;
+/// a rewarded ad is watched to its reward and pays once; then the same Home button takes the player
+/// home. The pictures stay in "shots/games/Original2048-ads".
 /// </summary>
 public class AdsSmokeTests(ITestOutputHelper output)
 {
@@ -23,7 +23,7 @@ public class AdsSmokeTests(ITestOutputHelper output)
     public void A_forced_ad_break_and_a_rewarded_ad_take_the_screen_and_give_the_game_back()
     {
         var run = GameSmokeRun.Play("Original2048", output, ads: true);
-        foreach (var step in new[] { "a tap under the ad did nothing", "the interstitial closed and play came back", "the rewarded ad paid once", "the run ended after" })
+        foreach (var step in new[] { "a tap under the ad did nothing", "the interstitial closed and play came back", "the rewarded ad paid once", "the Home button that did nothing under the ad takes the player home" })
         {
             Assert.Contains("Smoke: " + step, run.Log, StringComparison.Ordinal);
         }

@@ -28,7 +28,8 @@ internal sealed class GameSmokeRun
     /// <summary>
     /// Plays <paramref name="game"/> and checks what every run must show, the analytics the shell sent
     /// on the way included; the log goes to <paramref name="output"/>. With <paramref name="ads"/> the
-    /// run goes through GameSmoke's ad scenario first, and its pictures go to "GAME-ads".
+    /// run goes through GameSmoke's ad scenario instead of a play to the result, and its pictures go
+    /// to "GAME-ads".
     /// </summary>
     public static GameSmokeRun Play(string game, ITestOutputHelper output, bool ads = false)
     {
@@ -45,8 +46,8 @@ internal sealed class GameSmokeRun
         Assert.True(code == 0, $"GameSmoke --game {game} exited with {code}");
         Assert.Contains("Smoke: home again.", log, StringComparison.Ordinal);
         var run = new GameSmokeRun(dir, log);
-        run.ExpectAnalytics(game);
-        foreach (var name in new[] { "1-home", "2-mid-game", "3-result", "4-home-again" })
+        run.ExpectAnalytics(game, ads);
+        foreach (var name in ads ? ["1-home", "4-home-again"] : new[] { "1-home", "2-mid-game", "3-result", "4-home-again" })
         {
             var picture = run.Load(name);
             Assert.True(picture.DistinctColours() > 200, $"{name} is nearly blank");
@@ -59,9 +60,10 @@ internal sealed class GameSmokeRun
 
     /// <summary>
     /// The events every run sends, in the order the shell sends them, each one JSON line of the
-    /// desktop analytics file: the SDK's start, the game's load and entry, its result and its exit.
+    /// desktop analytics file: the SDK's start, the game's load and entry, its result (or, in an ad
+    /// run, the forced ad break and the rewarded ad) and its exit.
     /// </summary>
-    private void ExpectAnalytics(string game)
+    private void ExpectAnalytics(string game, bool ads)
     {
         var path = Path.Combine(Dir, "analytics.jsonl");
         Assert.True(File.Exists(path), "the run kept no analytics file");
@@ -71,10 +73,12 @@ internal sealed class GameSmokeRun
             var payload = document.RootElement.GetProperty("payload");
             var data = payload.TryGetProperty("data", out var d) ? d : payload;
             string? Text(JsonElement e, string key) => e.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() : null;
-            return (Method: document.RootElement.GetProperty("method").GetString(), Event: Text(payload, "eventName"), Action: Text(data, "action"), Scene: Text(data, "scene_name"));
+            return (Method: document.RootElement.GetProperty("method").GetString(), Event: Text(payload, "eventName"), Action: Text(data, "action") ?? Text(data, "action_ad"), Scene: Text(data, "scene_name"));
         }).ToList();
 
-        string[] expected = ["app_event load_success", "subgame_event load_success", "subgame_event game_enter", "subgame_event game_result", "subgame_event game_exit"];
+        string[] expected = ads
+            ? ["app_event load_success", "subgame_event load_success", "subgame_event game_enter", "user_event force_show", "user_event reward", "subgame_event game_exit"]
+            : ["app_event load_success", "subgame_event load_success", "subgame_event game_enter", "subgame_event game_result", "subgame_event game_exit"];
         var sent = events.Where(e => e.Method == "track" && e.Action is not null).Select(e => e.Event + " " + e.Action).ToList();
         var found = 0;
         foreach (var e in sent)

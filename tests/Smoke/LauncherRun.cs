@@ -34,24 +34,27 @@ internal static class LauncherRun
 
     /// <summary>
     /// Runs <paramref name="command"/> in the executable's folder on a virtual display of its own, with
-    /// <paramref name="environment"/> added. The player's data lives in a fresh folder unless the
-    /// environment names one (XDG_DATA_HOME), and the SDK's desktop Java side there has no ads ready
-    /// unless the test scripted it, so no ad stands in the way of what a run checks.
+    /// <paramref name="environment"/> added. Unless the environment names the player's data folder
+    /// (XDG_DATA_HOME), the run gets a fresh one whose desktop Java side has no ad ready (<see cref="WithoutAds"/>).
     /// </summary>
     public static (int Code, string Log) UnderXvfb(IReadOnlyDictionary<string, string>? environment, params string[] command)
     {
         Assert.True(File.Exists(Executable), $"the executable is missing at {Executable}");
         var variables = new Dictionary<string, string>(environment ?? new Dictionary<string, string>());
         string? madeDataHome = null;
-        if (!variables.TryGetValue("XDG_DATA_HOME", out var dataHome))
+        if (!variables.ContainsKey("XDG_DATA_HOME"))
         {
-            dataHome = madeDataHome = System.IO.Directory.CreateTempSubdirectory("casualgames-smoke-data-").FullName;
-            variables["XDG_DATA_HOME"] = dataHome;
+            madeDataHome = System.IO.Directory.CreateTempSubdirectory("casualgames-smoke-data-").FullName;
+            variables["XDG_DATA_HOME"] = madeDataHome;
         }
 
         try
         {
-            WithoutAds(dataHome);
+            if (madeDataHome is not null)
+            {
+                WithoutAds(madeDataHome);
+            }
+
             return UnderXvfbNow(variables, command);
         }
         finally
@@ -63,16 +66,15 @@ internal static class LauncherRun
         }
     }
 
-    /// <summary>The desktop Java side's settings in the product's data folder below <paramref name="dataHome"/>: no ad is ready, unless a file is there already.</summary>
-    private static void WithoutAds(string dataHome)
+    /// <summary>
+    /// Scripts the SDK's desktop Java side of the player's data below <paramref name="dataHome"/> (an
+    /// XDG_DATA_HOME) to have no ad ready, so no ad stands in the way of what a run checks.
+    /// </summary>
+    public static void WithoutAds(string dataHome)
     {
         var folder = Path.Combine(dataHome, "CasualGames");
         System.IO.Directory.CreateDirectory(folder);
-        var file = Path.Combine(folder, "sdk-desktop.json");
-        if (!File.Exists(file))
-        {
-            File.WriteAllText(file, """{"ads":{"interstitial":false,"rewarded":false,"rewardedInterstitial":false}}""");
-        }
+        File.WriteAllText(Path.Combine(folder, "sdk-desktop.json"), """{"ads":{"interstitial":false,"rewarded":false,"rewardedInterstitial":false}}""");
     }
 
     private static (int Code, string Log) UnderXvfbNow(IReadOnlyDictionary<string, string> environment, string[] command)
