@@ -96,6 +96,29 @@ public sealed class DesktopAdViewTests
         Assert.Equal([.. DesktopAdView.Creatives.Select(c => c.Title), DesktopAdView.Creatives[0].Title], titles);
     }
 
+    [Fact]
+    public void A_phone_vibration_plays_its_haptic_pattern_and_the_players_switch_applies()
+    {
+        using var run = Run();
+        var haptics = HapticsSystem.Current;
+        string[] types = ["light", "Heavy", "selection", "success", "warning", "failure", "soft", "rigid", "buzz", ""];
+
+        foreach (var type in types)
+        {
+            BroviaSdk.Instance.PhoneVibrate(type);
+        }
+
+        haptics.Enabled = false;
+        BroviaSdk.Instance.PhoneVibrate("light");
+
+        Assert.Equal(
+            [
+                HapticPreset.LightImpact, HapticPreset.HeavyImpact, HapticPreset.Selection, HapticPreset.Success, HapticPreset.Warning,
+                HapticPreset.Failure, HapticPreset.SoftImpact, HapticPreset.RigidImpact, HapticPreset.MediumImpact, HapticPreset.MediumImpact,
+            ],
+            haptics.Played.Select(h => h.Preset));
+    }
+
     /// <summary>The SDK over the engine's host with the built package (its art and the shipped config asset), the Google channel bound.</summary>
     private static EngineSdkRun Run()
     {
