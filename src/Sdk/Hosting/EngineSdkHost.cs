@@ -68,7 +68,8 @@ public sealed class EngineSdkHost : ISdkHost
 
     public SdkRect SafeArea => new(0, 0, Screen.Width, Screen.Height);
 
-    public float RealtimeSinceStartup => Time.UnscaledTime;
+    /// <summary>Real time since the process started, long first frames included.</summary>
+    public float RealtimeSinceStartup => (float)(ProcessClock.MillisecondsSinceStart / 1000d);
 
     public void Delay(float seconds, Action callback)
     {
