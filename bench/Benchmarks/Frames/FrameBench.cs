@@ -145,6 +145,12 @@ public static class FrameBench
             {
                 case 0 when GameModule.UI.IsShown<HomeMenuView>() && !GameModule.UI.IsShown<GameLoadingView>():
                     _scenario.Prepare();
+                    if (_scenario.Game == GameType.None)
+                    {
+                        _stage = 2;
+                        break;
+                    }
+
                     GameCenter.Instance.SelectGame(0, _scenario.Game);
                     _stage = 1;
                     break;
