@@ -12,7 +12,7 @@ namespace Sdk.Tests;
 public sealed class DesktopAdViewTests
 {
     [Fact]
-    public void An_interstitial_takes_every_tap_silences_sound_and_closes_by_its_button()
+    public void An_interstitial_takes_every_tap_and_key_silences_sound_and_closes_by_its_button()
     {
         using var run = Run();
         var below = UIModule.Instance.ShowUI<ButtonBelow>();
@@ -22,7 +22,7 @@ public sealed class DesktopAdViewTests
         run.World.StepFrame();
         var view = UIModule.Instance.GetUIWindow<DesktopAdView>()!;
         Assert.True(view.Visible);
-        Assert.True(AudioSystem.Current.Silenced);
+        Assert.True(AudioSystem.Current.Silenced && run.World.Input.KeysSuspended);
         Assert.False(Node(view, "frame/btn_Watch").GameObject.ActiveInHierarchy);
         Assert.False(Node(view, "frame/trans_Reward").GameObject.ActiveInHierarchy);
         Assert.True(Node(view, "frame/trans_Rating").GameObject.ActiveInHierarchy);
@@ -36,7 +36,7 @@ public sealed class DesktopAdViewTests
         run.World.Click(Node(view, "frame/btn_Close").WorldRect.Center);
         run.World.StepFrames(2);
         Assert.False(view.Visible);
-        Assert.False(AudioSystem.Current.Silenced);
+        Assert.False(AudioSystem.Current.Silenced || run.World.Input.KeysSuspended);
         Assert.Equal(1, closes);
 
         run.World.Click(new Vector2(540f, 1700f));

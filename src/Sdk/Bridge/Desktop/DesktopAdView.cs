@@ -8,8 +8,8 @@ using Framework.UI;
 namespace Brovia;
 
 /// <summary>
-/// A desktop ad on the top layer: its dimmed screen takes every tap, so nothing beneath reacts, and
-/// sound is silenced while it is up. An interstitial shows the game's rating and offers Close; a
+/// A desktop ad on the top layer: its dimmed screen takes every tap and the keys are held, so
+/// nothing beneath reacts, and sound is silenced while it is up. An interstitial shows the game's rating and offers Close; a
 /// rewarded ad offers Watch, which
 /// fills the reward bar over the ad's watching time and then reports the reward, and Close. The ad
 /// (the window's user data) is advanced every frame with the real frame time; the window hides
@@ -178,6 +178,7 @@ public sealed class DesktopAdView : UIWindow
         }
     }
 
+    /// <summary>Silences the sound and holds the keys (the desktop's stand-ins for touches and tilt) while the ad is up.</summary>
     private void Silence(bool on)
     {
         if (on == _silencing)
@@ -187,6 +188,7 @@ public sealed class DesktopAdView : UIWindow
 
         _silencing = on;
         AudioSystem.Current.Silenced = on;
+        World.Current.Input.KeysSuspended = on;
     }
 
     private static void SetText(Text? text, string value)
