@@ -10,9 +10,10 @@ namespace GameSmoke;
 
 /// <summary>
 /// The smoke run's stages: the home screen, the game's tile (scrolling the list to it by dragging),
-/// the driver's play up to the result window and the result window's Home button (or, when asked,
-/// the <see cref="AdScenario"/>, which leaves by the in-game Home button), the home screen again.
-/// Saves "1-home", "2-mid-game" (the driver), "3-result" and "4-home-again".
+/// the driver's play up to the result window and the result window's Home button (a toy's: its
+/// play, then the in-game Home button; or, when asked, the <see cref="AdScenario"/>, which leaves by
+/// the in-game Home button), the home screen again. Saves "1-home", "2-mid-game" (the driver),
+/// "3-result" and "4-home-again".
 /// </summary>
 internal sealed class SmokeHarness : Component
 {
@@ -72,8 +73,7 @@ internal sealed class SmokeHarness : Component
         }
         else
         {
-            await PlayToTheResult(run, game);
-            await GoHome(run);
+            await PlayAndLeave(run, game);
         }
 
         await run.WaitUntil(() => HomeIsUp() || GameModule.UI.IsShown<RateView>(), StageSeconds, "the way home");
@@ -88,15 +88,18 @@ internal sealed class SmokeHarness : Component
         Log.Info("Smoke: home again.");
     }
 
-    /// <summary>The driver's play to the result window, "2-mid-game" on the way and "3-result" once its buttons are in.</summary>
-    private async Task PlayToTheResult(SmokeRun run, GameType game)
+    /// <summary>
+    /// The driver's play to the result window, "2-mid-game" on the way and "3-result" once its
+    /// buttons are in, then its Home button (a toy's: the picture after its play and the in-game Home button).
+    /// </summary>
+    private async Task PlayAndLeave(SmokeRun run, GameType game)
     {
         Time.TimeScale = Driver.GameSpeed;
         Task play = Driver.Play(run, run.Token);
         await run.WaitUntil(() => play.IsCompleted, Driver.PlaySeconds, $"the end of the {game} run");
         await play;
         Time.TimeScale = 1f;
-        if (!GameModule.UI.IsShown<LevelCompleteView>())
+        if (Driver.HasResult && !GameModule.UI.IsShown<LevelCompleteView>())
         {
             throw new InvalidOperationException("Smoke: the driver returned before the result window opened.");
         }
@@ -106,11 +109,22 @@ internal sealed class SmokeHarness : Component
             throw new InvalidOperationException("Smoke: the driver saved no 2-mid-game picture.");
         }
 
-        Log.Info("Smoke: the result window is up.");
+        if (Driver.HasResult)
+        {
+            Log.Info("Smoke: the result window is up.");
 
-        // Its buttons fade in over the first two and a half seconds.
-        await run.Seconds(2.6f);
-        await run.Shot("3-result");
+            // Its buttons fade in over the first two and a half seconds.
+            await run.Seconds(2.6f);
+            await run.Shot("3-result");
+            await GoHome(run);
+        }
+        else
+        {
+            Log.Info("Smoke: the toy has been played.");
+            await run.Shot("3-result");
+            await run.WaitUntil(() => SmokeRun.ActiveButton<GameMenuView>("btn_Home") is not null, StageSeconds, "the in-game Home button");
+            await run.Tap(SmokeRun.ActiveButton<GameMenuView>("btn_Home")!);
+        }
     }
 
     /// <summary>

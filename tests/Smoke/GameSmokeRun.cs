@@ -60,8 +60,8 @@ internal sealed class GameSmokeRun
 
     /// <summary>
     /// The events every run sends, in the order the shell sends them, each one JSON line of the
-    /// desktop analytics file: the SDK's start, the game's load and entry, its result (or, in an ad
-    /// run, the forced ad break and the rewarded ad) and its exit.
+    /// desktop analytics file: the SDK's start, the game's load and entry, its result (none for a toy;
+    /// in an ad run, the forced ad break and the rewarded ad) and its exit.
     /// </summary>
     private void ExpectAnalytics(string game, bool ads)
     {
@@ -76,9 +76,11 @@ internal sealed class GameSmokeRun
             return (Method: document.RootElement.GetProperty("method").GetString(), Event: Text(payload, "eventName"), Action: Text(data, "action") ?? Text(data, "action_ad"), Scene: Text(data, "scene_name"));
         }).ToList();
 
-        string[] expected = ads
-            ? ["app_event load_success", "subgame_event load_success", "subgame_event game_enter", "user_event force_show", "user_event reward", "subgame_event game_exit"]
-            : ["app_event load_success", "subgame_event load_success", "subgame_event game_enter", "subgame_event game_result", "subgame_event game_exit"];
+        // A toy has no result window, so no result event.
+        string[] during = ads ? ["user_event force_show", "user_event reward"]
+            : Log.Contains("Smoke: the result window is up.", StringComparison.Ordinal) ? ["subgame_event game_result"]
+            : [];
+        string[] expected = ["app_event load_success", "subgame_event load_success", "subgame_event game_enter", .. during, "subgame_event game_exit"];
         var sent = events.Where(e => e.Method == "track" && e.Action is not null).Select(e => e.Event + " " + e.Action).ToList();
         var found = 0;
         foreach (var e in sent)
