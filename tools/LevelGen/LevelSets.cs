@@ -1,3 +1,4 @@
+using LevelGen.FlowPuzzle;
 using LevelGen.OneLine;
 
 namespace LevelGen;
@@ -11,6 +12,7 @@ public static class LevelSets
     public static IReadOnlyList<LevelSet> All { get; } =
     [
         new OneLineLevels(),
+        new FlowPuzzleLevels(),
     ];
 
     /// <summary>The rows the sets add to each table, in set order.</summary>
