@@ -91,6 +91,10 @@ public sealed class LauncherSettings
     [JsonIgnore]
     public string PackageCacheRoot { get; set; } = PackageCache.DefaultRoot;
 
+    /// <summary>The key a package manifest must be signed with (the launcher embeds it); null trusts no package.</summary>
+    [JsonIgnore]
+    public ManifestTrust? Trust { get; set; }
+
     /// <summary>
     /// Reads the settings file. A missing file gives the defaults, silently unless the file was asked
     /// for by name (<paramref name="named"/>); a folder, an unreadable file or one that does not parse

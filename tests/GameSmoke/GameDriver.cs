@@ -6,7 +6,7 @@ namespace GameSmoke;
 /// <summary>
 /// A player of one game for the smoke run. The harness opens the game from its home tile and
 /// hands over once the curtain has opened; <see cref="Play"/> plays through real input until the
-/// game's result window is up, saving "2-mid-game" on the way (<see cref="SmokeRun.Shot"/>). The
+/// game's result window is up (a toy: until it has played), saving "2-mid-game" on the way (<see cref="SmokeRun.Shot"/>). The
 /// harness then saves the result, goes home through the result window and saves the home again.
 /// Every concrete driver in this assembly is found by its <see cref="Game"/>.
 /// </summary>
@@ -16,6 +16,12 @@ internal abstract class GameDriver
 
     /// <summary>Time scale while the game runs; a higher one makes a long run short.</summary>
     public virtual float GameSpeed => 1f;
+
+    /// <summary>
+    /// False for a toy without a result: <see cref="Play"/> returns when it has played, "3-result" is
+    /// the toy as it then stands, and the way home is the in-game window's Home button.
+    /// </summary>
+    public virtual bool HasResult => true;
 
     /// <summary>Real seconds the driver may take from the curtain's opening to the result window.</summary>
     public virtual float PlaySeconds => 60f;

@@ -10,8 +10,8 @@ namespace GameSmoke;
 
 /// <summary>
 /// The smoke run's stages: the home screen, the game's tile (scrolling the list to it by dragging),
-/// the driver's play up to the result window, the result window's Home button, the home screen
-/// again. Saves "1-home", "2-mid-game" (the driver), "3-result" and "4-home-again".
+/// the driver's play up to the result window, the result window's Home button (a toy's: its play,
+/// then the in-game Home button), the home screen again. Saves "1-home", "2-mid-game" (the driver), "3-result" and "4-home-again".
 /// </summary>
 internal sealed class SmokeHarness : Component
 {
@@ -68,7 +68,7 @@ internal sealed class SmokeHarness : Component
         await run.WaitUntil(() => play.IsCompleted, Driver.PlaySeconds, $"the end of the {game} run");
         await play;
         Time.TimeScale = 1f;
-        if (!GameModule.UI.IsShown<LevelCompleteView>())
+        if (Driver.HasResult && !GameModule.UI.IsShown<LevelCompleteView>())
         {
             throw new InvalidOperationException("Smoke: the driver returned before the result window opened.");
         }
@@ -78,12 +78,22 @@ internal sealed class SmokeHarness : Component
             throw new InvalidOperationException("Smoke: the driver saved no 2-mid-game picture.");
         }
 
-        Log.Info("Smoke: the result window is up.");
+        if (Driver.HasResult)
+        {
+            Log.Info("Smoke: the result window is up.");
 
-        // Its buttons fade in over the first two and a half seconds.
-        await run.Seconds(2.6f);
-        await run.Shot("3-result");
-        await GoHome(run);
+            // Its buttons fade in over the first two and a half seconds.
+            await run.Seconds(2.6f);
+            await run.Shot("3-result");
+            await GoHome(run);
+        }
+        else
+        {
+            Log.Info("Smoke: the toy has been played.");
+            await run.Shot("3-result");
+            await run.WaitUntil(() => SmokeRun.ActiveButton<GameMenuView>("btn_Home") is not null, StageSeconds, "the in-game Home button");
+            await run.Tap(SmokeRun.ActiveButton<GameMenuView>("btn_Home")!);
+        }
         await run.WaitUntil(() => HomeIsUp() || GameModule.UI.IsShown<RateView>(), StageSeconds, "the way home");
         if (SmokeRun.ActiveButton<RateView>("frame/btn_Close") is { } close)
         {

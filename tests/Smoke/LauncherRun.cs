@@ -16,6 +16,10 @@ internal static class LauncherRun
 
     public static string Executable { get; } = Path.Combine(Directory, OperatingSystem.IsWindows() ? "CasualGames.exe" : "CasualGames");
 
+    /// <summary>The private key the built launcher trusts, to sign what the tests serve it.</summary>
+    public static System.Security.Cryptography.ECDsa SigningKey() => Framework.Resources.ManifestSignature.LoadPrivateKey(
+        typeof(LauncherRun).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "ManifestSigningKey").Value!);
+
     /// <summary>Runs the executable on a data folder of its own: a copy of the app holds its folder, so runs never share one.</summary>
     public static (int Code, string Log) Run(params string[] args)
     {

@@ -1,4 +1,5 @@
 using LevelGen.FlowPuzzle;
+using LevelGen.MatchTripleTile;
 using LevelGen.OneLine;
 
 namespace LevelGen;
@@ -13,6 +14,7 @@ public static class LevelSets
     [
         new OneLineLevels(),
         new FlowPuzzleLevels(),
+        new MatchTripleTileLevels(),
     ];
 
     /// <summary>The rows the sets add to each table, in set order.</summary>

@@ -17,6 +17,8 @@ internal static class CasualGameTable
         [GameType.FlowPuzzle] = new(() => Game_FlowPuzzle.FlowPuzzle.Instance, () => Game_FlowPuzzle.FlowPuzzle.Instance.levelData),
         [GameType.Match2048] = new(() => Game_Match2048.Match2048.Instance),
         [GameType.BlockMerge] = new(() => Game_BlockMerge.BlockMerge.Instance),
+        [GameType.SteelBallSimulator] = new(() => Game_SteelBallSimulator.SteelBallSimulator.Instance),
+        [GameType.MatchTripleTile] = new(() => Game_MatchTripleTile.MatchTripleTile.Instance, () => Game_MatchTripleTile.MatchTripleTile.Instance.levelData),
     };
 
     public static bool TryGet(GameType gameType, out Entry entry) => Entries.TryGetValue(gameType, out entry);
