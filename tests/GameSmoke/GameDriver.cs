@@ -35,6 +35,12 @@ internal abstract class GameDriver
         new("^RelativeGame is less than 3 types$", RegexOptions.CultureInvariant),
     ];
 
+    /// <summary>
+    /// Once the home screen is up, before its picture: what a player would have done before
+    /// (earned the medals that open a locked game). The default does nothing.
+    /// </summary>
+    public virtual Task Prepare(SmokeRun run) => Task.CompletedTask;
+
     public abstract Task Play(SmokeRun run, CancellationToken token);
 
     /// <summary>One driver of every concrete type in this assembly, by game.</summary>

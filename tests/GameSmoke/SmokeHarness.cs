@@ -60,6 +60,7 @@ internal sealed class SmokeHarness : Component
     {
         GameType game = Driver.Game;
         await run.WaitUntil(HomeIsUp, StageSeconds, "the home screen");
+        await Driver.Prepare(run);
         await run.Seconds(1f);
         await run.Shot("1-home");
 
