@@ -1,3 +1,4 @@
+using LevelGen.FlowPuzzle;
 using LevelGen.MatchTripleTile;
 using LevelGen.OneLine;
 
@@ -12,6 +13,7 @@ public static class LevelSets
     public static IReadOnlyList<LevelSet> All { get; } =
     [
         new OneLineLevels(),
+        new FlowPuzzleLevels(),
         new MatchTripleTileLevels(),
     ];
 
