@@ -1,4 +1,5 @@
 using LevelGen.FlowPuzzle;
+using LevelGen.KnifeHit;
 using LevelGen.MatchTripleTile;
 using LevelGen.OneLine;
 
@@ -15,6 +16,7 @@ public static class LevelSets
         new OneLineLevels(),
         new FlowPuzzleLevels(),
         new MatchTripleTileLevels(),
+        new KnifeHitLevels(),
     ];
 
     /// <summary>The rows the sets add to each table, in set order.</summary>
