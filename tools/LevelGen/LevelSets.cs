@@ -1,4 +1,5 @@
 using LevelGen.MatchTripleTile;
+using LevelGen.MazeBall;
 using LevelGen.OneLine;
 
 namespace LevelGen;
@@ -12,6 +13,7 @@ public static class LevelSets
     public static IReadOnlyList<LevelSet> All { get; } =
     [
         new OneLineLevels(),
+        new MazeBallLevels(),
         new MatchTripleTileLevels(),
     ];
 
