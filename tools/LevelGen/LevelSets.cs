@@ -1,3 +1,4 @@
+using LevelGen.FlowPuzzle;
 using LevelGen.MatchTripleTile;
 using LevelGen.MazeBall;
 using LevelGen.OneLine;
@@ -14,6 +15,7 @@ public static class LevelSets
     [
         new OneLineLevels(),
         new MazeBallLevels(),
+        new FlowPuzzleLevels(),
         new MatchTripleTileLevels(),
     ];
 
