@@ -2,6 +2,7 @@ using LevelGen.FlowPuzzle;
 using LevelGen.MatchTripleTile;
 using LevelGen.MazeBall;
 using LevelGen.OneLine;
+using LevelGen.SugarCookies;
 
 namespace LevelGen;
 
@@ -15,6 +16,7 @@ public static class LevelSets
     [
         new OneLineLevels(),
         new MazeBallLevels(),
+        new CookieShapes(),
         new FlowPuzzleLevels(),
         new MatchTripleTileLevels(),
     ];
