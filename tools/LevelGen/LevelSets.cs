@@ -1,5 +1,6 @@
 using LevelGen.FlowPuzzle;
 using LevelGen.MatchTripleTile;
+using LevelGen.MazeBall;
 using LevelGen.OneLine;
 
 namespace LevelGen;
@@ -13,6 +14,7 @@ public static class LevelSets
     public static IReadOnlyList<LevelSet> All { get; } =
     [
         new OneLineLevels(),
+        new MazeBallLevels(),
         new FlowPuzzleLevels(),
         new MatchTripleTileLevels(),
     ];
