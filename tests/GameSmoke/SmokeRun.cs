@@ -54,8 +54,16 @@ internal sealed class SmokeRun(string outDir, CancellationToken token)
         }
     }
 
+    /// <summary>The mouse moves over <paramref name="point"/> (a frame there, as a real mouse would), then presses.</summary>
     public async Task Press(Vector2 point)
     {
+        if (point != _mouse)
+        {
+            _mouse = point;
+            Input.ReportPointer(Mouse, point, pressed: false);
+            await NextFrame();
+        }
+
         _mouse = point;
         Input.ReportPointer(Mouse, point, pressed: true);
         await NextFrame();

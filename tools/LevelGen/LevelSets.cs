@@ -1,3 +1,4 @@
+using LevelGen.EliminateBlocks;
 using LevelGen.MatchTripleTile;
 using LevelGen.OneLine;
 
@@ -13,6 +14,7 @@ public static class LevelSets
     [
         new OneLineLevels(),
         new MatchTripleTileLevels(),
+        new EliminateBlocksLevels(),
     ];
 
     /// <summary>The rows the sets add to each table, in set order.</summary>
