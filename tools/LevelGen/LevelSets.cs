@@ -1,4 +1,5 @@
 using LevelGen.EliminateBlocks;
+using LevelGen.FlowPuzzle;
 using LevelGen.MatchTripleTile;
 using LevelGen.OneLine;
 
@@ -13,6 +14,7 @@ public static class LevelSets
     public static IReadOnlyList<LevelSet> All { get; } =
     [
         new OneLineLevels(),
+        new FlowPuzzleLevels(),
         new MatchTripleTileLevels(),
         new EliminateBlocksLevels(),
     ];
