@@ -1,6 +1,7 @@
 using LevelGen.EliminateBlocks;
 using LevelGen.FlowPuzzle;
 using LevelGen.MatchTripleTile;
+using LevelGen.MazeBall;
 using LevelGen.OneLine;
 
 namespace LevelGen;
@@ -14,6 +15,7 @@ public static class LevelSets
     public static IReadOnlyList<LevelSet> All { get; } =
     [
         new OneLineLevels(),
+        new MazeBallLevels(),
         new FlowPuzzleLevels(),
         new MatchTripleTileLevels(),
         new EliminateBlocksLevels(),
