@@ -18,7 +18,7 @@ namespace GameSmoke;
 internal sealed class SmokeHarness : Component
 {
     private const float StageSeconds = 30f;
-    private const int ListDrags = 12;
+    private const int ListDrags = 24;
 
     public GameDriver Driver { get; set; } = null!;
 
@@ -179,9 +179,9 @@ internal sealed class SmokeHarness : Component
                 throw new InvalidOperationException($"Smoke: no home tile of {game} came into reach.");
             }
 
-            // Up the screen (y up) scrolls the list on.
+            // Up the screen (y up) scrolls the list on; short drags, so that a row is never flung past the view.
             var x = view.Center.X;
-            await run.Drag(new Vector2(x, view.Y + (view.Height * 0.3f)), new Vector2(x, view.Y + (view.Height * 0.7f)), steps: 12);
+            await run.Drag(new Vector2(x, view.Y + (view.Height * 0.42f)), new Vector2(x, view.Y + (view.Height * 0.58f)), steps: 12);
             await run.Seconds(1f);
             Log.Info(string.Create(CultureInfo.InvariantCulture, $"Smoke: scrolled the home list ({i + 1})."));
         }

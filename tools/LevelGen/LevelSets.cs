@@ -3,6 +3,7 @@ using LevelGen.FlowPuzzle;
 using LevelGen.MatchTripleTile;
 using LevelGen.MazeBall;
 using LevelGen.OneLine;
+using LevelGen.SugarCookies;
 
 namespace LevelGen;
 
@@ -16,6 +17,7 @@ public static class LevelSets
     [
         new OneLineLevels(),
         new MazeBallLevels(),
+        new CookieShapes(),
         new FlowPuzzleLevels(),
         new MatchTripleTileLevels(),
         new EliminateBlocksLevels(),
