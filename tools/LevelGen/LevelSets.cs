@@ -1,3 +1,4 @@
+using LevelGen.EliminateBlocks;
 using LevelGen.FlowPuzzle;
 using LevelGen.MatchTripleTile;
 using LevelGen.MazeBall;
@@ -19,6 +20,7 @@ public static class LevelSets
         new CookieShapes(),
         new FlowPuzzleLevels(),
         new MatchTripleTileLevels(),
+        new EliminateBlocksLevels(),
     ];
 
     /// <summary>The rows the sets add to each table, in set order.</summary>
