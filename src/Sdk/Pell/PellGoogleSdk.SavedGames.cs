@@ -34,17 +34,7 @@ public sealed partial class PellGoogleSdk
 
         if (_snapshotPlayerInfo is { } player)
         {
-            try
-            {
-                Log("快照存档已经登录成功，" + BvJson.ToJson(player));
-            }
-            catch (Exception e)
-            {
-                Console.WriteLine(e);
-                fail?.Invoke(e.Message);
-                return;
-            }
-
+            Log("快照存档已经登录成功，" + BvJson.ToJson(player));
             success?.Invoke(player);
             return;
         }
