@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Framework;
+using Game_Action;
 
 namespace Game_LineGolf;
 
@@ -24,17 +25,13 @@ public sealed class LineGolfScene : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
-        cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
-        Camera camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = 9.6f;
-        camera.BackgroundColor = Color.TryParseHtml("#CFEBFF", out Color back) ? back : Color.White;
+        SceneParts.MainCamera("#CFEBFF");
 
         var root = new GameObject("GameController");
         var area = new GameObject("DrawingArea");
         area.Transform.SetParent(root.Transform, false);
         area.Transform.LocalPosition = new Vector3(AreaCentre, 0f);
-        SpriteRenderer areaSprite = Sprite(area, "LineGolf_area", 1);
+        SpriteRenderer areaSprite = SceneParts.Sprite(area, "LineGolf_area", 1);
         areaSprite.DrawMode = SpriteDrawMode.Sliced;
         areaSprite.Size = AreaSize;
         BoxCollider2D areaBox = area.AddComponent<BoxCollider2D>();
@@ -64,7 +61,7 @@ public sealed class LineGolfScene : ISceneBuilder
         var barrel = new GameObject("Barrel");
         barrel.Transform.SetParent(cannonObject.Transform, false);
         barrel.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MuzzleAngle * MathF.PI / 180f);
-        Sprite(barrel, "LineGolf_cannon", 4);
+        SceneParts.Sprite(barrel, "LineGolf_cannon", 4);
         var muzzle = new GameObject("Muzzle");
         muzzle.Transform.SetParent(cannonObject.Transform, false);
         muzzle.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MuzzleAngle * MathF.PI / 180f);
@@ -75,14 +72,14 @@ public sealed class LineGolfScene : ISceneBuilder
         var fire = new GameObject("btn_Fire");
         fire.Transform.SetParent(root.Transform, false);
         fire.Transform.LocalPosition = CannonAt + new Vector3(0f, -1.6f, 0f);
-        Sprite(fire, "LineGolf_fire", 4);
+        SceneParts.Sprite(fire, "LineGolf_fire", 4);
         fire.AddComponent<CircleCollider2D>().Radius = 0.6f;
         cannon._btn_Fire = fire.AddComponent<FireButton>();
 
         var hole = new GameObject("Hole");
         hole.Transform.SetParent(root.Transform, false);
         hole.Transform.LocalPosition = HoleAt;
-        Sprite(hole, "LineGolf_hole", 2);
+        SceneParts.Sprite(hole, "LineGolf_hole", 2);
         CircleCollider2D holeTrigger = hole.AddComponent<CircleCollider2D>();
         holeTrigger.IsTrigger = true;
         holeTrigger.Radius = 0.4f;
@@ -91,14 +88,6 @@ public sealed class LineGolfScene : ISceneBuilder
         ground.Transform.SetParent(root.Transform, false);
         EdgeCollider2D floor = ground.AddComponent<EdgeCollider2D>();
         floor.Points = [new Vector2(-5.4f, -4.9f), new Vector2(HoleAt.X - 0.5f, -4.9f), new Vector2(HoleAt.X - 0.5f, -5.4f), new Vector2(HoleAt.X + 0.5f, -5.4f), new Vector2(HoleAt.X + 0.5f, -4.9f), new Vector2(5.4f, -4.9f)];
-    }
-
-    internal static SpriteRenderer Sprite(GameObject go, string address, int order)
-    {
-        SpriteRenderer sprite = go.AddComponent<SpriteRenderer>();
-        sprite.Sprite = GameModule.Resource.LoadSprite(address);
-        sprite.SortingOrder = order;
-        return sprite;
     }
 }
 
@@ -128,12 +117,12 @@ internal sealed class LineGolfTemplates : ITemplateBuilder
         var go = new GameObject(address);
         if (address == Cannon.DotAddress)
         {
-            LineGolfScene.Sprite(go, "LineGolf_dot", 3);
+            SceneParts.Sprite(go, "LineGolf_dot", 3);
             return go;
         }
 
         go.Tag = Hole.ShellTag;
-        LineGolfScene.Sprite(go, "LineGolf_shell", 6);
+        SceneParts.Sprite(go, "LineGolf_shell", 6);
         Rigidbody2D body = go.AddComponent<Rigidbody2D>();
         body.Mass = 0.2f;
         body.CollisionDetectionMode = CollisionDetectionMode2D.Continuous;
