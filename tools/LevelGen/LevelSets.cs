@@ -1,5 +1,6 @@
 using LevelGen.MatchTripleTile;
 using LevelGen.OneLine;
+using LevelGen.WoodBlock;
 
 namespace LevelGen;
 
@@ -13,6 +14,7 @@ public static class LevelSets
     [
         new OneLineLevels(),
         new MatchTripleTileLevels(),
+        new WoodBlockLevels(),
     ];
 
     /// <summary>The rows the sets add to each table, in set order.</summary>
