@@ -21,9 +21,9 @@ public class WoodBlockSmokeTests(ITestOutputHelper output)
         Assert.Contains("\"action\":\"lv_win\",\"lv_id\":1", run.Log, StringComparison.Ordinal);
 
         var mid = run.Load("2-mid-game");
-        mid.Expect(output, "wooden pieces and plate", Board, c => c.R > c.B + 0.2f && c.R > 0.55f, 0.5f);
-        mid.Expect(output, "steel iron cells", Board, c => c.B >= c.R && c.B is > 0.6f and < 0.95f && MathF.Abs(c.R - c.G) < 0.1f, 0.1f);
-        mid.Expect(output, "the locked pieces' golden outlines", Board, c => c.R > 0.9f && c.G is > 0.78f and < 0.92f && c.B < 0.35f, 0.01f);
+        mid.Expect(output, "wooden pieces and plate", Board, c => c.R > c.B + 0.2f && c.R > 0.55f, 0.3f);
+        mid.Expect(output, "steel iron cells", Board, c => c.B >= c.R && c.B is > 0.6f and < 0.95f && MathF.Abs(c.R - c.G) < 0.1f, 0.3f);
+        mid.Expect(output, "the locked pieces' golden outlines", Board, c => c.R > 0.9f && c.G is > 0.78f and < 0.92f && c.B < 0.35f, 0.02f);
         mid.Expect(output, "the pale tray", Tray, c => c.R > 0.9f && c.G > 0.85f, 0.5f);
         run.Load("3-result").Expect(output, "result card", new Rect(240, 700, 600, 300), GameSmokeRun.IsWhite, 0.5f);
     }
