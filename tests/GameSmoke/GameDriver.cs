@@ -29,15 +29,17 @@ internal abstract class GameDriver
     /// <summary>Error lines this game's run may log besides <see cref="ShellErrors"/>; any other error line fails the run.</summary>
     public virtual IReadOnlyList<Regex> ExpectedErrors => [];
 
-    /// <summary>
-    /// Error lines every run logs today: the SDK falls back to its default when the configured
-    /// channel's class is missing, and the result window wants three other enabled games to recommend.
-    /// </summary>
+    /// <summary>Error lines every run logs today: the result window wants three other enabled games to recommend.</summary>
     public static IReadOnlyList<Regex> ShellErrors { get; } =
     [
-        new("^绑定SDK Class创建失败 Channel:PellGoogle ", RegexOptions.CultureInvariant),
         new("^RelativeGame is less than 3 types$", RegexOptions.CultureInvariant),
     ];
+
+    /// <summary>
+    /// Once the home screen is up, before its picture: what a player would have done before
+    /// (earned the medals that open a locked game). The default does nothing.
+    /// </summary>
+    public virtual Task Prepare(SmokeRun run) => Task.CompletedTask;
 
     public abstract Task Play(SmokeRun run, CancellationToken token);
 

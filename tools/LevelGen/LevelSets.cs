@@ -1,4 +1,6 @@
+using LevelGen.FlowPuzzle;
 using LevelGen.MatchTripleTile;
+using LevelGen.MazeBall;
 using LevelGen.OneLine;
 using LevelGen.WoodBlock;
 
@@ -13,6 +15,8 @@ public static class LevelSets
     public static IReadOnlyList<LevelSet> All { get; } =
     [
         new OneLineLevels(),
+        new MazeBallLevels(),
+        new FlowPuzzleLevels(),
         new MatchTripleTileLevels(),
         new WoodBlockLevels(),
     ];

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Framework;
+using Game_Puzzle;
 
 namespace Game_WoodBlock;
 
@@ -39,8 +40,6 @@ public sealed class WoodBlockScene : ISceneBuilder
     /// <summary>A dragged piece is held this far from the pointer, above the finger.</summary>
     public static readonly Vector2 MouseOffset = new(0f, 1.1f);
 
-    private const float CameraHalfHeight = 9.6f;
-    private const float BackgroundScale = 2f;
     private const float PlatePadding = 0.28f;
 
     public static readonly Vector2 TraySize = new(10.4f, 3.34f);
@@ -50,16 +49,7 @@ public sealed class WoodBlockScene : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
-        cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
-        Camera camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = CameraHalfHeight;
-        camera.BackgroundColor = Color.TryParseHtml("#FFF7EA", out Color cream) ? cream : Color.White;
-        cameraObject.AddComponent<Physics2DRaycaster>();
-
-        var backdrop = new GameObject("Background");
-        backdrop.Transform.LocalScale = new Vector3(BackgroundScale);
-        Sprite(backdrop, "WoodBlock_background", WoodLayers.Background);
+        PuzzleScenes.CameraAndBackdrop("#FFF7EA", "WoodBlock_background", WoodLayers.Background);
 
         var root = new GameObject("GameController");
         var centre = new Vector3(BoardCentre, 0f);
