@@ -1,8 +1,10 @@
+using LevelGen.EliminateBlocks;
 using LevelGen.FlowPuzzle;
 using LevelGen.MatchTripleTile;
 using LevelGen.MazeBall;
 using LevelGen.OneLine;
 using LevelGen.WoodBlock;
+using LevelGen.SugarCookies;
 
 namespace LevelGen;
 
@@ -16,9 +18,11 @@ public static class LevelSets
     [
         new OneLineLevels(),
         new MazeBallLevels(),
+        new CookieShapes(),
         new FlowPuzzleLevels(),
         new MatchTripleTileLevels(),
         new WoodBlockLevels(),
+        new EliminateBlocksLevels(),
     ];
 
     /// <summary>The rows the sets add to each table, in set order.</summary>
