@@ -1,7 +1,9 @@
+using LevelGen.EliminateBlocks;
 using LevelGen.FlowPuzzle;
 using LevelGen.MatchTripleTile;
 using LevelGen.MazeBall;
 using LevelGen.OneLine;
+using LevelGen.WoodBlock;
 using LevelGen.SugarCookies;
 
 namespace LevelGen;
@@ -19,6 +21,8 @@ public static class LevelSets
         new CookieShapes(),
         new FlowPuzzleLevels(),
         new MatchTripleTileLevels(),
+        new WoodBlockLevels(),
+        new EliminateBlocksLevels(),
     ];
 
     /// <summary>The rows the sets add to each table, in set order.</summary>
