@@ -1,7 +1,11 @@
+using LevelGen.EliminateBlocks;
 using LevelGen.FlowPuzzle;
 using LevelGen.KnifeHit;
 using LevelGen.MatchTripleTile;
+using LevelGen.MazeBall;
 using LevelGen.OneLine;
+using LevelGen.WoodBlock;
+using LevelGen.SugarCookies;
 
 namespace LevelGen;
 
@@ -14,8 +18,12 @@ public static class LevelSets
     public static IReadOnlyList<LevelSet> All { get; } =
     [
         new OneLineLevels(),
+        new MazeBallLevels(),
+        new CookieShapes(),
         new FlowPuzzleLevels(),
         new MatchTripleTileLevels(),
+        new WoodBlockLevels(),
+        new EliminateBlocksLevels(),
         new KnifeHitLevels(),
     ];
 
