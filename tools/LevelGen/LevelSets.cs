@@ -1,4 +1,5 @@
 using LevelGen.OneLine;
+using LevelGen.SliceJuice;
 
 namespace LevelGen;
 
@@ -11,6 +12,7 @@ public static class LevelSets
     public static IReadOnlyList<LevelSet> All { get; } =
     [
         new OneLineLevels(),
+        new SliceJuiceLevels(),
     ];
 
     /// <summary>The rows the sets add to each table, in set order.</summary>

@@ -15,6 +15,7 @@ internal static class CasualGameTable
         [GameType.Original2048] = new(() => Game_Original2048.Original2048.Instance),
         [GameType.Match2048] = new(() => Game_Match2048.Match2048.Instance),
         [GameType.BlockMerge] = new(() => Game_BlockMerge.BlockMerge.Instance),
+        [GameType.SliceJuice] = new(() => Game_SliceJuice.SliceJuice.Instance, () => Game_SliceJuice.SliceJuice.Instance.levelData),
     };
 
     public static bool TryGet(GameType gameType, out Entry entry) => Entries.TryGetValue(gameType, out entry);
