@@ -104,6 +104,7 @@ public static class Program
     private static void Boot(World world, string settingsPath, bool settingsNamed)
     {
         var settings = LauncherSettings.Load(settingsPath, settingsNamed);
+        settings.Trust = ManifestTrust.FromPublicKey(Convert.FromBase64String(TrustedManifestKey.PublicKey));
         GameModule.Install(world);
         SdkHost.Install(new EngineSdkHost(GameModule.Preferences, UserDataFolder.Path, settings.PackageRoot));
         ReportStartUpTime(world);
@@ -119,8 +120,7 @@ public static class Program
     private static void LoadLogicAsTheEditorHasIt(LauncherSettings settings)
     {
         var package = new ResourceModule();
-        package.SetSource(new DirectoryPackageSource(settings.PackageRoot));
-        if (package.InitPackage().Succeeded)
+        if (ProcedureInitPackage.ActivateShippedPackage(package, settings).Succeeded)
         {
             LogicAssemblyLoader.Load(package, settings.HotUpdateAssemblies, settings.MainLogicAssembly);
         }

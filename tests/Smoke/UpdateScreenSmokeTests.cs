@@ -97,7 +97,11 @@ public class UpdateScreenSmokeTests(ITestOutputHelper output)
             Files = [.. manifest.Files, new PackageFile(Extra, extra.Length, PackageManifest.HashOf(extra))],
             Assets = [.. manifest.Assets, new AssetInfo("extra", Extra, "bytes", [])],
         };
-        File.WriteAllText(Path.Combine(target, PackageManifest.FileName), next.ToJson());
+        using (var key = LauncherRun.SigningKey())
+        {
+            ManifestSignature.WriteSigned(target, next, key);
+        }
+
         File.WriteAllText(Path.Combine(root, HostServerLayout.VersionFileName), version);
         return version;
     }

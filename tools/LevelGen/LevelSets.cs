@@ -1,3 +1,5 @@
+using LevelGen.FlowPuzzle;
+using LevelGen.MatchTripleTile;
 using LevelGen.OneLine;
 using LevelGen.SliceJuice;
 
@@ -13,6 +15,8 @@ public static class LevelSets
     [
         new OneLineLevels(),
         new SliceJuiceLevels(),
+        new FlowPuzzleLevels(),
+        new MatchTripleTileLevels(),
     ];
 
     /// <summary>The rows the sets add to each table, in set order.</summary>

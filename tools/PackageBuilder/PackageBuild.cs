@@ -9,7 +9,7 @@ namespace PackageBuilder;
 /// Turns the asset sources into a package folder: each step writes its outputs under the package,
 /// skipping work whose inputs did not change, then the manifest is written from what is there.
 /// </summary>
-internal sealed class PackageBuild(string assetsDir, string outDir, string? version)
+internal sealed class PackageBuild(string assetsDir, string outDir, string? version, ECDsa signingKey)
 {
     private readonly string _assets = Path.GetFullPath(assetsDir);
     private readonly string _out = Path.GetFullPath(outDir);
@@ -24,9 +24,10 @@ internal sealed class PackageBuild(string assetsDir, string outDir, string? vers
 
     public TextWriter Out { get; init; } = Console.Out;
 
-    public static PackageBuild CreateDefault(string assetsDir, string outDir, string? logicAssembly, string? version)
+    /// <param name="signingKey">The private key that signs the manifest ("manifest.sig" beside it); it is not written into the package.</param>
+    public static PackageBuild CreateDefault(string assetsDir, string outDir, string? logicAssembly, string? version, ECDsa signingKey)
     {
-        var build = new PackageBuild(assetsDir, outDir, version);
+        var build = new PackageBuild(assetsDir, outDir, version, signingKey);
         var tableSources = Path.Combine(build._assets, "tables");
 
         // The level sets are code: their generators, and the layout and row types of the logic assembly.
@@ -244,12 +245,28 @@ internal sealed class PackageBuild(string assetsDir, string outDir, string? vers
             Files = files,
             Assets = assets,
         };
-        var json = manifest.ToJson();
+        var json = Encoding.UTF8.GetBytes(manifest.ToJson());
         var path = Path.Combine(_out, PackageManifest.FileName);
-        if (!File.Exists(path) || File.ReadAllText(path) != json)
+        if (File.Exists(path) && File.ReadAllBytes(path).AsSpan().SequenceEqual(json) && IsSignedWithTheKey())
         {
-            File.WriteAllText(path, json);
-            Out.WriteLine($"package: manifest {manifest.Version} ({files.Count} files)");
+            return;
+        }
+
+        ManifestSignature.WriteSigned(_out, manifest, signingKey);
+        Out.WriteLine($"package: manifest {manifest.Version} ({files.Count} files), signed with key {ManifestTrust.Of(signingKey).KeyId}");
+    }
+
+    /// <summary>Whether the manifest on disk carries a signature of the current key (the key may have changed since).</summary>
+    private bool IsSignedWithTheKey()
+    {
+        try
+        {
+            ManifestTrust.Of(signingKey).ReadFolder(_out);
+            return true;
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException)
+        {
+            return false;
         }
     }
 

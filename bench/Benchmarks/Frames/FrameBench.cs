@@ -75,7 +75,7 @@ public static class FrameBench
         {
             int code = EngineHost.Run(options, world =>
             {
-                SmokeBoot.Install(world, data);
+                SmokeBoot.Install(world, data, scenario.DesktopJava);
                 var go = new GameObject("Frame Runner");
                 EngineObject.DontDestroyOnLoad(go);
                 runner = go.AddComponent<FrameRunner>();
@@ -84,7 +84,7 @@ public static class FrameBench
 
             if (code != 0 || runner is not { Measured: var n } || n < samples.Length)
             {
-                Console.Error.WriteLine($"frames: {scenario.Game} did not finish ({runner?.Failure ?? "exit " + code})");
+                Console.Error.WriteLine($"frames: {scenario.Name} did not finish ({runner?.Failure ?? "exit " + code})");
                 return 1;
             }
         }
@@ -99,7 +99,7 @@ public static class FrameBench
         double[] sorted = [.. samples.Order()];
         long allocatingFrames = bytes.Count(b => b > 0);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"frames: {scenario.Game} ({(headless ? "headless" : "window")}, {samples.Length} frames): work ms p50 {sorted[sorted.Length / 2]:F2} p99 {sorted[(int)((sorted.Length - 1) * 0.99)]:F2} max {sorted[^1]:F2}; bytes per frame mean {bytes.Average():F0} max {bytes.Max()} ({allocatingFrames} frames allocated)"));
+            $"frames: {scenario.Name} ({(headless ? "headless" : "window")}, {samples.Length} frames): work ms p50 {sorted[sorted.Length / 2]:F2} p99 {sorted[(int)((sorted.Length - 1) * 0.99)]:F2} max {sorted[^1]:F2}; bytes per frame mean {bytes.Average():F0} max {bytes.Max()} ({allocatingFrames} frames allocated)"));
         return 0;
     }
 
@@ -145,6 +145,12 @@ public static class FrameBench
             {
                 case 0 when GameModule.UI.IsShown<HomeMenuView>() && !GameModule.UI.IsShown<GameLoadingView>():
                     _scenario.Prepare();
+                    if (_scenario.Game == GameType.None)
+                    {
+                        _stage = 2;
+                        break;
+                    }
+
                     GameCenter.Instance.SelectGame(0, _scenario.Game);
                     _stage = 1;
                     break;

@@ -4,14 +4,20 @@ using GameLogic.Config;
 namespace Benchmarks.Frames;
 
 /// <summary>
-/// Steady play of one game for its frame figures: the game is picked from the home screen, and once
+/// Steady play of one game (or the home screen) for its frame figures: the game is picked from the home screen, and once
 /// its curtain has opened <see cref="Begin"/> sets up its busiest state; then <see cref="Step"/>
 /// feeds input before every frame (without allocating) through the warm-up and the measured frames.
-/// Every concrete scenario in this assembly is found by its game's name.
+/// Every concrete scenario in this assembly is found by its name, its game's unless it says otherwise.
 /// </summary>
 public abstract class FrameScenario
 {
+    /// <summary>The game played; <see cref="GameType.None"/> stays on the home screen.</summary>
     public abstract GameType Game { get; }
+
+    public virtual string Name => Game.ToString();
+
+    /// <summary>Settings of the SDK's desktop Java side for the run: no ad is ready unless the scenario wants one.</summary>
+    public virtual string DesktopJava => GameSmoke.SmokeBoot.NoAds;
 
     public virtual int WarmupFrames => 180;
 
@@ -31,5 +37,5 @@ public abstract class FrameScenario
     public static IReadOnlyDictionary<string, FrameScenario> All { get; } = typeof(FrameScenario).Assembly.GetTypes()
         .Where(t => t.IsSubclassOf(typeof(FrameScenario)) && !t.IsAbstract)
         .Select(t => (FrameScenario)Activator.CreateInstance(t)!)
-        .ToDictionary(s => s.Game.ToString(), StringComparer.Ordinal);
+        .ToDictionary(s => s.Name, StringComparer.Ordinal);
 }

@@ -29,7 +29,7 @@ public class Transform : Component
     internal bool MovesDecorativelyIn(int frame) => frame > 0 && DecorativeMotionFrame == frame;
 
     /// <summary>Children in order, inactive ones included.</summary>
-    public IReadOnlyList<Transform> Children => _children;
+    public ListView<Transform> Children => new(_children);
 
     public int ChildCount => _children.Count;
 

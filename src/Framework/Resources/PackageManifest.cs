@@ -26,6 +26,9 @@ public sealed class PackageManifest
         WriteIndented = true,
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
         DefaultIgnoreCondition = JsonIgnoreCondition.Never,
+
+        // Made at build time: the manifest is read at every start.
+        TypeInfoResolver = PackageManifestJson.Default,
     };
 
     private Dictionary<string, AssetInfo>? _byAddress;
@@ -104,11 +107,11 @@ public sealed class PackageManifest
     /// <summary>64 hexadecimal digits.</summary>
     public static bool IsSha256(string? text) => text is { Length: 64 } && text.All(char.IsAsciiHexDigit);
 
-    /// <summary>A relative path with '/' separators, no rooting, no "." or ".." segments.</summary>
+    /// <summary>A relative path with '/' separators, no rooting, no "." or ".." segments, no control character (NUL included).</summary>
     public static bool IsSafeRelativePath(string path)
     {
         if (string.IsNullOrWhiteSpace(path) || path.Contains('\\', StringComparison.Ordinal) || path.Contains(':', StringComparison.Ordinal)
-            || path.StartsWith('/') || System.IO.Path.IsPathRooted(path))
+            || path.Any(char.IsControl) || path.StartsWith('/') || System.IO.Path.IsPathRooted(path))
         {
             return false;
         }
@@ -132,3 +135,7 @@ public sealed class PackageManifest
         return Convert.ToHexStringLower(SHA256.HashData(stream));
     }
 }
+
+/// <summary>Serialisation code of the manifest, generated at build time.</summary>
+[JsonSerializable(typeof(PackageManifest))]
+internal sealed partial class PackageManifestJson : JsonSerializerContext;

@@ -104,6 +104,9 @@ public sealed class ResourceModule
 
     public bool IsInitialized => Manifest is not null;
 
+    /// <summary>Whether the active manifest's signature verified with a trusted key; code is loaded only from such a package.</summary>
+    public bool IsManifestSigned { get; private set; }
+
     /// <summary>Teaches the module to make <typeparamref name="T"/> from a file's bytes.</summary>
     public static void RegisterDecoder<T>(Func<AssetInfo, byte[], T> decoder)
         where T : class
@@ -125,6 +128,7 @@ public sealed class ResourceModule
         try
         {
             Manifest = PackageManifest.Parse(_source.ReadManifest());
+            IsManifestSigned = false;
             _cache.Clear();
             _sliceBorders = null;
             _tightMeshes = null;
@@ -137,14 +141,23 @@ public sealed class ResourceModule
         }
     }
 
-    /// <summary>Makes another (already verified) manifest and source the active package.</summary>
+    /// <summary>Makes another manifest and source the active package; its code is not trusted.</summary>
     public void Activate(PackageManifest manifest, IPackageSource source)
     {
         Manifest = manifest ?? throw new ArgumentNullException(nameof(manifest));
         _source = source ?? throw new ArgumentNullException(nameof(source));
+        IsManifestSigned = false;
         _cache.Clear();
         _sliceBorders = null;
         _tightMeshes = null;
+    }
+
+    /// <summary>Makes a manifest whose signature verified, and its source, the active package.</summary>
+    public void Activate(SignedManifest signed, IPackageSource source)
+    {
+        ArgumentNullException.ThrowIfNull(signed);
+        Activate(signed.Manifest, source);
+        IsManifestSigned = true;
     }
 
     public bool HasAsset(string address) => Manifest?.FindAsset(address) is not null || TemplateRegistry.Contains(address);
@@ -248,6 +261,20 @@ public sealed class ResourceModule
 
     /// <summary>A template's prototype, to be cloned with Instantiate.</summary>
     public GameObject? LoadTemplate(string address) => LoadAsset<GameObject>(address);
+
+    /// <summary>Whether an asset at <paramref name="address"/> is loaded and kept by the module.</summary>
+    public bool IsLoaded(string address)
+    {
+        foreach (var key in _cache.Keys)
+        {
+            if (key.Address == address)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     public void UnloadAsset(string address)
     {

@@ -3,7 +3,10 @@ using Xunit;
 
 namespace GameLogic.Tests.Config;
 
-/// <summary>One broken copy of the committed sources per rule; the error must name table, row and field.</summary>
+/// <summary>
+/// One broken copy of the committed sources per rule; the error must name table, row and field. A
+/// level set whose table the tests write rows of stays out, so those rows are the only ones.
+/// </summary>
 public class TableValidatorTests
 {
     private const string PressPlateRow = """{"Id":1,"LevelTemplateId":2003,"LockState":"Unlocked","UnlockMoney":0,"IconId":603}""";
@@ -181,6 +184,9 @@ public class TableValidatorTests
 
     public static TheoryData<string> CaseNames => [.. Cases.Keys];
 
+    /// <summary>Every level set but those writing a table whose rows these tests write themselves.</summary>
+    private static IReadOnlyList<LevelGen.LevelSet> OtherLevelSets { get; } = [.. LevelGen.LevelSets.All.Where(s => s.TableFile != GameLogic.Config.MatchTripleTileLevelConfig.FileName)];
+
     [Theory]
     [MemberData(nameof(CaseNames))]
     public void A_broken_rule_fails_the_build_naming_table_row_and_field(string caseName)
@@ -190,7 +196,7 @@ public class TableValidatorTests
         breakRule(sources);
 
         string outDir = Path.Combine(sources.Dir, "out");
-        TableBuildException e = Assert.Throws<TableBuildException>(() => TableBuilder.Build(sources.Dir, outDir));
+        TableBuildException e = Assert.Throws<TableBuildException>(() => TableBuilder.Build(sources.Dir, outDir, OtherLevelSets));
         Assert.Contains(e.Errors, line => line.StartsWith(error, StringComparison.Ordinal));
         Assert.False(Directory.Exists(outDir));
     }
@@ -208,6 +214,6 @@ public class TableValidatorTests
         sources.Write("squeezejuicelevelconfig", """[{"Id":1,"ItemList":[25101]}]""");
         sources.Write("slicejuicelevelconfig", "[" + SliceLevelRow.Replace("26001", "25101", StringComparison.Ordinal) + "]");
         sources.Write("sclevelconfig", "[" + CookieRow.Replace("2003", "2005", StringComparison.Ordinal) + "]");
-        Assert.Equal(25, TableBuilder.Encode(sources.Dir).Count);
+        Assert.Equal(25, TableBuilder.Encode(sources.Dir, OtherLevelSets).Count);
     }
 }

@@ -205,6 +205,34 @@ public class TablesTests
     }
 
     [Fact]
+    public void ConfigSystem_is_a_registered_singleton_that_a_restart_starts_afresh()
+    {
+        var reads = 0;
+        var first = ConfigSystem.Instance;
+        first.AssetLoader = _ =>
+        {
+            reads++;
+            return [0];
+        };
+        Assert.Empty(first.Tables.GamesConfig.DataList);
+        Assert.Same(first, GameLogic.Shell.SingletonSystem.GetSingleton(typeof(ConfigSystem).FullName!));
+
+        GameLogic.Shell.GameApp.Shutdown(Framework.ShutdownType.Restart);
+
+        var second = ConfigSystem.Instance;
+        Assert.NotSame(first, second);
+        Assert.Null(second.AssetLoader);
+        second.AssetLoader = _ =>
+        {
+            reads++;
+            return [0];
+        };
+        Assert.Empty(second.Tables.GamesConfig.DataList);
+        Assert.Equal(2, reads);
+        GameLogic.Shell.SingletonSystem.Release();
+    }
+
+    [Fact]
     public void ConfigSystem_without_a_loader_reads_the_resource_modules_package()
     {
         using var folder = new TestKit.TempFolder();
@@ -234,6 +262,9 @@ public class TablesTests
             var changed = Assert.Throws<ConfigTableException>(() => new ConfigSystem().Tables.GamesConfig);
             Assert.StartsWith("tables/gamesconfig.bytes: ", changed.Message, StringComparison.Ordinal);
             Assert.Contains("does not match the manifest", changed.Message, StringComparison.Ordinal);
+
+            // The parsed table is what stays; the resource module keeps no copy of its file.
+            Assert.False(resources.IsLoaded("gamesconfig"));
         }
         finally
         {

@@ -100,7 +100,7 @@ public sealed class ResourceAssetCheckTests : IDisposable
             """);
         string output = Path.Combine(_dir, "package");
 
-        var build = PackageBuild.CreateDefault(assets, output, logicAssembly: null, version: "1");
+        var build = PackageBuild.CreateDefault(assets, output, logicAssembly: null, version: "1", TestKit.TestSigning.Key);
         var e = Assert.Throws<InvalidDataException>(() => build.Run());
 
         Assert.Contains("resource 2002 (Sprite", e.Message, StringComparison.Ordinal);

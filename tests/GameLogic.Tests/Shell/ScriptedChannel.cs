@@ -64,9 +64,17 @@ public sealed class VeltSdk : BaseSdk
 
     public override bool HasVideo() => VideoReady;
 
+    /// <summary>Thrown by the next interstitial shows, as a channel whose ad fails to show.</summary>
+    public Exception? IntersShowFailure { get; set; }
+
     public override void ShowInters(string scene, Action? onClose)
     {
         AdCalls.Add("inters " + scene);
+        if (IntersShowFailure is { } failure)
+        {
+            throw failure;
+        }
+
         IntersClose = onClose;
     }
 
@@ -76,19 +84,5 @@ public sealed class VeltSdk : BaseSdk
     {
         AdCalls.Add("video " + sceneName);
         VideoSuccess = success;
-    }
-}
-
-public sealed class BroviaSdkPayResult : IOnPayResult
-{
-    public void OnPayResult(bool success, string productId, string orderId, string failedCode, string failedMsg)
-    {
-    }
-}
-
-public sealed class BroviaSdkGiftResult : IOnGiftResult
-{
-    public void OnGiftResult(bool success, int count, string productName)
-    {
     }
 }

@@ -10,8 +10,8 @@ namespace LevelGen.OneLine;
 /// OneLine's levels: a grid shape cut from a rectangle, a path through every cell of it found by a
 /// randomised depth-first search (fewest onward exits first, bounded, restarted from other cells),
 /// obstacles on the cells the path leaves out, and a time that grows with the path. Boards grow
-/// from 3 × 3 to 7 × 9, lose more of their edge and hold more obstacles as the levels go on, and
-/// each cell is given less time.
+/// from 3 × 3 to 9 rows of 7, lose more of their edge and hold more obstacles as the levels go on,
+/// and each cell is given less time.
 /// </summary>
 public sealed class OneLineLevels : LayoutLevelSet<LevelSOData, OneLineLevelData>
 {
@@ -41,10 +41,10 @@ public sealed class OneLineLevels : LayoutLevelSet<LevelSOData, OneLineLevelData
         int columns = 3 + (int)MathF.Round(t * 4f);
         int rows = Math.Min(9, columns + (level <= 2 ? 0 : random.Next(0, 2)) + (t > 0.5f ? 1 : 0));
         int maxObstacles = level <= 3 ? 0 : 1 + (int)(t * 3f);
-        int maxCarve = (int)(rows * columns * 0.22f * t);
+        int maxCarve = (int)(rows * columns * 0.12f * t);
         for (int attempt = 0; attempt < ShapesPerLevel; attempt++)
         {
-            HashSet<Vector2Int> shape = Carve(rows, columns, random.Next(0, maxCarve + 1), random);
+            HashSet<Vector2Int> shape = Carve(rows, columns, random.Next(maxCarve / 2, maxCarve + 1), random);
             HashSet<Vector2Int> free = [.. shape];
             PlaceObstacles(free, rows, columns, maxObstacles == 0 ? 0 : random.Next(0, maxObstacles + 1), random);
             List<Vector2Int> path = FullPath(free, rows, columns, random);
@@ -123,7 +123,11 @@ public sealed class OneLineLevels : LayoutLevelSet<LevelSOData, OneLineLevelData
         return cells;
     }
 
-    /// <summary>The rectangle with up to <paramref name="count"/> edge cells taken away, still in one piece, still as wide and high, with at most two dead ends.</summary>
+    /// <summary>
+    /// The rectangle with up to <paramref name="count"/> dominoes of edge cells taken away (a domino
+    /// keeps the two chessboard colours as balanced as they were), still in one piece, still as
+    /// wide and high, with at most two dead ends.
+    /// </summary>
     private static HashSet<Vector2Int> Carve(int rows, int columns, int count, Random random)
     {
         HashSet<Vector2Int> shape = [.. Rectangle(rows, columns)];
@@ -132,7 +136,15 @@ public sealed class OneLineLevels : LayoutLevelSet<LevelSOData, OneLineLevelData
         {
             List<Vector2Int> edge = [.. Rectangle(rows, columns).Where(p => shape.Contains(p) && GridSteps.Directions.Any(d => !shape.Contains(GridSteps.Add(p, d))))];
             Vector2Int cut = edge[random.Next(edge.Count)];
+            List<Vector2Int> partners = [.. GridSteps.Directions.Select(d => GridSteps.Add(cut, d)).Where(shape.Contains)];
+            if (partners.Count == 0)
+            {
+                continue;
+            }
+
+            Vector2Int partner = partners[random.Next(partners.Count)];
             shape.Remove(cut);
+            shape.Remove(partner);
             if (SpansRectangle(shape, rows, columns) && IsConnected(shape) && DeadEnds(shape) <= 2)
             {
                 removed++;
@@ -140,6 +152,7 @@ public sealed class OneLineLevels : LayoutLevelSet<LevelSOData, OneLineLevelData
             else
             {
                 shape.Add(cut);
+                shape.Add(partner);
             }
         }
 

@@ -13,9 +13,13 @@ internal static class CasualGameTable
     {
         [GameType.TicTacToe] = new(() => Game_TicTacToe.TicTacToe.Instance, () => Game_TicTacToe.TicTacToe.Instance.levelData),
         [GameType.Original2048] = new(() => Game_Original2048.Original2048.Instance),
+        [GameType.OneLine] = new(() => Game_OneLine.OneLine.Instance, () => Game_OneLine.OneLine.Instance.levelData),
+        [GameType.FlowPuzzle] = new(() => Game_FlowPuzzle.FlowPuzzle.Instance, () => Game_FlowPuzzle.FlowPuzzle.Instance.levelData),
         [GameType.Match2048] = new(() => Game_Match2048.Match2048.Instance),
         [GameType.BlockMerge] = new(() => Game_BlockMerge.BlockMerge.Instance),
         [GameType.SliceJuice] = new(() => Game_SliceJuice.SliceJuice.Instance, () => Game_SliceJuice.SliceJuice.Instance.levelData),
+        [GameType.SteelBallSimulator] = new(() => Game_SteelBallSimulator.SteelBallSimulator.Instance),
+        [GameType.MatchTripleTile] = new(() => Game_MatchTripleTile.MatchTripleTile.Instance, () => Game_MatchTripleTile.MatchTripleTile.Instance.levelData),
     };
 
     public static bool TryGet(GameType gameType, out Entry entry) => Entries.TryGetValue(gameType, out entry);

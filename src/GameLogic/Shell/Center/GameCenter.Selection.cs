@@ -255,9 +255,15 @@ public sealed partial class GameCenter
         GC.Collect();
         if (serial != _playSerial)
         {
-            // The play this load was for has ended: the scene never joins.
+            // The play this load was for has ended: the scene never joins, and the curtain that
+            // closed for it opens over the home screen, unless another game's load is behind it now.
             StopScene(scene);
             World.Current.Scenes.UnloadSceneAsync(scene.Name);
+            if (!_isLoading && GameModule.UI.IsShown<GameLoadingView>())
+            {
+                GameModule.UI.GetUIWindow<GameLoadingView>()!.OpenOverHome();
+            }
+
             return;
         }
 

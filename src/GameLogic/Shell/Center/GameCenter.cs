@@ -45,7 +45,10 @@ public sealed partial class GameCenter : SingletonBehaviour<GameCenter>
     // The enabled rows of the table, left-out games included: the remote unlock list has one entry for each.
     private int _enabledRowCount;
 
-    // Enabled games whose tables cannot be read: not listed, not selectable.
+    // The retry box's text while start-up waits for a shell table that cannot be read; null once started.
+    private string? _tableFailure;
+
+        // Enabled games whose tables cannot be read: not listed, not selectable.
     private readonly HashSet<GameType> _leftOut = [];
 
     private static SettingsStore Settings => GameModule.Settings;
@@ -75,14 +78,12 @@ public sealed partial class GameCenter : SingletonBehaviour<GameCenter>
     {
         if (!GameTables.TryLoadShellTables(Tables, out var error))
         {
-            UILoadTip.ShowMessageBox(
-                TableFailureText + " \n \n <color=#FF0000>原因" + error + "</color>",
-                MessageShowType.TwoButton,
-                LoadStyle.StyleEnum.Style_Retry,
-                StartWithTables,
-                ProcedureBase.QuitApplication);
+            _tableFailure = TableFailureText + " \n \n <color=#FF0000>原因" + error + "</color>";
+            ShowTableFailure();
             return;
         }
+
+        _tableFailure = null;
 
         // Before the home window's first showing, whose unlock targets depend on the enabled count.
         var enabled = Tables.GamesConfig.DataList.Where(static row => row.Enable).ToList();
@@ -119,9 +120,24 @@ public sealed partial class GameCenter : SingletonBehaviour<GameCenter>
         base.OnDestroy();
     }
 
+    /// <summary>The retry box of a start-up that waits for the shell's tables.</summary>
+    private void ShowTableFailure() =>
+        UILoadTip.ShowMessageBox(_tableFailure!, MessageShowType.TwoButton, LoadStyle.StyleEnum.Style_Retry, StartWithTables, ProcedureBase.QuitApplication);
+
     /// <summary>The wait clock, the selected game's frame, load and play timing, and recommendations.</summary>
     protected override void Update()
     {
+        // The launcher closes its boxes once it has handed over, which may come after this one opened.
+        if (_tableFailure is not null)
+        {
+            if (!GameModule.UI.IsShown<UILoadTip>())
+            {
+                ShowTableFailure();
+            }
+
+            return;
+        }
+
         _waitTime += Time.DeltaTime;
         if (_casualGame is null)
         {

@@ -12,7 +12,7 @@ public static class OneLineBoard
     /// <summary>The widest and highest a level's cells may reach, the board around them excluded.</summary>
     public const float MaxGridWidth = 9f;
 
-    public const float MaxGridHeight = 10.4f;
+    public const float MaxGridHeight = 9.6f;
 
     /// <summary>The largest distance between neighbouring cells' centres.</summary>
     public const float MaxPitch = 2.1f;
