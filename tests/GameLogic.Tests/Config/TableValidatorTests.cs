@@ -185,7 +185,9 @@ public class TableValidatorTests
     public static TheoryData<string> CaseNames => [.. Cases.Keys];
 
     /// <summary>Every level set but those writing a table whose rows these tests write themselves.</summary>
-    private static IReadOnlyList<LevelGen.LevelSet> OtherLevelSets { get; } = [.. LevelGen.LevelSets.All.Where(s => s.TableFile != GameLogic.Config.MatchTripleTileLevelConfig.FileName)];
+    /// <summary>The level sets of the tables the cases do not write rows of themselves.</summary>
+    private static IReadOnlyList<LevelGen.LevelSet> OtherLevelSets { get; } =
+        [.. LevelGen.LevelSets.All.Where(s => s.TableFile is not (GameLogic.Config.MatchTripleTileLevelConfig.FileName or GameLogic.Config.SliceJuiceLevelConfig.FileName))];
 
     [Theory]
     [MemberData(nameof(CaseNames))]

@@ -17,6 +17,9 @@ internal sealed class SliceJuiceDriver : GameDriver
 {
     private const int SwipeLimit = 40;
 
+    /// <summary>Pieces of no more than this area (an eighth of an orange) are left where they lie.</summary>
+    private const float SmallPiece = 0.4f;
+
     /// <summary>A swipe runs this far above and below the piece's middle (world units).</summary>
     private const float Reach = 2.2f;
 
@@ -76,7 +79,7 @@ internal sealed class SliceJuiceDriver : GameDriver
             }
 
             float y = item._sprite_Item.Bounds.Center.Y;
-            if (item.Body.Velocity.Length() < 0.3f && y > SliceJuiceScene.NeckTop + 0.6f && item.area > controller.Paddle._canSliceArea)
+            if (item.Body.Velocity.Length() < 0.3f && y > SliceJuiceScene.NeckTop + 0.6f && item.area > SmallPiece)
             {
                 if (biggest is null || item.area > biggest.area)
                 {

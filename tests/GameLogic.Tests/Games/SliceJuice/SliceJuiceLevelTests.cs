@@ -53,7 +53,7 @@ public class SliceJuiceLevelTests
         using TableSources sources = TableSources.Copy();
         sources.Write(SliceJuiceLevelConfig.FileName, "[" + Row + "]");
         Cases[name].Break(sources);
-        IReadOnlyDictionary<string, byte[]> files = TableBuilder.Encode(sources.Dir, levels: []);
+        IReadOnlyDictionary<string, byte[]> files = TableBuilder.Encode(sources.Dir, [.. LevelGen.LevelSets.All.Where(s => s is not SliceJuiceLevels)]);
         var tables = new Tables(file => new ByteBuf(files[file]));
 
         string line = Assert.Single(Set.Validate(tables, _ => null));

@@ -19,6 +19,9 @@ internal sealed class SliceJuiceRun : IDisposable
 {
     public const float Frame = 1f / 60f;
 
+    /// <summary>The player leaves pieces of no more than this area (an eighth of an orange) where they lie.</summary>
+    public const float SmallPiece = 0.4f;
+
     /// <param name="level">The stored level the game starts on.</param>
     public SliceJuiceRun(int level = 1, int seed = 35)
     {
@@ -75,7 +78,7 @@ internal sealed class SliceJuiceRun : IDisposable
             foreach (SliceItem piece in Pieces())
             {
                 if (piece.Body.Velocity.Length() < 0.3f && piece.Transform.Position.Y > SliceJuiceScene.NeckTop + 0.6f
-                    && piece.area > Controller.Paddle._canSliceArea && (biggest is null || piece.area > biggest.area))
+                    && piece.area > SmallPiece && (biggest is null || piece.area > biggest.area))
                 {
                     biggest = piece;
                 }

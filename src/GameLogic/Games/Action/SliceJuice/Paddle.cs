@@ -33,10 +33,10 @@ public sealed class Paddle : Component
 
     internal Vector2 _overlapBoxSize = new(2.2f, 0.7f);
 
-    internal float _sliceInterval = 0.12f;
+    internal float _sliceInterval = 0.2f;
 
     /// <summary>Pieces of at most this area are juiced whole.</summary>
-    internal float _canSliceArea = 0.45f;
+    internal float _canSliceArea = 0.9f;
 
     /// <summary>The spinning blade picture: it turns while the blade runs.</summary>
     internal Transform? _trans_Blade;

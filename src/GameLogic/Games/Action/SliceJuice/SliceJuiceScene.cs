@@ -48,7 +48,7 @@ public sealed class SliceJuiceScene : ISceneBuilder
 
     /// <summary>The blade's line; the grate's top lies a little below it, so resting fruit hangs over the line.</summary>
     public const float BladeY = -2.25f;
-    public const float GrateTop = -2.55f;
+    public const float GrateTop = -2.65f;
     public const float GrateThickness = 0.2f;
 
     /// <summary>Fruit appear here (and up to the controller's spread to either side).</summary>
