@@ -1,5 +1,6 @@
 using LevelGen.FlowPuzzle;
 using LevelGen.MatchTripleTile;
+using LevelGen.MazeBall;
 using LevelGen.OneLine;
 using LevelGen.SliceJuice;
 
@@ -15,6 +16,7 @@ public static class LevelSets
     [
         new OneLineLevels(),
         new SliceJuiceLevels(),
+        new MazeBallLevels(),
         new FlowPuzzleLevels(),
         new MatchTripleTileLevels(),
     ];

@@ -19,6 +19,7 @@ internal static class CasualGameTable
         [GameType.BlockMerge] = new(() => Game_BlockMerge.BlockMerge.Instance),
         [GameType.SliceJuice] = new(() => Game_SliceJuice.SliceJuice.Instance, () => Game_SliceJuice.SliceJuice.Instance.levelData),
         [GameType.SteelBallSimulator] = new(() => Game_SteelBallSimulator.SteelBallSimulator.Instance),
+        [GameType.MazeBall] = new(() => Game_MazeBall.MazeBall.Instance, () => Game_MazeBall.MazeBall.Instance.levelData),
         [GameType.MatchTripleTile] = new(() => Game_MatchTripleTile.MatchTripleTile.Instance, () => Game_MatchTripleTile.MatchTripleTile.Instance.levelData),
     };
 

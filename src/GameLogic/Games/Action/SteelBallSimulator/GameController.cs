@@ -121,7 +121,7 @@ public sealed class GameController : Component
         _camera = Camera.Main ?? throw new InvalidOperationException("The SteelBallSimulator scene has no camera.");
         Input.TiltRestPose = TiltRestPose.Upright;
         BuildBox();
-        CheckGyroscope();
+        _isGyroEnabled = TiltForce.CheckGyroscope();
         _onUseGameProp = UseGameProp;
         _onSelectBall = SelectBall;
         _onUnlockBall = UnlockBall;
@@ -175,19 +175,5 @@ public sealed class GameController : Component
         var l = new Vector2(low.X, low.Y);
         var u = new Vector2(high.X, high.Y);
         _collider.Points = [l, new Vector2(l.X, u.Y), u, new Vector2(u.X, l.Y), l];
-    }
-
-    private void CheckGyroscope()
-    {
-        if (Input.HasGyroscope)
-        {
-            _isGyroEnabled = true;
-            Log.Info("System supports gyroscope");
-        }
-        else
-        {
-            _isGyroEnabled = false;
-            Log.Warning("System don't supports gyroscope");
-        }
     }
 }
