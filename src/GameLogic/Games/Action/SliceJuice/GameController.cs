@@ -109,7 +109,7 @@ public sealed class GameController : Component
     /// <summary>A new attempt at the level in play: its scene object, its fruit on their way one a second, the swipes window.</summary>
     public void InitializeLevel()
     {
-        GameCenter.Instance.EnterLevel();
+        SliceJuice.Instance.Host.EnterLevel();
         RecycleAll();
         NewAttempt();
         SetInteractable(true);
@@ -226,7 +226,7 @@ public sealed class GameController : Component
         GameModule.Audio?.PlaySound(ResPath.GetResPath(WinSoundId), AudioChannel.UISound);
         SetInteractable(false);
         EndAttempt();
-        SliceJuice.Instance.Results.Keep(GameCenter.Instance.WinLevel(_levelData.Id, WinReward));
+        SliceJuice.Instance.Results.Keep(SliceJuice.Instance.Host.WinLevel(_levelData.Id, WinReward));
         ShowResultLater().Forget();
     }
 
@@ -240,7 +240,7 @@ public sealed class GameController : Component
 
         SetInteractable(false);
         EndAttempt();
-        SliceJuice.Instance.Results.Keep(GameCenter.Instance.LoseLevel(_levelData.Id));
+        SliceJuice.Instance.Results.Keep(SliceJuice.Instance.Host.LoseLevel(_levelData.Id));
         ShowResultLater().Forget();
     }
 
@@ -321,7 +321,7 @@ public sealed class GameController : Component
     {
         SliceJuice manager = SliceJuice.Instance;
         _levelData = manager.levelData ?? throw new InvalidOperationException("SliceJuice is not started: the shell calls StartGame before the scene loads.");
-        GameEvent.Send(CommonEventName.SHOW_LEVEL, _levelData.Id, manager.totalLevel);
+        manager.Host.ShowLevel(_levelData.Id, manager.totalLevel);
         InitializeLevel();
         GameEvent.AddEventListener(EventName.ITEM_BE_SLICED, _onItemBeSliced!);
     }
@@ -509,6 +509,7 @@ public sealed class GameController : Component
     {
         await EngineTask.Delay(ResultDelay, _token).ConfigureAwait(true);
         RecycleAll();
-        SliceJuice.Instance.Results.ShowResult();
+        SliceJuice manager = SliceJuice.Instance;
+        manager.Results.ShowResult(manager.Host.ShowLevelComplete);
     }
 }

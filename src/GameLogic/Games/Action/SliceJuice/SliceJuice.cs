@@ -2,6 +2,7 @@ using Engine;
 using Framework;
 using Framework.Memory;
 using Framework.ObjectPool;
+using Game_Action;
 using Game_Puzzle;
 using GameLogic.Config;
 using GameLogic.Shell;
@@ -33,6 +34,9 @@ public sealed class SliceJuice : Singleton<SliceJuice>, ICasualGame
 
     internal GameController? Controller => _gameController;
 
+    /// <summary>The shell as the levels see it.</summary>
+    internal IActionHost Host { get; set; } = ShellActionHost.Instance;
+
     /// <summary>Draws where fruit and drops appear and how drops are kicked.</summary>
     internal Random Random { get; set; } = Random.Shared;
 
@@ -48,7 +52,7 @@ public sealed class SliceJuice : Singleton<SliceJuice>, ICasualGame
         EndGame();
         SliceJuiceLevelConfig table = Table;
         totalLevel = table.DataList.Count;
-        _level = PuzzleLevels.Playable(table, GameCenter.Instance.GetCurGameLevel(), nameof(SliceJuice));
+        _level = PuzzleLevels.Playable(table, Host.GetCurGameLevel(), nameof(SliceJuice));
         levelData = MemoryPool.Acquire<LevelData>();
         levelData.SetData(table[_level]);
         _sliceItemPool = GameModule.ObjectPool.CreateSingleSpawnObjectPool<SliceItemObject>();
@@ -83,7 +87,7 @@ public sealed class SliceJuice : Singleton<SliceJuice>, ICasualGame
         }
 
         _level = PuzzleLevels.Next(_level, totalLevel);
-        GameCenter.Instance.SetCurGameLevel(_level);
+        Host.SetCurGameLevel(_level);
         levelData.SetData(Table[_level]);
     }
 
