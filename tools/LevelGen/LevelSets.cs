@@ -1,8 +1,10 @@
+using LevelGen.EliminateBlocks;
 using LevelGen.FlowPuzzle;
 using LevelGen.MatchTripleTile;
 using LevelGen.MazeBall;
 using LevelGen.OneLine;
 using LevelGen.SliceJuice;
+using LevelGen.SugarCookies;
 
 namespace LevelGen;
 
@@ -17,8 +19,10 @@ public static class LevelSets
         new OneLineLevels(),
         new SliceJuiceLevels(),
         new MazeBallLevels(),
+        new CookieShapes(),
         new FlowPuzzleLevels(),
         new MatchTripleTileLevels(),
+        new EliminateBlocksLevels(),
     ];
 
     /// <summary>The rows the sets add to each table, in set order.</summary>
