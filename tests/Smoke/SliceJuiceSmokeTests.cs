@@ -7,8 +7,8 @@ namespace Smoke;
 /// <summary>SliceJuice from its home tile: fruit dropped into the juicer, a swipe through an orange, the juice in the glass, the result, home again.</summary>
 public class SliceJuiceSmokeTests(ITestOutputHelper output)
 {
-    /// <summary>The hopper above the juicer on the design canvas (y up).</summary>
-    private static readonly Rect Hopper = new(60, 760, 960, 780);
+    /// <summary>The hopper and the juicer's neck on the design canvas (y up).</summary>
+    private static readonly Rect Hopper = new(60, 600, 960, 940);
 
     /// <summary>The inside of the glass under the spout.</summary>
     private static readonly Rect Glass = new(360, 240, 360, 370);
@@ -23,7 +23,7 @@ public class SliceJuiceSmokeTests(ITestOutputHelper output)
         Assert.Contains("Smoke: the level ended after", run.Log, StringComparison.Ordinal);
 
         var mid = run.Load("2-mid-game");
-        mid.Expect(output, "orange fruit in the hopper", Hopper, IsOrange, 0.02f);
+        mid.Expect(output, "orange fruit in the hopper", Hopper, IsOrange, 0.015f);
         mid.Expect(output, "orange juice in the glass", Glass, IsOrange, 0.08f);
         mid.Expect(output, "swipes card", Card, GameSmokeRun.IsWhite, 0.6f);
         mid.Expect(output, "swipes left", Card, c => Picture.Luma(c) < 0.3f, 0.02f);
