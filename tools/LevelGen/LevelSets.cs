@@ -4,6 +4,7 @@ using LevelGen.MatchTripleTile;
 using LevelGen.MazeBall;
 using LevelGen.OneLine;
 using LevelGen.SliceJuice;
+using LevelGen.WoodBlock;
 using LevelGen.SugarCookies;
 
 namespace LevelGen;
@@ -22,6 +23,7 @@ public static class LevelSets
         new CookieShapes(),
         new FlowPuzzleLevels(),
         new MatchTripleTileLevels(),
+        new WoodBlockLevels(),
         new EliminateBlocksLevels(),
     ];
 
