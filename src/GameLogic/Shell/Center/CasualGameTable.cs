@@ -13,6 +13,8 @@ internal static class CasualGameTable
     {
         [GameType.TicTacToe] = new(() => Game_TicTacToe.TicTacToe.Instance, () => Game_TicTacToe.TicTacToe.Instance.levelData),
         [GameType.Original2048] = new(() => Game_Original2048.Original2048.Instance),
+        [GameType.FruitMerge] = new(() => Game_FruitMerge.FruitMerge.Instance),
+        [GameType.BrainRotMerge] = new(() => Game_BrainRotMerge.BrainRotMerge.Instance),
     };
 
     public static bool TryGet(GameType gameType, out Entry entry) => Entries.TryGetValue(gameType, out entry);
