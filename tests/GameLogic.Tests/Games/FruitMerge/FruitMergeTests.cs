@@ -140,6 +140,52 @@ public sealed class FruitMergeTests
         Assert.Equal([2, 2, 3], world.Fruits.Where(f => f != world.Held).Select(f => world.Variant.OrdinalOf(f.fruitType)).Order());
     }
 
+    public static TheoryData<string> NextLives => new() { "held", "made by another merge" };
+
+    /// <summary>
+    /// A fruit made by a merge goes back to the pool inside its one-second bounce and is handed out
+    /// again: the old life's bounce wait and growth must not reach the new life.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(NextLives))]
+    public void A_fruit_reused_within_its_bounce_keeps_its_own_bounce_and_size(string nextLife)
+    {
+        using var world = new FruitWorld(GameType.FruitMerge);
+        float r = world.RadiusOf(1);
+        world.Place(1, new Vector2(0f, world.FloorY + r));
+        world.Place(1, new Vector2(0f, world.FloorY + (3f * r)));
+        Assert.True(world.Host.StepUntil(() => world.Controller.Run.Score > 0, 0.5f));
+        Fruit made = Assert.Single(world.Fruits, f => f.fruitType == world.Variant.TypeOf(2));
+        int type = made.fruitType;
+        world.Host.Step(0.3f);
+        world.Game.RecycleFruit(made);
+        world.Host.Step(0.2f);
+
+        Fruit again = world.Game.CreateFruit(type);
+        Assert.Same(made, again);
+        again.Transform.SetParent(world.Controller.FruitRoot, true);
+        again.Transform.Position = new Vector3(2f, 0f, 0f);
+        if (nextLife == "held")
+        {
+            again.SetData(type, world.Controller.FruitRoot, 1f, false);
+            world.Host.Step(0.3f);
+            Assert.Equal(Vector3.One, again.Transform.LocalScale);
+            Assert.False(again.isBounceAround);
+            return;
+        }
+
+        again.SetData(type, world.Controller.FruitRoot, 1f, true);
+        again.MergeOut();
+
+        // The first life's second ends here; the second life's only later.
+        world.Host.Step(0.6f);
+        Assert.True(again.isBounceAround);
+        world.Host.Step(0.5f);
+        Assert.False(again.isBounceAround);
+        world.Host.Step(0.4f);
+        Assert.Equal(1f, again.Transform.LocalScale.X, 0.001f);
+    }
+
     private const string HitSound = "sfx_tictactoe_mark";
 }
 

@@ -20,9 +20,7 @@ namespace GameLogic.Tests.Games.FruitMerge;
 internal sealed class FruitWorld : IDisposable
 {
     private const float DesignWidth = 1080f;
-    private const float DesignHeight = 1920f;
     private const float HalfWidth = 5.4f;
-    private const float HalfHeight = 9.6f;
 
     private readonly HeadlessRenderBackend _screen = new();
 
@@ -73,7 +71,7 @@ internal sealed class FruitWorld : IDisposable
     public IReadOnlyList<DrawRecord> Screen => _screen.LastFrame;
 
     /// <summary>World y of the box's floor.</summary>
-    public float FloorY => -HalfHeight + (2f * HalfHeight * Variant.FloorScreenShare);
+    public float FloorY => Game.FloorY();
 
     /// <summary>The fruits in the box and the held one, as they are now.</summary>
     public IEnumerable<Fruit> Fruits => Under(Controller.FruitRoot).Concat(Under(Controller.FruitSpawnPoint));
@@ -83,32 +81,14 @@ internal sealed class FruitWorld : IDisposable
     /// <summary>The design-canvas point (y up) over world x at height <paramref name="designY"/>.</summary>
     public static Vector2 ScreenAt(float worldX, float designY = 1200f) => new(((worldX / HalfWidth) + 1f) * DesignWidth / 2f, designY);
 
-    public static float WorldX(float designX) => ((designX * 2f / DesignWidth) - 1f) * HalfWidth;
-
-    public static float WorldY(float designY) => ((designY * 2f / DesignHeight) - 1f) * HalfHeight;
-
     /// <summary>Radius of a fruit of <paramref name="ordinal"/> at scale 1.</summary>
-    public float RadiusOf(int ordinal)
-    {
-        Fruit probe = Game.CreateFruit(Variant.TypeOf(ordinal));
-        float r = probe._collider.Radius;
-        Game.RecycleFruit(probe);
-        return r;
-    }
+    public float RadiusOf(int ordinal) => Game.RadiusOf(ordinal);
 
-    /// <summary>A dropped fruit of <paramref name="ordinal"/> at <paramref name="position"/>, falling from there.</summary>
-    public Fruit Place(int ordinal, Vector2 position)
-    {
-        Fruit fruit = Game.CreateFruit(Variant.TypeOf(ordinal));
-        fruit.Transform.SetParent(Controller.FruitRoot, true);
-        fruit.SetData(Variant.TypeOf(ordinal), Controller.FruitRoot, 1f, false);
-        fruit.Transform.Position = new Vector3(position, 0f);
-        fruit.Drop();
-        return fruit;
-    }
+    /// <inheritdoc cref="FruitBox.Place"/>
+    public Fruit Place(int ordinal, Vector2 position) => Game.Place(ordinal, position);
 
-    /// <summary>A dropped fruit of <paramref name="ordinal"/> resting on the floor at <paramref name="x"/> (it has touched the floor).</summary>
-    public Fruit PlaceOnFloor(int ordinal, float x) => Place(ordinal, new Vector2(x, FloorY + RadiusOf(ordinal)));
+    /// <inheritdoc cref="FruitBox.Perch"/>
+    public Fruit Perch(int checkPoint, float depth, int ordinal = 3) => Game.Perch(checkPoint, depth, ordinal);
 
     public void Press(Vector2 point)
     {

@@ -89,12 +89,15 @@ public sealed class Fruit : Component, ICollisionListener2D
     /// <summary>A drag: the fruit and the drop line move by <paramref name="dx"/>, the fruit's centre kept within <see cref="LimitPosPair"/>.</summary>
     public void MoveDelta(Transform dropLine, float dx)
     {
-        float x = Math.Clamp(Transform.Position.X + dx, _limitPosPair.X, _limitPosPair.Y);
+        float x = Clamp(Transform.Position.X + dx);
         SetWorldX(Transform, x);
         SetWorldX(dropLine, x);
     }
 
-    /// <summary>The fruit, and the drop line when given, to <paramref name="worldX"/>, unclamped.</summary>
+    /// <summary><paramref name="worldX"/> kept within <see cref="LimitPosPair"/>: the fruit then lies wholly inside the box.</summary>
+    public float Clamp(float worldX) => Math.Clamp(worldX, _limitPosPair.X, _limitPosPair.Y);
+
+    /// <summary>The fruit, and the drop line when given, to <paramref name="worldX"/> as it is.</summary>
     public void Move(Transform? dropLine, float worldX)
     {
         SetWorldX(Transform, worldX);

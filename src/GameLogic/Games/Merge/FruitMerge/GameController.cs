@@ -136,7 +136,7 @@ public sealed class GameController : Component
         if (_isDown)
         {
             Vector3 p = fruit.Transform.Position;
-            fruit.Transform.Position = new Vector3(PointerWorldX(), p.Y, p.Z);
+            fruit.Transform.Position = new Vector3(fruit.Clamp(PointerWorldX()), p.Y, p.Z);
             Vector3 local = fruit.Transform.LocalPosition;
             fruit.Transform.LocalPosition = new Vector3(local.X, 0f, local.Z);
         }
@@ -146,7 +146,10 @@ public sealed class GameController : Component
         }
     }
 
-    /// <summary>A finger goes down: the game-over test runs, then the held fruit jumps under the finger.</summary>
+    /// <summary>
+    /// A finger goes down: the game-over test runs, then the held fruit jumps under the finger, as near
+    /// the finger as the box allows (a fruit dropped across a wall would fall out of the box).
+    /// </summary>
     public void OnClickDownFruit()
     {
         _isDown = true;
@@ -163,7 +166,7 @@ public sealed class GameController : Component
             return;
         }
 
-        fruit.Move(null, PointerWorldX());
+        fruit.Move(null, fruit.Clamp(PointerWorldX()));
         PlayPressVoice(fruit);
     }
 
@@ -175,8 +178,8 @@ public sealed class GameController : Component
     }
 
     /// <summary>
-    /// The finger goes up: the held fruit drops (at the finger when it was not dragged) and the next
-    /// one comes half a second later. A fruit that appeared under a finger already down has not had
+    /// The finger goes up: the held fruit drops (under the finger, kept inside the box, when it was not
+    /// dragged) and the next one comes half a second later. A fruit that appeared under a finger already down has not had
     /// its game-over test yet, so it has it now.
     /// </summary>
     public void OnDropFruit()
@@ -194,7 +197,7 @@ public sealed class GameController : Component
 
         if (!_isDragging)
         {
-            fruit.Move(_trans_DropLine, PointerWorldX());
+            fruit.Move(_trans_DropLine, fruit.Clamp(PointerWorldX()));
         }
 
         DropHeld(fruit);
