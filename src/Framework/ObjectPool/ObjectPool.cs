@@ -115,14 +115,14 @@ public sealed class ObjectPool<T> : IObjectPool
     }
 
     /// <summary>Releases every unused, unlocked object now.</summary>
-    public void ReleaseAllUnused() => ReleaseWhere(static _ => true);
+    public void ReleaseAllUnused() => ReleaseUnusedSince(float.PositiveInfinity);
 
+    /// <summary>Releases the unused objects that have waited <see cref="ExpireTime"/> or more; runs every frame, so it makes no garbage.</summary>
     public void Update(float unscaledTime)
     {
         if (ExpireTime < float.MaxValue)
         {
-            var expiry = ExpireTime;
-            ReleaseWhere(o => unscaledTime - o.LastUseTime >= expiry);
+            ReleaseUnusedSince(unscaledTime - ExpireTime);
         }
     }
 
@@ -165,12 +165,13 @@ public sealed class ObjectPool<T> : IObjectPool
         }
     }
 
-    private void ReleaseWhere(Func<T, bool> predicate)
+    /// <summary>Releases every unused, unlocked object last used at or before <paramref name="time"/>.</summary>
+    private void ReleaseUnusedSince(float time)
     {
         for (var i = _objects.Count - 1; i >= 0; i--)
         {
             var o = _objects[i];
-            if (!o.IsInUse && !o.Locked && predicate(o))
+            if (!o.IsInUse && !o.Locked && o.LastUseTime <= time)
             {
                 Remove(o);
             }

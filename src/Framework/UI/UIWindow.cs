@@ -162,7 +162,18 @@ public abstract class UIWindow
         Guard(OnHide);
     }
 
-    internal void UpdateInternal() => Guard(OnUpdate);
+    /// <summary>Every frame while shown: the step is called directly, so the frame makes no garbage.</summary>
+    internal void UpdateInternal()
+    {
+        try
+        {
+            OnUpdate();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{WindowName}: {e}");
+        }
+    }
 
     internal void DestroyInternal()
     {
