@@ -22,7 +22,7 @@ internal abstract class FruitDropDriver : GameDriver
     /// <summary>Taps land below the in-game window's top bar.</summary>
     private const float TapY = 1250f;
 
-    public override float GameSpeed => 4f;
+    public override float GameSpeed => 8f;
 
     protected abstract FruitGame FruitGame { get; }
 
@@ -47,13 +47,25 @@ internal abstract class FruitDropDriver : GameDriver
                 continue;
             }
 
-            await run.Tap(new Vector2(Columns[drops % Columns.Length] * 1080f, TapY));
+            var at = new Vector2(Columns[drops % Columns.Length] * 1080f, TapY);
             drops++;
+            if (drops < MidGameDrops)
+            {
+                await run.Tap(at);
+                continue;
+            }
+
             if (drops == MidGameDrops)
             {
-                await run.Seconds(0.3f);
+                // One drag, pictured with the held fruit over its drop line.
+                await run.Drag(new Vector2(540f, TapY), at, steps: 12, release: false);
+                await run.Seconds(0.1f);
                 await run.Shot("2-mid-game");
+                await run.Release();
+                continue;
             }
+
+            await run.Tap(at);
         }
 
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Smoke: the run ended after {drops} drops."));

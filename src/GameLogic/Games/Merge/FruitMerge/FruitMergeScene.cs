@@ -30,7 +30,7 @@ public static class FruitMergeScene
     /// <summary>The backdrop and the ground are drawn at half the screen's resolution.</summary>
     private const float HalfResolution = 2f;
 
-    private const float DropLineWidth = 0.14f;
+    private const float DropLineWidth = 0.2f;
 
     public static void Build(FruitGame game)
     {
