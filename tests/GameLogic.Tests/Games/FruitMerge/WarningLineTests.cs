@@ -148,4 +148,22 @@ public sealed class WarningLineTests
         Assert.Equal([world.Held], world.Fruits);
         Assert.True(world.Controller.IsInteractable);
     }
+
+    [Fact]
+    public void Leaving_before_the_result_opens_shows_nothing_and_gives_the_record_back()
+    {
+        using var world = new FruitWorld(GameType.BrainRotMerge);
+        world.Perch(1, Above);
+        world.Perch(3, Above);
+        world.Perch(5, Above);
+        world.Press(FruitWorld.ScreenAt(0f));
+        world.Host.Step(0.5f);
+
+        world.Manager.EndGame();
+        world.Host.World.Scenes.UnloadSceneAsync(world.Variant.SceneName);
+        world.Host.Step(2f);
+
+        Assert.Equal(["EndScoreTypeGame 0 1 0", "DropLevelComplete"], world.Shell.Calls.SkipWhile(c => !c.StartsWith("EndScoreTypeGame", StringComparison.Ordinal)));
+        Assert.Null(world.Game.Controller);
+    }
 }

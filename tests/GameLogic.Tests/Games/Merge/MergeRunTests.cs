@@ -159,7 +159,7 @@ public class MergeRunTests
     }
 
     [Fact]
-    public void A_lose_step_cancelled_during_its_wait_ends_quietly()
+    public void A_lose_step_cancelled_during_its_wait_ends_quietly_and_gives_the_record_back()
     {
         using var engine = new HeadlessHost();
         MergeRun run = StartedRun(GameType.Original2048);
@@ -173,7 +173,7 @@ public class MergeRunTests
 
         Assert.True(lose.IsCanceled);
         Assert.False(recycled);
-        Assert.Equal(["EndScoreTypeGame 0 1 0"], _host.Calls);
+        Assert.Equal(["EndScoreTypeGame 0 1 0", "DropLevelComplete"], _host.Calls);
     }
 
     [Fact]

@@ -35,6 +35,8 @@ internal sealed class RecordingMergeHost : IMergeHost
 
     public void ShowLevelComplete(LevelCompleteData record) => Calls.Add(ReferenceEquals(record, Record) ? "ShowLevelComplete" : "ShowLevelComplete (another record)");
 
+    public void DropLevelComplete(LevelCompleteData record) => Calls.Add(ReferenceEquals(record, Record) ? "DropLevelComplete" : "DropLevelComplete (another record)");
+
     public void ShowGameProps(IReadOnlyList<PropData> props) =>
         Calls.Add("ShowGameProps " + string.Join(' ', props.Select(p => $"{(int)p.propType}/{p.usePropType}/{p.money}")));
 

@@ -33,6 +33,9 @@ public interface IMergeHost
     /// <summary>Opens the result window with the record that <see cref="EndScoreTypeGame"/> answered.</summary>
     void ShowLevelComplete(LevelCompleteData record);
 
+    /// <summary>The player left before the result window opened: the record that <see cref="EndScoreTypeGame"/> answered goes back to its pool.</summary>
+    void DropLevelComplete(LevelCompleteData record);
+
     /// <summary>Shows one prop button per offer, in order (SHOW_GAME_PROP).</summary>
     void ShowGameProps(IReadOnlyList<PropData> props);
 

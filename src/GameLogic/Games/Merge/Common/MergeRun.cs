@@ -111,7 +111,8 @@ public sealed class MergeRun
 
     /// <summary>
     /// The end of a lost run: the shell records the score at once; after the game's wait the run's
-    /// pieces go back (<paramref name="recycle"/>) and the result window opens. A cancelled wait ends it quietly.
+    /// pieces go back (<paramref name="recycle"/>) and the result window opens. A cancelled wait (the
+    /// player left) ends it quietly, and the result record, never shown, goes back to its pool.
     /// </summary>
     public async Task LoseAsync(Action recycle, CancellationToken token)
     {
@@ -121,7 +122,16 @@ public sealed class MergeRun
         }
 
         LevelCompleteData record = _host.EndScoreTypeGame(Score, ScoreResultType, Reward);
-        await EngineTask.Delay(Info.LoseWaitSeconds, token).ConfigureAwait(true);
+        try
+        {
+            await EngineTask.Delay(Info.LoseWaitSeconds, token).ConfigureAwait(true);
+        }
+        catch (OperationCanceledException)
+        {
+            _host.DropLevelComplete(record);
+            throw;
+        }
+
         recycle();
         Score = 0;
         if (!Info.ShowsScoreAtRunStart)

@@ -1,5 +1,6 @@
 using Framework;
 using Framework.Events;
+using Framework.Memory;
 using GameLogic;
 using GameLogic.Shell;
 
@@ -35,6 +36,8 @@ public sealed class ShellMergeHost : IMergeHost
     public LevelCompleteData EndScoreTypeGame(int score, int resultType, int reward) => GameCenter.Instance.EndScoreTypeGame(score, resultType, reward);
 
     public void ShowLevelComplete(LevelCompleteData record) => GameModule.UI.ShowUI<LevelCompleteView>(record);
+
+    public void DropLevelComplete(LevelCompleteData record) => MemoryPool.Release(record);
 
     public void ShowGameProps(IReadOnlyList<PropData> props) => GameEvent.Send(CommonEventName.SHOW_GAME_PROP, props);
 
