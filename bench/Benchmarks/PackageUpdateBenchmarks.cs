@@ -33,7 +33,7 @@ public class PackageUpdateBenchmarks
         _root = Directory.CreateTempSubdirectory("bench-update").FullName;
         _shipped = PackageFolder.Write(Path.Combine(_root, "v1"), "1", []);
         var files = Enumerable.Range(0, FileCount).ToDictionary(i => $"data/chunk{i:D2}.bin", i => PackageFolder.RandomBytes(FileSize, 100 + i));
-        HostTree.Write(PackageFolder.Write(Path.Combine(_root, "v2"), "2", files), Path.Combine(_root, "server"), null);
+        HostTree.Write(PackageFolder.Write(Path.Combine(_root, "v2"), "2", files), Path.Combine(_root, "server"), null, TestSigning.Key);
         _cache = Path.Combine(_root, "data", "CasualGames", PackageCache.FolderName);
         _server = new PackageHostServer(Path.Combine(_root, "server"));
         _host = new HeadlessHost();
@@ -91,7 +91,7 @@ public class PackageUpdateBenchmarks
     /// <summary>A patch manager as a start makes it, with version 2 and its manifest requested, and a downloader for what is missing.</summary>
     private ResourceDownloader Prepare()
     {
-        _patches = new PatchManager(new ResourceModule(), new PackageCache(_cache), _shipped) { HostServerUrl = _server!.Url };
+        _patches = new PatchManager(new ResourceModule(), new PackageCache(_cache), _shipped, TestSigning.Trust) { HostServerUrl = _server!.Url };
         if (!_patches.InitPackage().Succeeded)
         {
             throw new InvalidOperationException("The shipped package did not load.");

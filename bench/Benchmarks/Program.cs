@@ -4,14 +4,14 @@ namespace Benchmarks;
 
 internal static class Program
 {
-    private static void Main(string[] args)
+    private static int Main(string[] args)
     {
-        if (args is ["frames"])
+        if (args is ["frames", .. var rest])
         {
-            FruitPlayFrames.Run();
-            return;
+            return Frames.FrameBench.Run(rest);
         }
 
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
     }
 }

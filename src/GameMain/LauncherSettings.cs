@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Framework;
@@ -8,10 +9,15 @@ namespace GameMain;
 /// <summary>
 /// The framework settings the launcher reads, from "launcher.json" beside the executable. A missing
 /// file gives the defaults: the offline play mode with the package shipped beside the executable.
+/// A member that is null, of the wrong kind or out of range keeps its default, with one line naming
+/// it; a file that does not parse, or names a member this build does not know, gives the defaults.
 /// </summary>
 public sealed class LauncherSettings
 {
     public const string FileName = "launcher.json";
+
+    /// <summary>Default of <see cref="MaxDownloadFileBytes"/>: 1 GiB.</summary>
+    public const long DefaultMaxDownloadFileBytes = 1L << 30;
 
     private static readonly JsonSerializerOptions Options = new()
     {
@@ -20,6 +26,18 @@ public sealed class LauncherSettings
         AllowTrailingCommas = true,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
     };
+
+    private static readonly JsonDocumentOptions DocumentOptions = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    /// <summary>The members a file may set, by JSON name.</summary>
+    private static readonly Dictionary<string, PropertyInfo> Members = typeof(LauncherSettings)
+        .GetProperties(BindingFlags.Public | BindingFlags.Instance)
+        .Where(p => p.CanWrite && p.GetCustomAttribute<JsonIgnoreAttribute>() is null)
+        .ToDictionary(p => p.Name, StringComparer.Ordinal);
 
     /// <summary>The settings of this run (the launcher chain sets them when it is made).</summary>
     public static LauncherSettings Current { get; set; } = new();
@@ -51,6 +69,9 @@ public sealed class LauncherSettings
         set => _downloadTimeoutSeconds = float.IsFinite(value) && value > 0 ? value : PatchManager.DefaultTimeoutSeconds;
     }
 
+    /// <summary>The largest file a package version may list for download, in bytes; a manifest claiming more is refused before anything is fetched.</summary>
+    public long MaxDownloadFileBytes { get; set; } = DefaultMaxDownloadFileBytes;
+
     /// <summary>Whether resources may be updated while playing (the download is then skipped at start).</summary>
     public bool UpdatableWhilePlaying { get; set; }
 
@@ -70,17 +91,37 @@ public sealed class LauncherSettings
     [JsonIgnore]
     public string PackageCacheRoot { get; set; } = PackageCache.DefaultRoot;
 
-    /// <summary>Reads the settings file; a missing file gives the defaults, an unreadable one the defaults and an error line.</summary>
-    public static LauncherSettings Load(string path)
+    /// <summary>The key a package manifest must be signed with (the launcher embeds it); null trusts no package.</summary>
+    [JsonIgnore]
+    public ManifestTrust? Trust { get; set; }
+
+    /// <summary>
+    /// Reads the settings file. A missing file gives the defaults, silently unless the file was asked
+    /// for by name (<paramref name="named"/>); a folder, an unreadable file or one that does not parse
+    /// gives the defaults and an error line; a bad member keeps its default with a line naming it.
+    /// </summary>
+    public static LauncherSettings Load(string path, bool named = false)
     {
+        if (Directory.Exists(path))
+        {
+            Log.Error($"Launcher settings '{path}' is a folder, not a settings file; the defaults are used.");
+            return new LauncherSettings();
+        }
+
         if (!File.Exists(path))
         {
+            if (named)
+            {
+                Log.Error($"Launcher settings '{path}' does not exist; the defaults are used.");
+            }
+
             return new LauncherSettings();
         }
 
         try
         {
-            return JsonSerializer.Deserialize<LauncherSettings>(File.ReadAllText(path), Options) ?? new LauncherSettings();
+            using var document = JsonDocument.Parse(File.ReadAllText(path), DocumentOptions);
+            return Read(path, document.RootElement);
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
@@ -88,4 +129,66 @@ public sealed class LauncherSettings
             return new LauncherSettings();
         }
     }
+
+    private static LauncherSettings Read(string path, JsonElement root)
+    {
+        if (root.ValueKind != JsonValueKind.Object)
+        {
+            throw new JsonException($"the file holds {root.ValueKind}, not an object");
+        }
+
+        var settings = new LauncherSettings();
+        foreach (var member in root.EnumerateObject())
+        {
+            if (!Members.TryGetValue(member.Name, out var property))
+            {
+                throw new JsonException($"'{member.Name}' is not a launcher setting");
+            }
+
+            object? value;
+            try
+            {
+                value = member.Value.Deserialize(property.PropertyType, Options);
+            }
+            catch (JsonException)
+            {
+                value = null;
+            }
+
+            if (value is null || !IsInRange(member.Name, value))
+            {
+                Log.Warning($"Launcher settings '{path}': {member.Name} = {Quote(member.Value)} is not usable; its default {Quote(property.GetValue(settings))} is used.");
+                continue;
+            }
+
+            property.SetValue(settings, value);
+        }
+
+        return settings;
+    }
+
+    private static bool IsInRange(string name, object value) => value switch
+    {
+        string text when name == nameof(MainLogicAssembly) => !string.IsNullOrWhiteSpace(text),
+        ResourcePlayMode mode => Enum.IsDefined(mode),
+        float seconds => float.IsFinite(seconds) && seconds > 0,
+        long bytes => bytes > 0,
+        List<string> files => files.Count > 0 && files.All(f => !string.IsNullOrWhiteSpace(f)),
+        _ => true,
+    };
+
+    private static string Quote(JsonElement value)
+    {
+        var text = value.GetRawText();
+        return text.Length > 64 ? text[..64] + "..." : text;
+    }
+
+    private static string Quote(object? value) => value switch
+    {
+        null => "null",
+        string text => "\"" + text + "\"",
+        List<string> list => "[" + string.Join(", ", list.Select(f => "\"" + f + "\"")) + "]",
+        IFormattable number => number.ToString(null, System.Globalization.CultureInfo.InvariantCulture),
+        _ => value.ToString() ?? string.Empty,
+    };
 }

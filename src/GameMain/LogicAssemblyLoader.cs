@@ -17,12 +17,17 @@ public static class LogicAssemblyLoader
     // Assemblies loaded so far by the SHA-256 of their bytes: loading again (a retry) gives the same assembly, not a second copy.
     private static readonly Dictionary<string, Assembly> Loaded = new(StringComparer.Ordinal);
 
-    /// <summary>Loads the listed assemblies in order; a file that fails its check is an error, never a silent load.</summary>
+    /// <summary>
+    /// Loads the listed assemblies in order. A package whose manifest is not signed with the trusted
+    /// key loads nothing; a file that fails its check, or that the runtime cannot load, is an error
+    /// with the reason, never a silent load.
+    /// </summary>
     public static (Assembly? Main, List<Assembly> All, string? Error) Load(ResourceModule resources, IReadOnlyList<string> logicAssemblies, string mainName = MainLogicAssemblyName)
     {
         ArgumentNullException.ThrowIfNull(resources);
         var all = new List<Assembly>();
         Assembly? main = null;
+
         foreach (var name in logicAssemblies)
         {
             Log.Debug("LoadAsset: [ " + name + " ]");
@@ -33,12 +38,19 @@ public static class LogicAssemblyLoader
                 continue;
             }
 
+            if (!resources.IsManifestSigned)
+            {
+                const string unsigned = "The package's manifest is not signed with the trusted key; no code is loaded from it.";
+                Log.Fatal(unsigned);
+                return (null, all, unsigned);
+            }
+
             byte[] bytes;
             try
             {
                 bytes = resources.ReadVerified(info.File);
             }
-            catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+            catch (Exception e) when (e is not OutOfMemoryException)
             {
                 var error = $"Logic assembly '{name}' was refused: {e.Message}";
                 Log.Fatal(error);
@@ -51,7 +63,7 @@ public static class LogicAssemblyLoader
             {
                 assembly = LoadOnce(bytes);
             }
-            catch (BadImageFormatException e)
+            catch (Exception e) when (e is not OutOfMemoryException)
             {
                 var error = $"Logic assembly '{name}' could not be loaded: {e.Message}";
                 Log.Fatal(error);
@@ -80,7 +92,19 @@ public static class LogicAssemblyLoader
             return null;
         }
 
-        var type = main.GetTypes().FirstOrDefault(t => t.Name == EntryTypeName);
+        Type? type;
+        try
+        {
+            type = main.GetTypes().FirstOrDefault(t => t.Name == EntryTypeName);
+        }
+        catch (ReflectionTypeLoadException e)
+        {
+            var reasons = e.LoaderExceptions.Where(l => l is not null).Select(l => l!.Message).Distinct().Take(3);
+            error = $"Main logic assembly '{main.GetName().Name}' has types that cannot be loaded: {string.Join(" ", reasons)}";
+            Log.Fatal(error);
+            return null;
+        }
+
         if (type is null)
         {
             error = $"Main logic type '{EntryTypeName}' missing.";
@@ -88,7 +112,18 @@ public static class LogicAssemblyLoader
             return null;
         }
 
-        var entry = type.GetMethod(EntryMethodName, BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static, [typeof(object[])]);
+        MethodInfo? entry;
+        try
+        {
+            entry = type.GetMethod(EntryMethodName, BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static, [typeof(object[])]);
+        }
+        catch (Exception e) when (e is AmbiguousMatchException or TypeLoadException or FileNotFoundException or FileLoadException)
+        {
+            error = $"Main logic entry method 'Entrance' cannot be read: {e.Message}";
+            Log.Fatal(error);
+            return null;
+        }
+
         if (entry is null)
         {
             error = "Main logic entry method 'Entrance' missing.";
@@ -114,6 +149,11 @@ public static class LogicAssemblyLoader
             // Report the entry's own failure, not the reflection wrapper.
             Log.Fatal(e.InnerException.ToString());
             return e.InnerException.Message;
+        }
+        catch (Exception e) when (e is TypeLoadException or MissingMemberException or FileLoadException or FileNotFoundException or BadImageFormatException or TargetParameterCountException or MemberAccessException)
+        {
+            Log.Fatal(e.ToString());
+            return e.Message;
         }
     }
 

@@ -15,6 +15,12 @@ public static class Program
     private const string FontFile = "NotoSansCJKsc-Subset.otf";
     private const string HomeSceneName = "GameCenter";
 
+    /// <summary>The exit code of a copy that found the data folder held by another copy.</summary>
+    public const int DataFolderInUseExitCode = 75;
+
+    /// <summary>What the player reads when another copy of the app holds the data folder.</summary>
+    public const string DataFolderInUseText = "游戏已经在运行中。\n为保护存档，请关闭正在运行的游戏\n后重新进入。";
+
     private static int Main(string[] args)
     {
         EngineLog.AddSink(static (level, message) =>
@@ -25,7 +31,6 @@ public static class Program
             }
         });
 
-        using var logFile = Framework.LogFile.TryOpen(Framework.LogFile.DefaultPath);
         EngineHostOptions options;
         AppOptions app;
         try
@@ -36,9 +41,14 @@ public static class Program
         catch (ArgumentException e)
         {
             Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine("Options: --frames N, --screenshot PATH, --headless, --settings PATH, --demo [--sprites N] [--page ui]");
+            Console.Error.WriteLine("Options: --frames N, --screenshot PATH, --headless, --fixed-step, --settings PATH, --demo [--sprites N] [--page ui]");
             return 64;
         }
+
+        // The app holds its data folder for its whole life; a second copy touches nothing in it, not even the log.
+        string? inUse = null;
+        using var dataLock = app.Demo ? null : DataFolderLock.TryAcquire(UserDataFolder.Path, out inUse);
+        using var logFile = app.Demo || dataLock is not null ? Framework.LogFile.TryOpen(Framework.LogFile.DefaultPath) : null;
 
         if (!app.Demo)
         {
@@ -46,11 +56,15 @@ public static class Program
         }
 
         LoadFont();
-        return EngineHost.Run(options, world =>
+        var code = EngineHost.Run(options, world =>
         {
-            if (!app.Demo)
+            if (!string.IsNullOrEmpty(inUse))
             {
-                Boot(world, app.SettingsPath);
+                ShowDataFolderInUse(world, inUse, options.Headless);
+            }
+            else if (!app.Demo)
+            {
+                Boot(world, app.SettingsPath, app.SettingsNamed);
             }
             else if (app.UiPage)
             {
@@ -61,12 +75,36 @@ public static class Program
                 DemoScene.Build(app.Swarm);
             }
         });
+        return string.IsNullOrEmpty(inUse) ? code : DataFolderInUseExitCode;
+    }
+
+    /// <summary>
+    /// Tells the player that another copy runs, in the launcher's message box over its loading
+    /// window, and quits when they press ok. Nothing of the data folder is read or written. A
+    /// headless run has nobody to answer and quits at once.
+    /// </summary>
+    private static void ShowDataFolderInUse(World world, string reason, bool headless)
+    {
+        Log.Error(reason);
+
+        // The launcher windows read the app's version from the shipped package; nothing here is ever written.
+        var nowhere = Path.Combine(Path.GetTempPath(), "casualgames-not-stored");
+        SdkHost.Install(new EngineSdkHost(new PreferenceStore(nowhere), nowhere, LauncherSettings.Current.PackageRoot));
+        UIModule.Instance = new UIModule();
+        world.AddSystem(UIModule.Instance);
+        UILoadMgr.Initialize();
+        UILoadTip.ShowMessageBox(DataFolderInUseText, MessageShowType.OneButton, LoadStyle.StyleEnum.Style_QuitApp, ProcedureBase.QuitApplication, null);
+        if (headless)
+        {
+            world.RequestQuit();
+        }
     }
 
     /// <summary>The app: the framework, the SDK's host and the launcher chain from its first step.</summary>
-    private static void Boot(World world, string settingsPath)
+    private static void Boot(World world, string settingsPath, bool settingsNamed)
     {
-        var settings = LauncherSettings.Load(settingsPath);
+        var settings = LauncherSettings.Load(settingsPath, settingsNamed);
+        settings.Trust = ManifestTrust.FromPublicKey(Convert.FromBase64String(TrustedManifestKey.PublicKey));
         GameModule.Install(world);
         SdkHost.Install(new EngineSdkHost(GameModule.Preferences, UserDataFolder.Path, settings.PackageRoot));
         ReportStartUpTime(world);
@@ -82,8 +120,7 @@ public static class Program
     private static void LoadLogicAsTheEditorHasIt(LauncherSettings settings)
     {
         var package = new ResourceModule();
-        package.SetSource(new DirectoryPackageSource(settings.PackageRoot));
-        if (package.InitPackage().Succeeded)
+        if (ProcedureInitPackage.ActivateShippedPackage(package, settings).Succeeded)
         {
             LogicAssemblyLoader.Load(package, settings.HotUpdateAssemblies, settings.MainLogicAssembly);
         }
@@ -118,7 +155,7 @@ public static class Program
     /// file than the one beside the executable; "--demo" runs the rendering demo instead of the
     /// app, with "--sprites N" moving sprites (a load test) or "--page ui" for the widget page.
     /// </summary>
-    private sealed record AppOptions(bool Demo, int Swarm, bool UiPage, string SettingsPath)
+    private sealed record AppOptions(bool Demo, int Swarm, bool UiPage, string SettingsPath, bool SettingsNamed = false)
     {
         public static AppOptions Parse(IReadOnlyList<string> extra)
         {
@@ -129,7 +166,7 @@ public static class Program
                 switch (extra[i])
                 {
                     case "--settings" when hasValue:
-                        options = options with { SettingsPath = extra[++i] };
+                        options = options with { SettingsPath = extra[++i], SettingsNamed = true };
                         break;
                     case "--demo":
                         options = options with { Demo = true };

@@ -21,7 +21,6 @@ namespace GameSmoke;
 /// </summary>
 public static class Program
 {
-    private const string FontFile = "NotoSansCJKsc-Subset.otf";
     private const int Usage = 64;
 
     private static int Main(string[] args)
@@ -151,23 +150,7 @@ public static class Program
 
     private static SmokeHarness Boot(World world, string data, string outDir, GameDriver driver)
     {
-        GameModule.Install(world, data);
-        SdkHost.Install(new EngineSdkHost(new PreferenceStore(data), data));
-        ResourceModule resources = ResourceModule.Instance;
-        resources.SetSource(new DirectoryPackageSource(RepoPaths.PackageDir));
-        if (!resources.InitPackage().Succeeded)
-        {
-            throw new InvalidOperationException($"No package at {RepoPaths.PackageDir}: build the launcher first.");
-        }
-
-        Font.Default = Font.Load(Path.Combine(RepoPaths.PackageDir, "fonts", FontFile));
-        ConfigSystem.Instance.AssetLoader = name => resources.LoadAsset<byte[]>(name);
-        UILoadMgr.Initialize();
-
-        // A later launch: no remote configuration picks a game on its own.
-        GameModule.Settings.SetBool(GameCenter.HasRequestBroviaRemoteConfigKey, true);
-        world.Scenes.LoadScene(OnEnterGameAppProcedure.SceneName, LoadSceneMode.Single);
-
+        SmokeBoot.Install(world, data);
         var host = new GameObject("Smoke Harness");
         EngineObject.DontDestroyOnLoad(host);
         SmokeHarness harness = host.AddComponent<SmokeHarness>();

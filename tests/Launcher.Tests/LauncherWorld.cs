@@ -28,9 +28,10 @@ public sealed class LauncherWorld : IDisposable
         {
             PackageRoot = PackageRoot,
             PackageCacheRoot = Path.Combine(_folder.Path, "data", "CasualGames", PackageCache.FolderName),
+            Trust = TestSigning.Trust,
         };
         AddFile("code/GameLogic.dll", LogicBytes, "GameLogic.dll", "code");
-        PatchManager.Instance = new PatchManager(GameModule.Resource, new PackageCache(Settings.PackageCacheRoot), PackageRoot);
+        PatchManager.Instance = new PatchManager(GameModule.Resource, new PackageCache(Settings.PackageCacheRoot), PackageRoot, TestSigning.Trust);
     }
 
     /// <summary>The version of the package beside the executable; its logic stamps this.</summary>
@@ -84,8 +85,9 @@ public sealed class LauncherWorld : IDisposable
         WriteManifest();
     }
 
+    /// <summary>Writes the package's manifest, signed with the test key the world's launcher trusts.</summary>
     public void WriteManifest() =>
-        File.WriteAllText(Path.Combine(PackageRoot, PackageManifest.FileName), new PackageManifest { Version = PackageVersion, Files = [.. Files], Assets = [.. Assets] }.ToJson());
+        ManifestSignature.WriteSigned(PackageRoot, new PackageManifest { Version = PackageVersion, Files = [.. Files], Assets = [.. Assets] }, TestSigning.Key);
 
     /// <summary>Clicks a message box button at its middle, as the player would.</summary>
     public void Press(UILoadTip box, LoadStyle.BtnEnum button)

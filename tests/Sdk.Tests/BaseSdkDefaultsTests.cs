@@ -117,7 +117,7 @@ public sealed class BaseSdkDefaultsTests
         { "103 CloudArchive_SetData", (s, r) => Do(() => s.CloudArchive_SetData("k", 3, "c")), null, ["[BaseSdk] CloudArchive_SetData 不支持！ key:k version:3 content:c"] },
         { "104 CloudArchive_UploadSync", (s, r) => Do(s.CloudArchive_UploadSync), null, ["[BaseSdk] CloudArchive_UploadSync 不支持！"] },
         { "105 IsSeaApp", (s, r) => s.IsSeaApp(), true, ["[CommonTool] IsSeaApp flag = True", "[BaseSdk] IsSeaApp flag = True"] },
-        { "106 GetNTP", (s, r) => Do(() => s.GetNTP(t => r.Mark("success"), r.MarkText("fail"))), null, ["[BaseSdk] GetNTP", "[HttpApi] GetServerInfo..", "» fail()"] },
+        { "106 GetNTP", (s, r) => Do(() => s.GetNTP(t => r.Mark("success"), r.MarkText("fail"))), null, ["[BaseSdk] GetNTP", "[HttpApi] GetServerInfo..", "[CommonTool] IsSeaApp flag = True", "» fail()"] },
         { "107 GetIp overseas", (s, r) => Do(() => s.GetIp(r.MarkText("success"), r.MarkText("fail"))), null, ["[BaseSdk] GetIp", "[CommonTool] IsSeaApp flag = True", "» success(127.0.0.1)"] },
         { "108 HasMoreGame", (s, r) => s.HasMoreGame(), false, ["[BaseSdk] HasMoreGame 不支持，返回false"] },
         { "109 OpenMoreGame", (s, r) => Do(s.OpenMoreGame), null, ["[BaseSdk] OpenMoreGame 默认不实现"] },

@@ -10,6 +10,14 @@ public sealed class VeltSdk : BaseSdk
     public override void InitSdk(Action? success, Action? fail) => success?.Invoke();
 }
 
+/// <summary>A bound channel whose start-up throws.</summary>
+public sealed class LightSdk : BaseSdk
+{
+    public override void OnCreate() => throw new JavaException("ClassNotFoundException: the Java SDK is missing");
+
+    public override void InitSdk(Action? success, Action? fail) => fail?.Invoke();
+}
+
 public sealed class BroviaSdkPayResult : IOnPayResult
 {
     public void OnPayResult(bool success, string productId, string orderId, string failedCode, string failedMsg)

@@ -122,6 +122,23 @@ public sealed class StartupTests
     }
 
     [Fact]
+    public void Bound_channel_whose_creation_throws_is_logged_and_the_demo_sdk_is_bound()
+    {
+        using var run = new SdkRun(AppChannel.Android_Light);
+
+        var sdk = BroviaSdk.Instance;
+
+        Assert.IsType<DemoSdk>(sdk.ChannelSdk);
+        Assert.Null(sdk.SdkListener);
+        Assert.Equal(
+            "渠道SDK OnCreate失败 Channel:Android_Light Class:Brovia.LightSdk 采用默认实现：DemoSdk (JavaException: ClassNotFoundException: the Java SDK is missing)",
+            Assert.Single(run.Errors));
+        var answered = "";
+        sdk.InitSdk(() => answered = "init", () => answered = "fail");
+        Assert.Equal("init", answered);
+    }
+
+    [Fact]
     public void Missing_config_asset_is_logged_once_and_read_as_a_new_asset()
     {
         using var run = new SdkRun();

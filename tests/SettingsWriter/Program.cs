@@ -1,8 +1,10 @@
-// Child process of the settings durability test: commits an increasing counter to the settings
-// store in the given folder, forever, and prints each value after its commit returned.
-// The test kills it with SIGKILL at random moments and checks what is left on disk.
+// Child process of the settings durability and data-folder lock tests: holds the folder as the app
+// does, then commits an increasing counter to the settings store in it, forever, and prints each
+// value after its commit returned. The tests kill it with SIGKILL at random moments and check what
+// is left on disk. A folder another copy holds prints "locked" and exits with 75.
 using System.Globalization;
 using Engine;
+using Engine.Storage;
 using Framework.Settings;
 
 if (args.Length != 1)
@@ -19,6 +21,13 @@ EngineLog.AddSink((level, message) =>
         Environment.Exit(1);
     }
 });
+
+using var held = DataFolderLock.TryAcquire(args[0], out string inUse);
+if (held is null)
+{
+    Console.WriteLine("locked: " + inUse);
+    return 75;
+}
 
 const string CounterKey = "Counter";
 const int FillerCount = 200;

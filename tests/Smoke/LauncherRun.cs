@@ -16,7 +16,16 @@ internal static class LauncherRun
 
     public static string Executable { get; } = Path.Combine(Directory, OperatingSystem.IsWindows() ? "CasualGames.exe" : "CasualGames");
 
-    public static (int Code, string Log) Run(params string[] args) => UnderXvfb(null, [Executable, .. args]);
+    /// <summary>The private key the built launcher trusts, to sign what the tests serve it.</summary>
+    public static System.Security.Cryptography.ECDsa SigningKey() => Framework.Resources.ManifestSignature.LoadPrivateKey(
+        typeof(LauncherRun).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "ManifestSigningKey").Value!);
+
+    /// <summary>Runs the executable on a data folder of its own: a copy of the app holds its folder, so runs never share one.</summary>
+    public static (int Code, string Log) Run(params string[] args)
+    {
+        using var data = new TestKit.TempFolder();
+        return UnderXvfb(new Dictionary<string, string> { ["XDG_DATA_HOME"] = data.Path }, [Executable, .. args]);
+    }
 
     /// <summary>The executable <paramref name="name"/> in the build folder named by the assembly metadata <paramref name="directoryKey"/>.</summary>
     public static (int Code, string Log) RunBuilt(string directoryKey, string name, params string[] args)

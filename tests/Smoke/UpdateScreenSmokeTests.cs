@@ -8,8 +8,9 @@ using Xunit.Abstractions;
 namespace Smoke;
 
 /// <summary>
-/// Runs the app in the host mode against a slow server on 127.0.0.1 holding a newer package, and
-/// checks the update screen while the download runs.
+/// Runs the app in the host mode against a server on 127.0.0.1 holding a newer package that sends
+/// a quarter of its new file slowly and then holds the rest, and checks the update screen while the
+/// download runs.
 /// </summary>
 public class UpdateScreenSmokeTests(ITestOutputHelper output)
 {
@@ -21,7 +22,7 @@ public class UpdateScreenSmokeTests(ITestOutputHelper output)
         using var folder = new TempFolder();
         var version = ServeNewerPackage(folder.Path, out var root);
         using var server = new PackageHostServer(root);
-        server.Break(version + "/" + Extra, HostFault.Slow);
+        server.Break(version + "/" + Extra, HostFault.SlowQuarterThenStall);
         File.WriteAllText(Path.Combine(root, "update.json"), JsonSerializer.Serialize(new
         {
             CurrentVersion = version,
@@ -37,10 +38,14 @@ public class UpdateScreenSmokeTests(ITestOutputHelper output)
             EnableUpdateData = true,
             UpdateDataUrl = server.Url + "update.json",
             HostServerURL = server.Url,
+
+            // The held transfer must not time out however slowly the frames come.
+            DownloadTimeoutSeconds = 600,
         }));
         var shot = Path.Combine(folder.Path, "update.png");
 
-        // The 6 MB file takes about 20 s at the server's pace; frame 300 comes well inside it.
+        // The quarter takes about 5 s at the server's pace and the rest never comes, so frame 300
+        // shows some of the bar filled and never all of it, however fast the frames are.
         var (code, log) = LauncherRun.UnderXvfb(
             new Dictionary<string, string> { ["XDG_DATA_HOME"] = Path.Combine(folder.Path, "data") },
             LauncherRun.Executable, "--settings", settings, "--frames", "300", "--screenshot", shot);
@@ -60,10 +65,10 @@ public class UpdateScreenSmokeTests(ITestOutputHelper output)
         picture.Expect(output, "bar track", new Rect(110, 210, 860, 40), c => c.B > 0.6f && c.R < 0.7f, 0.5f);
         picture.Expect(output, "status lines", new Rect(200, 330, 680, 150), c => c.R > 0.9f && c.G > 0.9f && c.B > 0.9f, 0.02f);
 
-        // The bar's orange fill covers some of the track, not all of it.
+        // The bar's orange fill covers some of the track, a quarter at most.
         var (filled, track) = picture.Count(new Rect(110, 215, 860, 30), c => c.R > 0.9f && c.G > 0.55f && c.B < 0.5f);
         output.WriteLine($"bar fill: {filled} of {track} pixels");
-        Assert.InRange(filled, track / 50, track * 3 / 4);
+        Assert.InRange(filled, track / 50, track * 3 / 10);
     }
 
     /// <summary>Writes a host tree for the shipped package plus a 6 MB table, under a new version; returns that version.</summary>
@@ -92,7 +97,11 @@ public class UpdateScreenSmokeTests(ITestOutputHelper output)
             Files = [.. manifest.Files, new PackageFile(Extra, extra.Length, PackageManifest.HashOf(extra))],
             Assets = [.. manifest.Assets, new AssetInfo("extra", Extra, "bytes", [])],
         };
-        File.WriteAllText(Path.Combine(target, PackageManifest.FileName), next.ToJson());
+        using (var key = LauncherRun.SigningKey())
+        {
+            ManifestSignature.WriteSigned(target, next, key);
+        }
+
         File.WriteAllText(Path.Combine(root, HostServerLayout.VersionFileName), version);
         return version;
     }

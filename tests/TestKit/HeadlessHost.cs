@@ -143,6 +143,25 @@ public sealed class HeadlessHost : IDisposable
         StepFrame();
     }
 
+    /// <summary>
+    /// A press and its release reported together before the next frame, as a touchpad tap or a
+    /// click shorter than a frame arrives; then the two frames that take the press and the release.
+    /// </summary>
+    public void QuickTap(Vector2 designPoint, int pointer = 0)
+    {
+        PointerDown(designPoint, pointer);
+        PointerUp(designPoint, pointer);
+        StepFrame();
+        StepFrame();
+    }
+
+    /// <summary>A key pressed and released before the next frame; the frames are left to the test.</summary>
+    public void QuickKey(KeyCode key)
+    {
+        Key(key, true);
+        Key(key, false);
+    }
+
     /// <summary>Drags from one point to another over <paramref name="frames"/> frames.</summary>
     public void Drag(Vector2 from, Vector2 to, int frames = 10, int pointer = 0)
     {

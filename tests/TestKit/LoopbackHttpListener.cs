@@ -10,16 +10,16 @@ namespace TestKit;
 /// </summary>
 public sealed class LoopbackHttpListener : IDisposable
 {
-    private readonly HttpListener _listener = new();
+    private const int BindAttempts = 20;
+
+    private readonly HttpListener _listener;
     private readonly CancellationTokenSource _stop = new();
     private readonly Func<HttpListenerContext, Task> _handle;
 
     public LoopbackHttpListener(Func<HttpListenerContext, Task> handle)
     {
         _handle = handle;
-        Url = string.Create(CultureInfo.InvariantCulture, $"http://127.0.0.1:{FreePort()}/");
-        _listener.Prefixes.Add(Url);
-        _listener.Start();
+        (_listener, Url) = Bind();
         _ = ServeAsync();
     }
 
@@ -29,21 +29,43 @@ public sealed class LoopbackHttpListener : IDisposable
     /// <summary>Cancelled on dispose, for handlers that hold a request open.</summary>
     public CancellationToken Stopping => _stop.Token;
 
-    /// <summary>A loopback port that nothing listens on.</summary>
-    public static int FreePort()
+    public void Dispose()
+    {
+        _stop.Cancel();
+        _listener.Close();
+        _stop.Dispose();
+    }
+
+    /// <summary>
+    /// Starts on a port the system just handed out; other processes on the machine bind ports
+    /// too, so one taken in between is given up for the next.
+    /// </summary>
+    private static (HttpListener Listener, string Url) Bind()
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            var url = string.Create(CultureInfo.InvariantCulture, $"http://127.0.0.1:{ProbePort()}/");
+            var listener = new HttpListener();
+            listener.Prefixes.Add(url);
+            try
+            {
+                listener.Start();
+                return (listener, url);
+            }
+            catch (HttpListenerException) when (attempt < BindAttempts)
+            {
+                listener.Close();
+            }
+        }
+    }
+
+    private static int ProbePort()
     {
         var probe = new TcpListener(IPAddress.Loopback, 0);
         probe.Start();
         var port = ((IPEndPoint)probe.LocalEndpoint).Port;
         probe.Stop();
         return port;
-    }
-
-    public void Dispose()
-    {
-        _stop.Cancel();
-        _listener.Close();
-        _stop.Dispose();
     }
 
     private async Task ServeAsync()

@@ -5,7 +5,10 @@ namespace TestKit;
 /// <summary>Writes small resource packages for tests and benchmarks.</summary>
 public static class PackageFolder
 {
-    /// <summary>Writes the files and their manifest (each file an asset, its address the file name without extension) and returns the folder.</summary>
+    /// <summary>
+    /// Writes the files and their manifest (each file an asset, its address the file name without
+    /// extension), signed with the test key, and returns the folder.
+    /// </summary>
     public static string Write(string dir, string version, IEnumerable<KeyValuePair<string, byte[]>> files)
     {
         ArgumentNullException.ThrowIfNull(files);
@@ -21,7 +24,7 @@ public static class PackageFolder
         }
 
         Directory.CreateDirectory(dir);
-        File.WriteAllText(Path.Combine(dir, PackageManifest.FileName), new PackageManifest { Version = version, Files = entries, Assets = assets }.ToJson());
+        ManifestSignature.WriteSigned(dir, new PackageManifest { Version = version, Files = entries, Assets = assets }, TestSigning.Key);
         return dir;
     }
 

@@ -15,6 +15,9 @@ public enum HostFault
 
     /// <summary>Sends the file at about 320 KB/s, so a download of a few megabytes takes seconds.</summary>
     Slow,
+
+    /// <summary>Sends the first quarter of the file at the pace of <see cref="Slow"/>, then holds the rest until the server is disposed.</summary>
+    SlowQuarterThenStall,
 }
 
 /// <summary>
@@ -113,13 +116,19 @@ public sealed class PackageHostServer : IDisposable
                 return;
             }
 
-            if (fault == HostFault.Slow)
+            if (fault is HostFault.Slow or HostFault.SlowQuarterThenStall)
             {
                 const int Chunk = 16 * 1024;
-                for (var at = start; at < bytes.Length; at += Chunk)
+                var end = fault == HostFault.Slow ? bytes.Length : start + (length / 4);
+                for (var at = start; at < end; at += Chunk)
                 {
-                    await response.OutputStream.WriteAsync(bytes.AsMemory(at, Math.Min(Chunk, bytes.Length - at)), _listener.Stopping);
+                    await response.OutputStream.WriteAsync(bytes.AsMemory(at, Math.Min(Chunk, end - at)), _listener.Stopping);
                     await Task.Delay(50, _listener.Stopping);
+                }
+
+                if (fault == HostFault.SlowQuarterThenStall)
+                {
+                    await Task.Delay(Timeout.Infinite, _listener.Stopping);
                 }
             }
             else

@@ -15,8 +15,8 @@ public enum AssetKind
     Sound,
 }
 
-/// <summary>One generated file: the recipe's name, its path under the output folder ('/' separated).</summary>
-public sealed record GeneratedAsset(string Name, string File, AssetKind Kind, SliceBorder? Slice);
+/// <summary>One generated file: the recipe's name, its path under the output folder ('/' separated), and for pictures their 9-slice borders and whether they want a tight mesh.</summary>
+public sealed record GeneratedAsset(string Name, string File, AssetKind Kind, SliceBorder? Slice, bool Tight = false);
 
 /// <summary>What a run produced: every current asset, and which files it wrote, kept or deleted.</summary>
 public sealed record GenerationReport(
@@ -86,7 +86,7 @@ public static partial class AssetGenerator
         stamps.Replace(origin, entries.Select(e => (e.File, e.Hash)));
         stamps.Save();
         return new GenerationReport(
-            [.. entries.Select(e => new GeneratedAsset(e.Name, e.File, e.Kind, e.Slice))],
+            [.. entries.Select(e => new GeneratedAsset(e.Name, e.File, e.Kind, e.Slice, e.Tight))],
             [.. written.Order(StringComparer.Ordinal)],
             [.. skipped.Order(StringComparer.Ordinal)],
             removed);
@@ -164,7 +164,8 @@ public static partial class AssetGenerator
                     {
                         var canvas = art.Render();
                         return PngEncoder.Encode(canvas.Width, canvas.Height, canvas.Pixels);
-                    }));
+                    })
+                    { Tight = art.Tight });
                 }
                 else
                 {
@@ -204,7 +205,10 @@ public static partial class AssetGenerator
         File.Move(temp, path, overwrite: true);
     }
 
-    private sealed record Entry(string Name, string File, AssetKind Kind, SliceBorder? Slice, string Hash, Func<byte[]> Render);
+    private sealed record Entry(string Name, string File, AssetKind Kind, SliceBorder? Slice, string Hash, Func<byte[]> Render)
+    {
+        public bool Tight { get; init; }
+    }
 
     /// <summary>The stamp file: for each recipe folder (relative to the output), file to recipe hash.</summary>
     private sealed class Stamps

@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using System.Text;
 using Engine.Storage;
 using Framework.Resources;
@@ -12,8 +13,11 @@ namespace PackageBuilder;
 /// </summary>
 internal static class HostTree
 {
-    /// <summary>Writes the tree and returns the version; every file is checked against the manifest first.</summary>
-    public static string Write(string packageDir, string outDir, string? version)
+    /// <summary>
+    /// Writes the tree and returns the version; every file is checked against the manifest first. The
+    /// served manifest (of the served version) is signed with <paramref name="signingKey"/>.
+    /// </summary>
+    public static string Write(string packageDir, string outDir, string? version, ECDsa signingKey)
     {
         var package = Path.GetFullPath(packageDir);
         var output = Path.GetFullPath(outDir);
@@ -46,7 +50,8 @@ internal static class HostTree
         }
 
         var servedManifest = new PackageManifest { PackageName = manifest.PackageName, Version = served, Files = manifest.Files, Assets = manifest.Assets };
-        File.WriteAllText(Path.Combine(target, PackageManifest.FileName), servedManifest.ToJson());
+        Directory.CreateDirectory(target);
+        ManifestSignature.WriteSigned(target, servedManifest, signingKey);
         AtomicFile.WriteAllBytes(Path.Combine(output, HostServerLayout.VersionFileName), Encoding.UTF8.GetBytes(served));
         return served;
     }

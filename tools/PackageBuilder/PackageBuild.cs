@@ -9,7 +9,7 @@ namespace PackageBuilder;
 /// Turns the asset sources into a package folder: each step writes its outputs under the package,
 /// skipping work whose inputs did not change, then the manifest is written from what is there.
 /// </summary>
-internal sealed class PackageBuild(string assetsDir, string outDir, string? version)
+internal sealed class PackageBuild(string assetsDir, string outDir, string? version, ECDsa signingKey)
 {
     private readonly string _assets = Path.GetFullPath(assetsDir);
     private readonly string _out = Path.GetFullPath(outDir);
@@ -24,14 +24,22 @@ internal sealed class PackageBuild(string assetsDir, string outDir, string? vers
 
     public TextWriter Out { get; init; } = Console.Out;
 
-    public static PackageBuild CreateDefault(string assetsDir, string outDir, string? logicAssembly, string? version)
+    /// <param name="signingKey">The private key that signs the manifest ("manifest.sig" beside it); it is not written into the package.</param>
+    public static PackageBuild CreateDefault(string assetsDir, string outDir, string? logicAssembly, string? version, ECDsa signingKey)
     {
-        var build = new PackageBuild(assetsDir, outDir, version);
+        var build = new PackageBuild(assetsDir, outDir, version, signingKey);
         var tableSources = Path.Combine(build._assets, "tables");
+
+        // The level sets are code: their generators, and the layout and row types of the logic assembly.
+        string[] levelCode = [typeof(LevelGen.LevelSets).Assembly.Location, typeof(GameLogic.Config.Tables).Assembly.Location];
+        build.Steps.Add(new Step(
+            "levels",
+            () => levelCode,
+            () => LevelGen.LevelSets.WriteLayouts(LevelGen.LevelSets.All, build.ResetFolder(PackageLayout.Levels))));
         build.Steps.Add(new Step(
             "tables",
             // The row records are the schema, so a change of the logic assembly rebuilds the tables too.
-            () => [.. Directory.EnumerateFiles(tableSources, "*.json").Order(StringComparer.Ordinal), typeof(GameLogic.Config.Tables).Assembly.Location],
+            () => [.. Directory.EnumerateFiles(tableSources, "*.json").Order(StringComparer.Ordinal), .. levelCode],
             () => TableBuilder.Build(tableSources, build.ResetFolder(PackageLayout.Tables))));
         build.Steps.Add(build.GeneratorStep("art", Path.Combine(build._assets, "art"), "recipes", PackageLayout.Sprites));
         build.Steps.Add(build.GeneratorStep("audio", Path.Combine(build._assets, "audio"), "recipes", PackageLayout.Audio));
@@ -44,6 +52,7 @@ internal sealed class PackageBuild(string assetsDir, string outDir, string? vers
         }
 
         build.Checks.Add(() => ResourceAssetCheck.Check(build._out));
+        build.Checks.Add(() => LevelCheck.Check(build._out, LevelGen.LevelSets.All));
         return build;
     }
 
@@ -100,7 +109,13 @@ internal sealed class PackageBuild(string assetsDir, string outDir, string? vers
         return new Step(
             name,
             () => Directory.Exists(sourceRoot)
-                ? [.. Directory.EnumerateFiles(sourceRoot, "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal), typeof(AssetGen.AssetGenerator).Assembly.Location]
+                ? [
+                    .. Directory.EnumerateFiles(sourceRoot, "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal),
+                    typeof(AssetGen.AssetGenerator).Assembly.Location,
+
+                    // The engine makes the pictures' tight meshes.
+                    typeof(Engine.TightSpriteMesh).Assembly.Location,
+                ]
                 : [],
             () =>
             {
@@ -110,6 +125,7 @@ internal sealed class PackageBuild(string assetsDir, string outDir, string? vers
                 {
                     var report = AssetGen.AssetGenerator.Generate(recipes, target);
                     WriteSliceBorders(name, report);
+                    WriteTightMeshes(name, report, target);
                 }
             });
     }
@@ -129,6 +145,40 @@ internal sealed class PackageBuild(string assetsDir, string outDir, string? vers
         var folder = Path.Combine(_out, PackageLayout.Meta);
         Directory.CreateDirectory(folder);
         File.WriteAllText(Path.Combine(folder, stepName + PackageLayout.SliceBordersSuffix), JsonSerializer.Serialize(borders));
+    }
+
+    /// <summary>
+    /// Meshes that follow the opaque pixels of the pictures that ask for one, by address: vertices
+    /// as x, y pixel pairs from the bottom-left corner, triangles as vertex indices.
+    /// </summary>
+    private void WriteTightMeshes(string stepName, AssetGen.GenerationReport report, string pictures)
+    {
+        var meshes = new SortedDictionary<string, Framework.Resources.SpriteMeshData>(StringComparer.Ordinal);
+        foreach (var asset in report.Assets.Where(a => a.Tight))
+        {
+            var picture = Engine.Texture2D.FromPng(File.ReadAllBytes(Path.Combine(pictures, asset.File)), asset.Name);
+            var (vertices, triangles) = Engine.TightSpriteMesh.Build(picture);
+            if (triangles.Length == 0)
+            {
+                throw new InvalidDataException($"Picture {asset.Name} asks for a tight mesh but has no opaque pixels.");
+            }
+
+            meshes[asset.Name] = Framework.Resources.SpriteMeshData.From(vertices, triangles);
+        }
+
+        var path = Path.Combine(_out, PackageLayout.Meta, stepName + PackageLayout.TightMeshesSuffix);
+        if (meshes.Count == 0)
+        {
+            if (File.Exists(path))
+            {
+                File.Delete(path);
+            }
+
+            return;
+        }
+
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, JsonSerializer.Serialize(meshes));
     }
 
     public Step CopyFileStep(string name, string file, string folder) => new(
@@ -195,12 +245,28 @@ internal sealed class PackageBuild(string assetsDir, string outDir, string? vers
             Files = files,
             Assets = assets,
         };
-        var json = manifest.ToJson();
+        var json = Encoding.UTF8.GetBytes(manifest.ToJson());
         var path = Path.Combine(_out, PackageManifest.FileName);
-        if (!File.Exists(path) || File.ReadAllText(path) != json)
+        if (File.Exists(path) && File.ReadAllBytes(path).AsSpan().SequenceEqual(json) && IsSignedWithTheKey())
         {
-            File.WriteAllText(path, json);
-            Out.WriteLine($"package: manifest {manifest.Version} ({files.Count} files)");
+            return;
+        }
+
+        ManifestSignature.WriteSigned(_out, manifest, signingKey);
+        Out.WriteLine($"package: manifest {manifest.Version} ({files.Count} files), signed with key {ManifestTrust.Of(signingKey).KeyId}");
+    }
+
+    /// <summary>Whether the manifest on disk carries a signature of the current key (the key may have changed since).</summary>
+    private bool IsSignedWithTheKey()
+    {
+        try
+        {
+            ManifestTrust.Of(signingKey).ReadFolder(_out);
+            return true;
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException)
+        {
+            return false;
         }
     }
 

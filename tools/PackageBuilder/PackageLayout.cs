@@ -12,8 +12,14 @@ internal static class PackageLayout
     public const string Sdk = "sdk";
     public const string Meta = "meta";
 
+    /// <summary>Level layouts made by the level sets.</summary>
+    public const string Levels = "levels";
+
     /// <summary>"art_slices": the 9-slice borders of the pictures drawn by the art step.</summary>
     public const string SliceBordersSuffix = "_slices.json";
+
+    /// <summary>"art_meshes": the tight meshes of the pictures drawn by the art step that ask for one.</summary>
+    public const string TightMeshesSuffix = "_meshes.json";
 
     /// <summary>Kind of asset stored in each folder.</summary>
     public static string KindOf(string folder) => folder switch
@@ -24,6 +30,7 @@ internal static class PackageLayout
         Fonts => "font",
         Data or Sdk or Meta => "json",
         Code => "code",
+        Levels => "level",
         _ => "bytes",
     };
 

@@ -1,16 +1,19 @@
 using System.Globalization;
+using Engine;
 using GameLogic.Config;
 
 namespace PackageBuilder;
 
 /// <summary>
-/// Every sprite and sound row of the package's resource table must have its asset in the package
-/// at the address the game loads it by: a sound's <c>Path</c> in the audio folder, a sprite's
-/// "{GameType}_{Path}" in the sprites folder. Templates are built in code, and other kinds have
-/// no location, so neither is looked for.
+/// Every row of the package's resource table must name something the game can load: a sound's
+/// <c>Path</c> in the audio folder, a sprite's "{GameType}_{Path}" in the sprites folder, a
+/// template's <c>Path</c> among the templates the logic assembly builds, and a level layout or
+/// other data (kind Other) at its <c>Path</c> in the levels or data folder.
 /// </summary>
 internal static class ResourceAssetCheck
 {
+    private static readonly string[] DataFolders = [PackageLayout.Levels, PackageLayout.Data];
+
     /// <summary>One line per row without its asset, naming the id, the kind and the address looked for.</summary>
     public static IReadOnlyList<string> Missing(string packageDir)
     {
@@ -21,36 +24,51 @@ internal static class ResourceAssetCheck
         }
 
         ResourceConfig resources = new Tables(_ => new ByteBuf(File.ReadAllBytes(table))).ResourceConfig;
+        TemplateRegistry.ScanAssembly(typeof(Tables).Assembly);
         var present = new Dictionary<string, HashSet<string>>(StringComparer.Ordinal);
         var missing = new List<string>();
         foreach (ResourceData row in resources.DataList)
         {
-            (string Folder, string Address)? wanted = row.ResourceType switch
+            string where = $"resource {row.Id} ({row.ResourceType} \"{row.Alias}\")";
+            switch (row.ResourceType)
             {
-                ResourceType.Sprite => (PackageLayout.Sprites, string.Format(CultureInfo.InvariantCulture, "{0}_{1}", row.GameType, row.Path)),
-                ResourceType.Audio => (PackageLayout.Audio, row.Path),
-                _ => null,
-            };
-            if (wanted is not { } w)
-            {
-                continue;
-            }
-
-            if (!present.TryGetValue(w.Folder, out HashSet<string>? addresses))
-            {
-                addresses = PackageLayout.FilesOf(Path.Combine(packageDir, w.Folder))
-                    .Select(f => PackageLayout.AddressOf(w.Folder, f.Name))
-                    .ToHashSet(StringComparer.Ordinal);
-                present[w.Folder] = addresses;
-            }
-
-            if (!addresses.Contains(w.Address))
-            {
-                missing.Add($"resource {row.Id} ({row.ResourceType} \"{row.Alias}\"): no asset \"{w.Address}\" in {w.Folder}/");
+                case ResourceType.Sprite:
+                    Look(where, string.Format(CultureInfo.InvariantCulture, "{0}_{1}", row.GameType, row.Path), PackageLayout.Sprites);
+                    break;
+                case ResourceType.Audio:
+                    Look(where, row.Path, PackageLayout.Audio);
+                    break;
+                case ResourceType.Template when !TemplateRegistry.Contains(row.Path):
+                    missing.Add($"{where}: no template \"{row.Path}\" is built by the logic assembly");
+                    break;
+                case ResourceType.Other:
+                    Look(where, row.Path, DataFolders);
+                    break;
             }
         }
 
         return missing;
+
+        void Look(string where, string address, params string[] folders)
+        {
+            if (!folders.Any(folder => AddressesIn(folder).Contains(address)))
+            {
+                missing.Add($"{where}: no asset \"{address}\" in {string.Join(" or ", folders.Select(f => f + "/"))}");
+            }
+        }
+
+        HashSet<string> AddressesIn(string folder)
+        {
+            if (!present.TryGetValue(folder, out HashSet<string>? addresses))
+            {
+                addresses = PackageLayout.FilesOf(Path.Combine(packageDir, folder))
+                    .Select(f => PackageLayout.AddressOf(folder, f.Name))
+                    .ToHashSet(StringComparer.Ordinal);
+                present[folder] = addresses;
+            }
+
+            return addresses;
+        }
     }
 
     /// <summary>(bare path, "{GameType}_{Path}") of every sprite row, when the package has a resource table.</summary>
@@ -79,7 +97,7 @@ internal static class ResourceAssetCheck
         if (missing.Count > 0)
         {
             throw new InvalidDataException(
-                $"{missing.Count} sprite or sound row(s) of the resource table have no asset in the package:{Environment.NewLine}  " +
+                $"{missing.Count} row(s) of the resource table name nothing in the package:{Environment.NewLine}  " +
                 string.Join(Environment.NewLine + "  ", missing));
         }
     }

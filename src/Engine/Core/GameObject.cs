@@ -65,7 +65,7 @@ public sealed class GameObject : EngineObject
     /// <summary>Cancelled when this object is destroyed.</summary>
     public CancellationToken DestroyToken => (_destroyCts ??= IsAlive ? new CancellationTokenSource() : CancelledSource()).Token;
 
-    public IReadOnlyList<Component> Components => _components;
+    public ListView<Component> Components => new(_components);
 
     public bool CompareTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);
 

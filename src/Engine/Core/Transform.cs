@@ -22,8 +22,14 @@ public class Transform : Component
     /// <summary>Bumped on every pose change of this transform or an ancestor; physics compares it to spot moves made by code.</summary>
     internal int PoseVersion { get; private set; }
 
+    /// <summary>The frame in which an endless tween last moved or tinted this object; what it draws then is decorative motion.</summary>
+    internal int DecorativeMotionFrame { get; set; }
+
+    /// <summary>An endless tween moved or tinted this object in <paramref name="frame"/>.</summary>
+    internal bool MovesDecorativelyIn(int frame) => frame > 0 && DecorativeMotionFrame == frame;
+
     /// <summary>Children in order, inactive ones included.</summary>
-    public IReadOnlyList<Transform> Children => _children;
+    public ListView<Transform> Children => new(_children);
 
     public int ChildCount => _children.Count;
 

@@ -160,29 +160,33 @@ public sealed class World
 
     internal void OnCreated(GameObject go) => Scenes.CreationScene.AddRoot(go);
 
+    // Games show and hide objects every frame: the walks index their lists, so no enumerator is boxed.
     internal void ActivateHierarchy(GameObject go)
     {
-        foreach (var c in go.Components)
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            ActivateComponent(c);
+            ActivateComponent(components[i]);
         }
 
-        foreach (var child in go.Transform.Children)
+        var children = go.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            if (child.GameObject.ActiveSelf)
+            if (children[i].GameObject.ActiveSelf)
             {
-                ActivateHierarchy(child.GameObject);
+                ActivateHierarchy(children[i].GameObject);
             }
         }
     }
 
     internal void DeactivateHierarchy(GameObject go)
     {
-        foreach (var child in go.Transform.Children)
+        var children = go.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            if (child.GameObject.ActiveSelf)
+            if (children[i].GameObject.ActiveSelf)
             {
-                DeactivateHierarchy(child.GameObject);
+                DeactivateHierarchy(children[i].GameObject);
             }
         }
 
@@ -203,7 +207,7 @@ public sealed class World
         if (!c.IsAwake)
         {
             c.IsAwake = true;
-            Guard(c.Awake);
+            Guard(c, AwakeHook);
             if (!c.IsAlive || c.IsComponentRemoved || !c.GameObject.ActiveInHierarchy)
             {
                 return;
@@ -216,7 +220,7 @@ public sealed class World
         }
 
         c.IsLive = true;
-        Guard(c.OnEnable);
+        Guard(c, EnableHook);
         if (!c.IsLive)
         {
             return;
@@ -243,7 +247,7 @@ public sealed class World
         _update.Remove(c);
         _fixedUpdate.Remove(c);
         _lateUpdate.Remove(c);
-        Guard(c.OnDisable);
+        Guard(c, DisableHook);
     }
 
     internal void RequestDestroy(EngineObject obj, float delay)
@@ -341,7 +345,7 @@ public sealed class World
     {
         if (c.IsAwake)
         {
-            Guard(c.OnDestroy);
+            Guard(c, DestroyHook);
         }
 
         c.IsComponentRemoved = true;
@@ -362,7 +366,7 @@ public sealed class World
             }
 
             c.IsStarted = true;
-            Guard(c.Start);
+            Guard(c, StartHook);
             if (c.IsLive)
             {
                 Register(c);
@@ -441,11 +445,18 @@ public sealed class World
         }
     }
 
-    private static void Guard(Action hook)
+    private static readonly Action<Component> AwakeHook = static c => c.Awake();
+    private static readonly Action<Component> StartHook = static c => c.Start();
+    private static readonly Action<Component> EnableHook = static c => c.OnEnable();
+    private static readonly Action<Component> DisableHook = static c => c.OnDisable();
+    private static readonly Action<Component> DestroyHook = static c => c.OnDestroy();
+
+    /// <summary>Runs a component's hook; a throwing hook is logged and the frame goes on.</summary>
+    private static void Guard(Component c, Action<Component> hook)
     {
         try
         {
-            hook();
+            hook(c);
         }
         catch (Exception e)
         {

@@ -47,7 +47,7 @@ public static class EngineHost
             }
 
             EngineLog.Info(string.Create(CultureInfo.InvariantCulture,
-                $"Ran {stats.Frames} frames; first frame {stats.FirstFrameMs:F0} ms, then {stats.SteadyFrames / Math.Max(stats.Seconds, 1e-9):F1} fps with {stats.WorkMs / Math.Max(stats.SteadyFrames, 1):F2} ms of work per frame"));
+                $"Ran {stats.Frames} frames ({backend.FramesDrawn} drawn); first frame {stats.FirstFrameMs:F0} ms, then {stats.SteadyFrames / Math.Max(stats.Seconds, 1e-9):F1} fps with {stats.WorkMs / Math.Max(stats.SteadyFrames, 1):F2} ms of work per frame"));
             return 0;
         }
         catch (Exception e)
@@ -84,6 +84,7 @@ public static class EngineHost
                 screenshot = true;
             }
 
+            var allocated = options.FrameObserver is null ? 0L : GC.GetAllocatedBytesForCurrentThread();
             if (!options.ScriptedInput)
             {
                 backend.PollInput(world.Input);
@@ -92,6 +93,7 @@ public static class EngineHost
             world.Frame(delta);
             frames++;
             var done = Stopwatch.GetTimestamp();
+            options.FrameObserver?.Invoke(Stopwatch.GetElapsedTime(now, done).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocated);
             if (frames == 1)
             {
                 // The first frame loads fonts and textures: kept out of the steady averages.
@@ -115,26 +117,13 @@ public static class EngineHost
         return new LoopStats(frames, seconds, workTicks * 1000.0 / Stopwatch.Frequency, firstFrameTicks * 1000.0 / Stopwatch.Frequency, screenshot);
     }
 
-    /// <summary>Sleeps most of the way, then spins: sleeping alone overshoots by a millisecond or more.</summary>
+    /// <summary>Sleeps until <paramref name="deadline"/>, in whole milliseconds: a wake-up a little late is made up by the next deadline.</summary>
     private static void WaitUntil(long deadline)
     {
-        while (true)
+        var left = deadline - Stopwatch.GetTimestamp();
+        if (left > 0)
         {
-            var left = deadline - Stopwatch.GetTimestamp();
-            if (left <= 0)
-            {
-                return;
-            }
-
-            var ms = left * 1000 / Stopwatch.Frequency;
-            if (ms > 2)
-            {
-                Thread.Sleep((int)(ms - 1));
-            }
-            else
-            {
-                Thread.SpinWait(64);
-            }
+            Thread.Sleep((int)Math.Ceiling(left * 1000.0 / Stopwatch.Frequency));
         }
     }
 

@@ -4,7 +4,8 @@ namespace Engine;
 
 /// <summary>
 /// How the host runs: "--frames N" quits after N frames, "--screenshot PATH" saves the last
-/// frame as a PNG, "--headless" runs with no window. Arguments it does not know are kept in
+/// frame as a PNG, "--headless" runs with no window, "--fixed-step" advances every frame by the
+/// same time (<see cref="FixedStep"/>). Arguments it does not know are kept in
 /// <see cref="Extra"/> for the application.
 /// </summary>
 public sealed record EngineHostOptions
@@ -21,6 +22,9 @@ public sealed record EngineHostOptions
 
     /// <summary>The window's mouse and keys are not read: a driver reports all input itself.</summary>
     public bool ScriptedInput { get; init; }
+
+    /// <summary>Told after every frame: its work in milliseconds (input, update, draw) and the bytes the main thread allocated in it.</summary>
+    public Action<double, long>? FrameObserver { get; init; }
 
     public int TargetFps { get; init; } = 60;
 
@@ -52,6 +56,9 @@ public sealed record EngineHostOptions
                     break;
                 case "--headless":
                     options = options with { Headless = true };
+                    break;
+                case "--fixed-step":
+                    options = options with { FixedStep = true };
                     break;
                 default:
                     extra.Add(args[i]);

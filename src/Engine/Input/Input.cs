@@ -45,4 +45,7 @@ public static class Input
     public static bool GetKeyUp(KeyCode key) => State.GetKeyUp(key);
 
     public static float GetAxis(string name) => State.GetAxis(name);
+
+    /// <summary>The swipe an arrow key or W, A, S, D stands in for this frame, or none.</summary>
+    public static SwipeDirection KeySwipe => State.KeySwipe;
 }

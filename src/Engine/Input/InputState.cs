@@ -5,6 +5,8 @@ namespace Engine;
 /// <summary>
 /// Input latched once per frame from what the backend (or a test) reported. Pointer 0 is the
 /// mouse, the primary touch; tests may drive more pointers. Positions are design-canvas pixels.
+/// A press and its release reported between two frames are not lost: each frame takes at most
+/// one change of a button or key, so such a press is down for one frame and up the next.
 /// </summary>
 public sealed class InputState
 {
@@ -14,9 +16,14 @@ public sealed class InputState
     public const int MouseButtonCount = 3;
     private const int KeyCount = (int)KeyCode.F12 + 1;
 
+    // Changes a button or key may have waiting; beyond that the oldest press and release go.
+    private const int MaxPendingChanges = 4;
+
     private readonly RawPointer[] _raw = new RawPointer[MaxPointers];
+    private readonly int[] _pointerChanges = new int[MaxPointers];
     private readonly PointerFrame[] _now = new PointerFrame[MaxPointers];
     private readonly bool[] _rawKeys = new bool[KeyCount];
+    private readonly int[] _keyChanges = new int[KeyCount];
     private readonly bool[] _keys = new bool[KeyCount];
     private readonly bool[] _prevKeys = new bool[KeyCount];
     private readonly Touch[] _touches = new Touch[MaxPointers];
@@ -26,6 +33,7 @@ public sealed class InputState
     private Vector3 _rawUserAcceleration;
     private readonly TiltStandIn _tiltStandIn = new();
     private readonly bool[] _rawButtons = new bool[MouseButtonCount];
+    private readonly int[] _buttonChanges = new int[MouseButtonCount];
     private readonly bool[] _buttons = new bool[MouseButtonCount];
     private readonly bool[] _prevButtons = new bool[MouseButtonCount];
 
@@ -55,13 +63,25 @@ public sealed class InputState
 
     public bool AnyKeyDown { get; private set; }
 
+    /// <summary>
+    /// The swipe the keyboard stands in for this frame: an arrow key or W, A, S, D went down
+    /// (horizontal keys first); none otherwise. Swipe and aim games read it beside their drags.
+    /// </summary>
+    public SwipeDirection KeySwipe { get; private set; }
+
     // ---- reporting side (backend or test) ----
 
+    /// <summary>Where a pointer is and whether it is pressed; every change of the press is kept for the frames to come.</summary>
     public void ReportPointer(int id, Vector2 designPosition, bool pressed, Vector2 screenPixelPosition = default)
     {
         if ((uint)id >= MaxPointers)
         {
             return;
+        }
+
+        if (pressed != _raw[id].Pressed)
+        {
+            _pointerChanges[id] = QueueChange(_pointerChanges[id]);
         }
 
         _raw[id] = new RawPointer(designPosition, pressed, true, screenPixelPosition);
@@ -70,18 +90,30 @@ public sealed class InputState
     /// <summary>The pointer left (a finger lifted and gone); the mouse never does.</summary>
     public void ReportPointerGone(int id)
     {
-        if ((uint)id < MaxPointers)
+        if ((uint)id >= MaxPointers)
         {
-            _raw[id] = _raw[id] with { Pressed = false, Present = id == 0 };
+            return;
         }
+
+        if (_raw[id].Pressed)
+        {
+            _pointerChanges[id] = QueueChange(_pointerChanges[id]);
+        }
+
+        _raw[id] = _raw[id] with { Pressed = false, Present = id == 0 };
     }
 
+    /// <summary>Whether a key is down; every change is kept for the frames to come.</summary>
     public void ReportKey(KeyCode key, bool down)
     {
-        if ((int)key > 0 && (int)key < KeyCount)
+        var k = (int)key;
+        if (k <= 0 || k >= KeyCount || _rawKeys[k] == down)
         {
-            _rawKeys[(int)key] = down;
+            return;
         }
+
+        _rawKeys[k] = down;
+        _keyChanges[k] = QueueChange(_keyChanges[k]);
     }
 
     public void ReportScroll(float delta) => _rawScroll += delta;
@@ -89,9 +121,10 @@ public sealed class InputState
     /// <summary>The right (1) or middle (2) mouse button; the left one comes with pointer 0.</summary>
     public void ReportMouseButton(int button, bool down)
     {
-        if (button is > 0 and < MouseButtonCount)
+        if (button is > 0 and < MouseButtonCount && _rawButtons[button] != down)
         {
             _rawButtons[button] = down;
+            _buttonChanges[button] = QueueChange(_buttonChanges[button]);
         }
     }
 
@@ -144,7 +177,11 @@ public sealed class InputState
             var delta = r.Position - p.Position;
             p.Position = r.Position;
             p.ScreenPixel = r.ScreenPixel;
-            p.Pressed = r.Pressed;
+            if (_pointerChanges[i] > 0)
+            {
+                p.Pressed = !p.Pressed;
+                _pointerChanges[i]--;
+            }
             if (!p.Pressed && !p.WasPressed)
             {
                 continue;
@@ -174,18 +211,35 @@ public sealed class InputState
         for (var k = 0; k < KeyCount; k++)
         {
             _prevKeys[k] = _keys[k];
-            _keys[k] = _rawKeys[k];
+            if (_keyChanges[k] > 0)
+            {
+                _keys[k] = !_keys[k];
+                _keyChanges[k]--;
+            }
+
             AnyKeyDown |= _keys[k] && !_prevKeys[k];
         }
 
         for (var b = 1; b < MouseButtonCount; b++)
         {
             _prevButtons[b] = _buttons[b];
-            _buttons[b] = _rawButtons[b];
+            if (_buttonChanges[b] > 0)
+            {
+                _buttons[b] = !_buttons[b];
+                _buttonChanges[b]--;
+            }
         }
 
+        KeySwipe = GetKeyDown(KeyCode.Left) || GetKeyDown(KeyCode.A) ? SwipeDirection.Left
+            : GetKeyDown(KeyCode.Right) || GetKeyDown(KeyCode.D) ? SwipeDirection.Right
+            : GetKeyDown(KeyCode.Up) || GetKeyDown(KeyCode.W) ? SwipeDirection.Up
+            : GetKeyDown(KeyCode.Down) || GetKeyDown(KeyCode.S) ? SwipeDirection.Down
+            : SwipeDirection.None;
         UpdateTilt();
     }
+
+    /// <summary>One more change waiting; a full queue drops its oldest press and release, so the latest state still wins.</summary>
+    private static int QueueChange(int pending) => pending < MaxPendingChanges ? pending + 1 : pending - 1;
 
     private void UpdateTilt()
     {

@@ -92,7 +92,7 @@ internal static class ConvexDecomposition
     }
 
     /// <summary>Ear clipping of a counter-clockwise simple polygon.</summary>
-    private static List<List<int>> Triangulate(List<Vector2> points)
+    internal static List<List<int>> Triangulate(List<Vector2> points)
     {
         var triangles = new List<List<int>>(points.Count - 2);
         var remaining = AllIndices(points.Count);

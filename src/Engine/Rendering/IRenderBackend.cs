@@ -12,6 +12,9 @@ public interface IRenderBackend : IDisposable
     /// <summary>Reports pointer, keys and wheel into the world's input, before the frame runs.</summary>
     void PollInput(InputState input);
 
+    /// <summary>Frames actually drawn (a window skips those that would show the same picture).</summary>
+    int FramesDrawn { get; }
+
     /// <summary>Draws and shows one frame.</summary>
     void Render(DrawList list);
 

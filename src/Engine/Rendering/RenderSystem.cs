@@ -19,6 +19,7 @@ public sealed class RenderSystem : IFrameSystem
     private long[] _keys = new long[256];
     private int[] _order = new int[256];
     private int _hierarchyIndex;
+    private int _frame;
 
     public RenderSystem(IRenderBackend backend)
     {
@@ -122,6 +123,7 @@ public sealed class RenderSystem : IFrameSystem
         _list.Clear();
         _items.Clear();
         _hierarchyIndex = 0;
+        _frame = world.Clock.FrameCount;
         var scenes = world.Scenes;
         for (var s = 0; s < scenes.SceneCount; s++)
         {
@@ -138,34 +140,35 @@ public sealed class RenderSystem : IFrameSystem
         var roots = scene.RootList;
         for (var i = 0; i < roots.Count; i++)
         {
-            Collect(roots[i]);
+            Collect(roots[i], false);
         }
     }
 
-    private void Collect(GameObject go)
+    private void Collect(GameObject go, bool decorative)
     {
         if (!go.ActiveSelf || !go.IsAlive)
         {
             return;
         }
 
+        decorative |= go.Transform.MovesDecorativelyIn(_frame);
         var components = go.Components;
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is Renderer { Enabled: true, IsAlive: true } r)
             {
-                AddItem(r, go);
+                AddItem(r, go, decorative);
             }
         }
 
         var children = go.Transform.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            Collect(children[i].GameObject);
+            Collect(children[i].GameObject, decorative);
         }
     }
 
-    private void AddItem(Renderer r, GameObject go)
+    private void AddItem(Renderer r, GameObject go, bool decorative)
     {
         var cmd = new DrawCommand
         {
@@ -174,6 +177,7 @@ public sealed class RenderSystem : IFrameSystem
             SortingOrder = r.SortingOrder,
             Position = r.Transform.Position,
             Transform = Matrix4x4.Identity,
+            Decorative = decorative,
         };
         var perCamera = r.EmitsPerCamera;
         var opaque = false;

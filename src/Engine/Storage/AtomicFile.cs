@@ -5,12 +5,16 @@ namespace Engine.Storage;
 /// <summary>
 /// Replaces a file so that a reader, a crash or a power loss only ever sees the old content or
 /// the new content, whole: the bytes go to a temporary file in the same folder, are flushed to
-/// disk, and the temporary file is renamed over the target.
+/// disk, and the temporary file is renamed over the target. Each write has a temporary name of
+/// its own, so two writers never share one, and a write only ever deletes its own.
 /// </summary>
 public static partial class AtomicFile
 {
-    /// <summary>Suffix of the temporary file written next to the target.</summary>
+    /// <summary>Suffix of the temporary files written next to the target.</summary>
     public const string TemporarySuffix = ".tmp";
+
+    /// <summary>The search pattern of the temporary files of <paramref name="fileName"/> ("settings.json.*.tmp").</summary>
+    public static string TemporaryPattern(string fileName) => fileName + ".*" + TemporarySuffix;
 
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> content)
     {
@@ -19,10 +23,13 @@ public static partial class AtomicFile
             ?? throw new ArgumentException("The path has no parent folder.", nameof(path));
         Directory.CreateDirectory(directory);
 
-        string temporaryPath = fullPath + TemporarySuffix;
+        string temporaryPath = fullPath + "." + Guid.NewGuid().ToString("N") + TemporarySuffix;
+
+        // CreateNew: a name that somehow exists belongs to someone else and is neither written nor deleted.
+        var stream = new FileStream(temporaryPath, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0);
         try
         {
-            using (var stream = new FileStream(temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
+            using (stream)
             {
                 stream.Write(content);
                 stream.Flush(flushToDisk: true);

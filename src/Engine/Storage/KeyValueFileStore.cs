@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text.Json;
 
@@ -7,7 +8,9 @@ namespace Engine.Storage;
 /// <summary>
 /// Typed key-value store kept in one JSON file. Every change is committed at once with an
 /// atomic replace, so a crash never loses a value whose setter returned, nor tears the file.
-/// A file that does not parse is kept aside under another name, logged, and the store starts empty.
+/// A value that cannot be read (wrong type, out of range, unknown section) is dropped with a line
+/// naming it and every other value is kept; only a file that does not parse at all is kept aside
+/// under another name, logged, and the store starts empty. A UTF-8 byte-order mark is accepted.
 /// </summary>
 /// <remarks>
 /// The file holds one object per value type, so a value reads back with the type it was stored with:
@@ -20,6 +23,12 @@ public abstract class KeyValueFileStore
     private const string FloatSection = "float";
     private const string BoolSection = "bool";
     private const string StringSection = "string";
+
+    /// <summary>How many put-aside copies of an unreadable file are kept (the newest).</summary>
+    public const int MaxCorruptCopies = 3;
+
+    /// <summary>Between the file name and the time stamp of a put-aside copy.</summary>
+    public const string CorruptInfix = ".corrupt-";
 
     private static readonly JsonWriterOptions WriterOptions = new() { Indented = true };
 
@@ -190,71 +199,131 @@ public abstract class KeyValueFileStore
             return;
         }
 
+        JsonDocument document;
         try
         {
-            Parse(content);
+            document = JsonDocument.Parse(WithoutByteOrderMark(content));
         }
-        catch (Exception exception) when (exception is JsonException or InvalidDataException)
+        catch (JsonException exception)
         {
-            _values.Clear();
             KeepCorruptFileAside(exception.Message);
+            return;
+        }
+
+        using (document)
+        {
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                KeepCorruptFileAside("the top level is not an object");
+                return;
+            }
+
+            Parse(document.RootElement);
         }
     }
 
-    private void Parse(byte[] content)
-    {
-        using var document = JsonDocument.Parse(content);
-        JsonElement root = document.RootElement;
-        if (root.ValueKind != JsonValueKind.Object)
-        {
-            throw new InvalidDataException("the top level is not an object");
-        }
+    private static ReadOnlyMemory<byte> WithoutByteOrderMark(byte[] content) =>
+        content.AsSpan().StartsWith(Utf8ByteOrderMark) ? content.AsMemory(Utf8ByteOrderMark.Length) : content;
 
+    private static ReadOnlySpan<byte> Utf8ByteOrderMark => [0xEF, 0xBB, 0xBF];
+
+    /// <summary>Takes every readable value; a section or an entry that cannot be read is dropped with a line naming it.</summary>
+    private void Parse(JsonElement root)
+    {
         foreach (JsonProperty section in root.EnumerateObject())
         {
+            if (section.Name is not (IntSection or FloatSection or BoolSection or StringSection))
+            {
+                EngineLog.Error($"Store '{FilePath}': dropped the unknown section '{section.Name}'; the other values are kept.");
+                continue;
+            }
+
             if (section.Value.ValueKind != JsonValueKind.Object)
             {
-                throw new InvalidDataException($"section '{section.Name}' is not an object");
+                EngineLog.Error($"Store '{FilePath}': dropped section '{section.Name}', which holds {section.Value.ValueKind}; the other values are kept.");
+                continue;
             }
 
             foreach (JsonProperty entry in section.Value.EnumerateObject())
             {
-                _values[entry.Name] = ReadValue(section.Name, entry);
+                if (TryReadValue(section.Name, entry.Value, out object? value))
+                {
+                    _values[entry.Name] = value;
+                }
+                else
+                {
+                    EngineLog.Error($"Store '{FilePath}': dropped '{entry.Name}' in section '{section.Name}', which holds an unusable {entry.Value.ValueKind}; the other values are kept.");
+                }
             }
         }
     }
 
-    private static object ReadValue(string section, JsonProperty entry)
+    private static bool TryReadValue(string section, JsonElement value, [NotNullWhen(true)] out object? result)
     {
-        JsonElement value = entry.Value;
         switch (section)
         {
             case IntSection when value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out int number):
-                return number;
+                result = number;
+                return true;
             case FloatSection when value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out float real) && float.IsFinite(real):
-                return real;
+                result = real;
+                return true;
             case BoolSection when value.ValueKind is JsonValueKind.True or JsonValueKind.False:
-                return value.GetBoolean();
+                result = value.GetBoolean();
+                return true;
             case StringSection when value.ValueKind == JsonValueKind.String:
-                return value.GetString()!;
-            case IntSection or FloatSection or BoolSection or StringSection:
-                throw new InvalidDataException($"'{entry.Name}' in section '{section}' holds {value.ValueKind}");
+                result = value.GetString()!;
+                return true;
             default:
-                throw new InvalidDataException($"unknown section '{section}'");
+                result = null;
+                return false;
         }
     }
 
+    /// <summary>
+    /// Renames the unreadable file to "&lt;name&gt;.corrupt-&lt;UTC time&gt;" and keeps only the newest
+    /// <see cref="MaxCorruptCopies"/> such copies, so a file broken on every start cannot fill the disk.
+    /// </summary>
     private void KeepCorruptFileAside(string reason)
     {
-        string asidePath = FilePath + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
+        string asidePath = FilePath + CorruptInfix + stamp;
+        for (int n = 2; File.Exists(asidePath); n++)
+        {
+            asidePath = FilePath + CorruptInfix + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        }
+
         try
         {
-            File.Move(FilePath, asidePath, overwrite: true);
+            File.Move(FilePath, asidePath, overwrite: false);
             EngineLog.Error($"Store '{FilePath}' is corrupt ({reason}); kept it as '{asidePath}' and started with defaults.");
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             EngineLog.Error($"Store '{FilePath}' is corrupt ({reason}) and could not be kept aside ({exception.Message}); started with defaults.");
+            return;
+        }
+
+        DropOldCorruptCopies();
+    }
+
+    private void DropOldCorruptCopies()
+    {
+        try
+        {
+            string directory = Path.GetDirectoryName(FilePath)!;
+            string[] copies = Directory.GetFiles(directory, Path.GetFileName(FilePath) + CorruptInfix + "*");
+
+            // The stamp sorts by time; a "-n" suffix sorts after its own stamp.
+            Array.Sort(copies, StringComparer.Ordinal);
+            for (int i = 0; i < copies.Length - MaxCorruptCopies; i++)
+            {
+                File.Delete(copies[i]);
+            }
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Warning($"Store '{FilePath}': old corrupt copies could not be removed: {exception.Message}");
         }
     }
 }

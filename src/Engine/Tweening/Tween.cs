@@ -45,6 +45,9 @@ public readonly struct Tween : ITweenHandle, IEquatable<Tween>
     /// <summary>Kills the tweens whose id equals, or whose target is, <paramref name="idOrTarget"/>; returns how many.</summary>
     public static int KillAll(object idOrTarget, bool complete = false) => TweenSystem.Current.KillAll(idOrTarget, complete);
 
+    /// <summary>Kills the tweens that move <paramref name="gameObject"/> or its components, or are linked to it; returns how many.</summary>
+    public static int KillAllOf(GameObject gameObject) => TweenSystem.Current.KillAllOf(gameObject);
+
     /// <summary>Kills every tween of the current world.</summary>
     public static int KillAll(bool complete = false) => TweenSystem.Current.KillAll(complete);
 

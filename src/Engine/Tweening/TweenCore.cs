@@ -610,11 +610,33 @@ internal sealed class TweenCore
 
     private Transform Transform => (Transform)Subject!;
 
+    /// <summary>It, or a sequence it sits in, loops forever: ambient motion rather than a change of state.</summary>
+    private bool IsEndless
+    {
+        get
+        {
+            for (var t = this; t is not null; t = t.Parent)
+            {
+                if (t.Loops < 0)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
     private void ApplyAt(int loop, float pos)
     {
         if (Kind == TweenKind.Sequence || Subject is EngineObject { IsAlive: false })
         {
             return;
+        }
+
+        if (IsEndless && Subject is Component subject)
+        {
+            subject.Transform.DecorativeMotionFrame = System.World.Clock.FrameCount;
         }
 
         var u = Duration > 0f ? Mathf.Clamp01(pos / Duration) : 1f;

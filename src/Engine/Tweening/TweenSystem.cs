@@ -132,6 +132,25 @@ public sealed class TweenSystem : IFrameSystem
         return n;
     }
 
+    /// <summary>Kills every top-level tween that moves <paramref name="gameObject"/> or one of its components, or is linked to it.</summary>
+    public int KillAllOf(GameObject gameObject)
+    {
+        ArgumentNullException.ThrowIfNull(gameObject);
+        var n = 0;
+        for (var i = 0; i < _active.Count; i++)
+        {
+            var core = _active[i];
+            if (core.Alive && core.Parent is null
+                && (ReferenceEquals(core.Link, gameObject) || ReferenceEquals(core.Target, gameObject) || (core.Target is Component c && ReferenceEquals(c.GameObject, gameObject))))
+            {
+                Kill(core);
+                n++;
+            }
+        }
+
+        return n;
+    }
+
     /// <summary>Kills every top-level tween.</summary>
     public int KillAll(bool complete = false)
     {

@@ -20,7 +20,7 @@ public sealed class EventSystem : IFrameSystem
     public EventSystem()
     {
         _raycasters.Add(_ui);
-        _raycasters.Add(new Physics2DRaycaster());
+        _raycasters.Add(new Physics2DPointerHits());
         _raycasters.Add(new Physics3DRaycaster());
     }
 

@@ -14,13 +14,14 @@ public static class UiRenderer
     public static void Draw(IOverlayCanvas canvas)
     {
         var canvases = Canvas.ActiveCanvases;
+        var frame = Time.FrameCount;
         for (var i = 0; i < canvases.Count; i++)
         {
-            DrawNode(canvas, canvases[i].Transform, 1f);
+            DrawNode(canvas, canvases[i].Transform, 1f, frame);
         }
     }
 
-    private static void DrawNode(IOverlayCanvas canvas, Transform node, float alpha)
+    private static void DrawNode(IOverlayCanvas canvas, Transform node, float alpha, int frame)
     {
         var go = node.GameObject;
         if (!go.ActiveSelf || !go.IsAlive)
@@ -28,6 +29,8 @@ public static class UiRenderer
             return;
         }
 
+        var outerDecorative = canvas.Decorative;
+        canvas.Decorative |= node.MovesDecorativelyIn(frame);
         var components = go.Components;
         var clipped = false;
         for (var i = 0; i < components.Count; i++)
@@ -87,7 +90,7 @@ public static class UiRenderer
             var children = node.Children;
             for (var i = 0; i < children.Count; i++)
             {
-                DrawNode(canvas, children[i], alpha);
+                DrawNode(canvas, children[i], alpha, frame);
             }
         }
 
@@ -95,6 +98,8 @@ public static class UiRenderer
         {
             canvas.PopClip();
         }
+
+        canvas.Decorative = outerDecorative;
     }
 
     private static Matrix3x2 ToMatrix3x2(in Matrix4x4 m) => new(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);

@@ -4,9 +4,10 @@ namespace Engine;
 
 /// <summary>
 /// Pointer hits on 2D colliders, through each camera from the one drawn last (on top) down, within
-/// the camera's culling mask. Nothing is asked of physics while the world has none.
+/// the camera's culling mask, skipping a camera whose <see cref="Physics2DRaycaster"/> is off.
+/// Nothing is asked of physics while the world has none.
 /// </summary>
-internal sealed class Physics2DRaycaster : IPointerRaycaster
+internal sealed class Physics2DPointerHits : IPointerRaycaster
 {
     public int Priority => 100;
 
@@ -21,6 +22,11 @@ internal sealed class Physics2DRaycaster : IPointerRaycaster
 
         foreach (var cam in ScreenCamerasTopFirst(render.Cameras))
         {
+            if (cam.GetComponent<Physics2DRaycaster>() is { IsActiveAndEnabled: false })
+            {
+                continue;
+            }
+
             var p = cam.ScreenToWorldPoint(new Vector3(designPoint, 0f));
             var hit = Physics2D.OverlapPoint(new Vector2(p.X, p.Y), cam.CullingMask);
             if (hit is not null)
@@ -68,7 +74,7 @@ internal sealed class Physics3DRaycaster : IPointerRaycaster
             return false;
         }
 
-        foreach (var cam in Physics2DRaycaster.ScreenCamerasTopFirst(render.Cameras))
+        foreach (var cam in Physics2DPointerHits.ScreenCamerasTopFirst(render.Cameras))
         {
             var ray = cam.ScreenPointToRay(designPoint);
             if (Physics3D.Raycast(ray.Origin, ray.Direction, out var hit, cam.FarClipPlane, cam.CullingMask))
@@ -80,4 +86,13 @@ internal sealed class Physics3DRaycaster : IPointerRaycaster
 
         return false;
     }
+}
+
+/// <summary>
+/// A camera's switch for pointer hits on 2D colliders: on the camera's object, disabling it stops
+/// that camera finding colliders under the pointer; the UI and other cameras go on as before. A
+/// camera without one finds them always.
+/// </summary>
+public sealed class Physics2DRaycaster : Component
+{
 }

@@ -137,7 +137,7 @@ public static class HttpHelper
             string error = answer.IsSuccessStatusCode
                 ? string.Empty
                 : string.Create(CultureInfo.InvariantCulture, $"HTTP {status} {answer.ReasonPhrase}");
-            return new HttpResponse(answer.IsSuccessStatusCode, status, text, answerHeaders, error);
+            return new HttpResponse(answer.IsSuccessStatusCode, status, text, answerHeaders, error) { AnsweredUri = answer.RequestMessage?.RequestUri };
         }
         catch (OperationCanceledException) when (timeoutSource.IsCancellationRequested)
         {

@@ -10,4 +10,8 @@ public sealed record HttpResponse(
     int StatusCode,
     string Body,
     IReadOnlyDictionary<string, string> Headers,
-    string Error);
+    string Error)
+{
+    /// <summary>The address that answered, after any redirect; null when no answer came.</summary>
+    public Uri? AnsweredUri { get; init; }
+}

@@ -115,14 +115,23 @@ public sealed class ObjectPool<T> : IObjectPool
     }
 
     /// <summary>Releases every unused, unlocked object now.</summary>
-    public void ReleaseAllUnused() => ReleaseUnusedSince(float.PositiveInfinity);
+    public void ReleaseAllUnused() => ReleaseWhere(static _ => true);
 
-    /// <summary>Releases the unused objects that have waited <see cref="ExpireTime"/> or more; runs every frame, so it makes no garbage.</summary>
     public void Update(float unscaledTime)
     {
-        if (ExpireTime < float.MaxValue)
+        if (ExpireTime >= float.MaxValue)
         {
-            ReleaseUnusedSince(unscaledTime - ExpireTime);
+            return;
+        }
+
+        // Runs every frame: a plain loop, so no closure is made.
+        for (var i = _objects.Count - 1; i >= 0; i--)
+        {
+            var o = _objects[i];
+            if (!o.IsInUse && !o.Locked && unscaledTime - o.LastUseTime >= ExpireTime)
+            {
+                Remove(o);
+            }
         }
     }
 
@@ -165,13 +174,12 @@ public sealed class ObjectPool<T> : IObjectPool
         }
     }
 
-    /// <summary>Releases every unused, unlocked object last used at or before <paramref name="time"/>.</summary>
-    private void ReleaseUnusedSince(float time)
+    private void ReleaseWhere(Func<T, bool> predicate)
     {
         for (var i = _objects.Count - 1; i >= 0; i--)
         {
             var o = _objects[i];
-            if (!o.IsInUse && !o.Locked && o.LastUseTime <= time)
+            if (!o.IsInUse && !o.Locked && predicate(o))
             {
                 Remove(o);
             }

@@ -104,11 +104,11 @@ public sealed class PackageManifest
     /// <summary>64 hexadecimal digits.</summary>
     public static bool IsSha256(string? text) => text is { Length: 64 } && text.All(char.IsAsciiHexDigit);
 
-    /// <summary>A relative path with '/' separators, no rooting, no "." or ".." segments.</summary>
+    /// <summary>A relative path with '/' separators, no rooting, no "." or ".." segments, no control character (NUL included).</summary>
     public static bool IsSafeRelativePath(string path)
     {
         if (string.IsNullOrWhiteSpace(path) || path.Contains('\\', StringComparison.Ordinal) || path.Contains(':', StringComparison.Ordinal)
-            || path.StartsWith('/') || System.IO.Path.IsPathRooted(path))
+            || path.Any(char.IsControl) || path.StartsWith('/') || System.IO.Path.IsPathRooted(path))
         {
             return false;
         }

@@ -46,8 +46,12 @@ public sealed class ResourceModule
     public const string SliceBordersAddress = "art_slices";
 
     private Dictionary<string, float[]>? _sliceBorders;
+    private Dictionary<string, SpriteMeshData>? _tightMeshes;
 
-    /// <summary>A sprite over a whole picture, centred, with its 9-slice border when the art has one.</summary>
+    /// <summary>
+    /// A sprite over a whole picture, centred, with its 9-slice border when the art has one and
+    /// the mesh that follows its opaque pixels when the art made one.
+    /// </summary>
     public Sprite? LoadSprite(string address)
     {
         if (_cache.TryGetValue((address, typeof(Sprite)), out var cached))
@@ -69,6 +73,19 @@ public sealed class ResourceModule
             : default;
         var sprite = Sprite.Create(texture, new Rect(0, 0, texture.Width, texture.Height), new System.Numerics.Vector2(0.5f, 0.5f), SpritePixelsPerUnit, border);
         sprite.Name = address;
+        _tightMeshes ??= HasAsset(SpriteMeshData.TightMeshesAddress) ? LoadJson<Dictionary<string, SpriteMeshData>>(SpriteMeshData.TightMeshesAddress) ?? [] : [];
+        if (_tightMeshes.TryGetValue(address, out var mesh) || _tightMeshes.TryGetValue(picture, out mesh))
+        {
+            try
+            {
+                mesh.ApplyTo(sprite);
+            }
+            catch (InvalidDataException e)
+            {
+                Log.Error(e.Message);
+            }
+        }
+
         _cache[(address, typeof(Sprite))] = sprite;
         return sprite;
     }
@@ -86,6 +103,9 @@ public sealed class ResourceModule
     public string PackageVersion => Manifest?.Version ?? string.Empty;
 
     public bool IsInitialized => Manifest is not null;
+
+    /// <summary>Whether the active manifest's signature verified with a trusted key; code is loaded only from such a package.</summary>
+    public bool IsManifestSigned { get; private set; }
 
     /// <summary>Teaches the module to make <typeparamref name="T"/> from a file's bytes.</summary>
     public static void RegisterDecoder<T>(Func<AssetInfo, byte[], T> decoder)
@@ -108,8 +128,10 @@ public sealed class ResourceModule
         try
         {
             Manifest = PackageManifest.Parse(_source.ReadManifest());
+            IsManifestSigned = false;
             _cache.Clear();
             _sliceBorders = null;
+            _tightMeshes = null;
             return ResourceOperation.Success;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or JsonException)
@@ -119,13 +141,23 @@ public sealed class ResourceModule
         }
     }
 
-    /// <summary>Makes another (already verified) manifest and source the active package.</summary>
+    /// <summary>Makes another manifest and source the active package; its code is not trusted.</summary>
     public void Activate(PackageManifest manifest, IPackageSource source)
     {
         Manifest = manifest ?? throw new ArgumentNullException(nameof(manifest));
         _source = source ?? throw new ArgumentNullException(nameof(source));
+        IsManifestSigned = false;
         _cache.Clear();
         _sliceBorders = null;
+        _tightMeshes = null;
+    }
+
+    /// <summary>Makes a manifest whose signature verified, and its source, the active package.</summary>
+    public void Activate(SignedManifest signed, IPackageSource source)
+    {
+        ArgumentNullException.ThrowIfNull(signed);
+        Activate(signed.Manifest, source);
+        IsManifestSigned = true;
     }
 
     public bool HasAsset(string address) => Manifest?.FindAsset(address) is not null || TemplateRegistry.Contains(address);
@@ -200,8 +232,49 @@ public sealed class ResourceModule
         return text is null ? default : JsonSerializer.Deserialize<T>(text, JsonData);
     }
 
+    /// <summary>
+    /// A level layout or other data asset in the layout JSON form (<see cref="Json.LayoutJson"/>),
+    /// decoded once and cached; null (with an error logged) when it is missing, fails its check or
+    /// is not of that shape.
+    /// </summary>
+    public T? LoadLayout<T>(string address)
+        where T : class
+    {
+        if (_cache.TryGetValue((address, typeof(T)), out var cached))
+        {
+            return (T)cached;
+        }
+
+        try
+        {
+            var info = Manifest?.FindAsset(address) ?? throw new FileNotFoundException($"No asset has the address '{address}'.");
+            var layout = Json.LayoutJson.FromUtf8<T>(ReadVerified(info.File));
+            _cache[(address, typeof(T))] = layout;
+            return layout;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Error($"Load layout '{address}' as {typeof(T).Name} failed: {e.Message}");
+            return null;
+        }
+    }
+
     /// <summary>A template's prototype, to be cloned with Instantiate.</summary>
     public GameObject? LoadTemplate(string address) => LoadAsset<GameObject>(address);
+
+    /// <summary>Whether an asset at <paramref name="address"/> is loaded and kept by the module.</summary>
+    public bool IsLoaded(string address)
+    {
+        foreach (var key in _cache.Keys)
+        {
+            if (key.Address == address)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     public void UnloadAsset(string address)
     {

@@ -15,6 +15,7 @@ public abstract class UIWindow
 {
     private readonly List<(int Id, Delegate Handler)> _events = [];
     private object[] _userDatas = [];
+    private Action? _update;
 
     public GameObject GameObject { get; private set; } = null!;
 
@@ -162,18 +163,8 @@ public abstract class UIWindow
         Guard(OnHide);
     }
 
-    /// <summary>Every frame while shown: the step is called directly, so the frame makes no garbage.</summary>
-    internal void UpdateInternal()
-    {
-        try
-        {
-            OnUpdate();
-        }
-        catch (Exception e)
-        {
-            Log.Error($"{WindowName}: {e}");
-        }
-    }
+    /// <summary>Runs every frame: the update delegate is made once, so a shown window allocates nothing per frame.</summary>
+    internal void UpdateInternal() => Guard(_update ??= OnUpdate);
 
     internal void DestroyInternal()
     {

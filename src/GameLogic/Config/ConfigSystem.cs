@@ -1,20 +1,18 @@
 using Framework.Resources;
+using GameLogic.Shell;
 
 namespace GameLogic.Config;
 
 /// <summary>
-/// Owner of the table root. Tables are read from the framework's resource module, or through
-/// <see cref="AssetLoader"/> when one is plugged in; the root is created at the first read of
-/// <see cref="Tables"/> and loads no table by itself.
+/// Owner of the table root, a singleton released with the others at shutdown, so a restart reads
+/// the tables afresh. Tables are read from the framework's resource module, which keeps no copy
+/// of a table's file, or through <see cref="AssetLoader"/> when one is plugged in;
+/// the root is created at the first read of <see cref="Tables"/> and loads no table by itself.
 /// </summary>
-public sealed class ConfigSystem
+public sealed class ConfigSystem : Singleton<ConfigSystem>
 {
-    private static ConfigSystem? _instance;
-
     private bool _init;
     private Tables? _tables;
-
-    public static ConfigSystem Instance => _instance ??= new ConfigSystem();
 
     /// <summary>
     /// Table file name (lower case, no extension) to the file's bytes, or null when the asset
@@ -46,10 +44,11 @@ public sealed class ConfigSystem
     {
         Func<string, byte[]?> loader = AssetLoader ?? FromPackage;
         byte[] bytes = loader(fileName)
-            ?? throw new InvalidOperationException($"Config table asset \"{fileName}\" not found.");
+            ?? throw new InvalidOperationException("the package has no such table");
         return new ByteBuf(bytes);
     }
 
+    /// <summary>The file's bytes checked against the manifest, read without keeping them in the module's cache; null when the package lacks the asset.</summary>
     private static byte[]? FromPackage(string fileName) =>
-        ResourceModule.Instance.HasAsset(fileName) ? ResourceModule.Instance.LoadAsset<byte[]>(fileName) : null;
+        ResourceModule.Instance.GetAssetInfo(fileName) is { } info ? ResourceModule.Instance.ReadVerified(info.File) : null;
 }

@@ -5,7 +5,9 @@ namespace GameLogic.Config;
 /// <summary>
 /// The root of the 25 configuration tables. Each table is parsed from its file the first
 /// time its property is read and stays cached; a failed load leaves the slot empty, so the
-/// next read tries again. Main thread only: nothing here locks.
+/// next read tries again. A failure throws a <see cref="ConfigTableException"/> naming the file,
+/// and is logged the first time only, however often the table is asked for. Main thread only:
+/// nothing here locks.
 /// </summary>
 public sealed class Tables
 {
@@ -35,6 +37,7 @@ public sealed class Tables
     private JigsawLevelConfig? m_JigsawLevelConfig;
     private SqueezeJuiceLevelConfig? m_SqueezeJuiceLevelConfig;
     private Func<string, ByteBuf> defaultLoader;
+    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
 
     /// <param name="loader">Table file name (lower case) to a buffer over that file's bytes.</param>
     public Tables(Func<string, ByteBuf> loader)
@@ -209,7 +212,22 @@ public sealed class Tables
     {
         if (slot is null)
         {
-            T table = parse(defaultLoader(fileName));
+            T table;
+            try
+            {
+                table = parse(defaultLoader(fileName));
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                var failure = new ConfigTableException(fileName, e);
+                if (_reported.Add(fileName))
+                {
+                    Framework.Log.Error(failure.Message);
+                }
+
+                throw failure;
+            }
+
             slot = table;
             table.ResolveRef(this);
         }

@@ -20,7 +20,16 @@ public sealed class ProcedureClearCache : ProcedureBase
 
     private static async Task Clear(ProcedureMachine owner)
     {
-        var result = await PatchManager.Instance.ClearUnusedCacheFilesAsync();
+        ResourceOperation result;
+        try
+        {
+            result = await PatchManager.Instance.ClearUnusedCacheFilesAsync();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            result = ResourceOperation.Failed(e.Message);
+        }
+
         if (!result.Succeeded)
         {
             // Leftover files only take room; the game can start.

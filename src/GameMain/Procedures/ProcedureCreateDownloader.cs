@@ -124,10 +124,20 @@ public sealed class ProcedureCreateDownloader(LauncherSettings settings, Type do
             await EngineTask.Delay(ProcedureUpdateVersion.WaitSeconds);
             downloader = await PatchManager.Instance.CreateResourceDownloaderAsync(timeoutSeconds: settings.DownloadTimeoutSeconds);
         }
-        catch (Exception e) when (e is InvalidOperationException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
             Log.Error(e.Message);
             ShowRetryBox(FailureText("创建补丁下载器失败！", e.Message), () => ChangeState<ProcedureCreateDownloader>(Owner));
+            return;
+        }
+
+        // Before anything is fetched: no file beyond the ceiling, and room on the disk for all of them.
+        var room = PatchManager.Instance.CheckRoom(downloader, settings.MaxDownloadFileBytes);
+        if (!room.IsEnough)
+        {
+            Log.Error(room.Reason);
+            var message = room.Problem == RoomProblem.DiskFull ? LoadText.Instance.Label_Memory_Low : "创建补丁下载器失败！点击确认重试";
+            ShowRetryBox(message + " \n \n <color=#FF0000>原因" + room.Reason + "</color>", () => ChangeState<ProcedureCreateDownloader>(Owner));
             return;
         }
 

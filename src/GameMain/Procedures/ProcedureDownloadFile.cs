@@ -40,9 +40,14 @@ public sealed class ProcedureDownloadFile : ProcedureBase
         base.OnEnter(procedureOwner);
         Log.Info("开始下载更新文件！");
         ShowStatus("开始下载更新文件...");
-        var downloader = PatchManager.Instance.Downloader ?? throw new InvalidOperationException("No downloader was created.");
-        _downloader = downloader;
         _fileFailed = false;
+        if (PatchManager.Instance.Downloader is not { } downloader)
+        {
+            Fail("No downloader was created.");
+            return;
+        }
+
+        _downloader = downloader;
         downloader.ProgressChanged += OnProgress;
         downloader.FileFailed += OnFileFailed;
         Download(downloader).Forget();
@@ -63,7 +68,16 @@ public sealed class ProcedureDownloadFile : ProcedureBase
 
     private async Task Download(ResourceDownloader downloader)
     {
-        var result = await downloader.BeginDownload();
+        ResourceOperation result;
+        try
+        {
+            result = await downloader.BeginDownload();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            result = ResourceOperation.Failed(e.Message);
+        }
+
         if (_downloader != downloader)
         {
             return;
@@ -76,9 +90,14 @@ public sealed class ProcedureDownloadFile : ProcedureBase
         else if (!_fileFailed)
         {
             // A failure no file named (the cache could not be written, say).
-            Log.Error(result.Error ?? "The download failed.");
-            ShowRetryBox(FailureText("下载更新文件失败！", result.Error ?? string.Empty), () => ChangeState<ProcedureCreateDownloader>(Owner));
+            Fail(result.Error ?? "The download failed.");
         }
+    }
+
+    private void Fail(string error)
+    {
+        Log.Error(error);
+        ShowRetryBox(FailureText("下载更新文件失败！", error), () => ChangeState<ProcedureCreateDownloader>(Owner));
     }
 
     private void OnProgress(DownloadProgress progress)

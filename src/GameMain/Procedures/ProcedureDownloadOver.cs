@@ -30,7 +30,16 @@ public sealed class ProcedureDownloadOver(bool needClearCache = false) : Procedu
         }
 
         _activated = true;
-        var result = PatchManager.Instance.ActivatePendingManifest();
+        ResourceOperation result;
+        try
+        {
+            result = PatchManager.Instance.ActivatePendingManifest();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            result = ResourceOperation.Failed(e.Message);
+        }
+
         if (!result.Succeeded)
         {
             var error = result.Error ?? "unknown error";

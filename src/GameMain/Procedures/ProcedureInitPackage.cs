@@ -132,11 +132,10 @@ public sealed class ProcedureInitPackage(LauncherSettings settings, Type? update
         switch (mode)
         {
             case ResourcePlayMode.OfflinePlayMode or ResourcePlayMode.EditorSimulateMode:
-                resources.SetSource(new DirectoryPackageSource(settings.PackageRoot));
-                result = resources.InitPackage();
+                result = ActivateShippedPackage(resources, settings);
                 break;
             case ResourcePlayMode.HostPlayMode or ResourcePlayMode.WebPlayMode:
-                var patch = new PatchManager(resources, new PackageCache(settings.PackageCacheRoot), settings.PackageRoot)
+                var patch = new PatchManager(resources, new PackageCache(settings.PackageCacheRoot), settings.PackageRoot, settings.Trust)
                 {
                     HostServerUrl = settings.HostServerURL,
                     FallbackHostServerUrl = settings.FallbackHostServerURL,
@@ -182,6 +181,22 @@ public sealed class ProcedureInitPackage(LauncherSettings settings, Type? update
                 Log.Info("Package resource mode detected.");
                 ChangeState<ProcedureInitResources>(owner);
                 break;
+        }
+    }
+
+    /// <summary>Makes the package beside the executable the active one, when its manifest is signed with the trusted key.</summary>
+    public static ResourceOperation ActivateShippedPackage(ResourceModule resources, LauncherSettings settings)
+    {
+        try
+        {
+            var trust = settings.Trust ?? throw new InvalidDataException("No trusted key is set, so no package can be checked.");
+            var signed = trust.ReadFolder(settings.PackageRoot);
+            resources.Activate(signed, new DirectoryPackageSource(settings.PackageRoot));
+            return ResourceOperation.Success;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            return ResourceOperation.Failed($"The package in '{settings.PackageRoot}' cannot be used: {e.Message}");
         }
     }
 

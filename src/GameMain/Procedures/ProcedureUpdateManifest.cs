@@ -42,7 +42,7 @@ public sealed class ProcedureUpdateManifest(LauncherSettings settings) : Procedu
 
             error = result.Error ?? "unknown error";
         }
-        catch (Exception e) when (e is not OperationCanceledException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
             error = e.Message;
         }

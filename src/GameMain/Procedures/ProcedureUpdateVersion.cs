@@ -63,7 +63,7 @@ public sealed class ProcedureUpdateVersion(LauncherSettings settings) : Procedur
 
             error = result.Error ?? "unknown error";
         }
-        catch (Exception e) when (e is not OperationCanceledException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
             error = e.Message;
         }

@@ -5,7 +5,10 @@ using Framework.Net;
 
 namespace GameMain;
 
-/// <summary>Fetches and reads the update description; a body that reads as nothing is a failure.</summary>
+/// <summary>
+/// Fetches and reads the update description over https (plain http only on the loopback address);
+/// a body that reads as nothing is a failure.
+/// </summary>
 public static class UpdateDataRequest
 {
     public const float TimeoutSeconds = 5f;
@@ -16,10 +19,24 @@ public static class UpdateDataRequest
         ArgumentNullException.ThrowIfNull(onSuccess);
         ArgumentNullException.ThrowIfNull(onFailure);
         Log.Info("RequestUpdateData, proxy:" + url);
+
+        // The description names the resource servers, so it comes over https, or plain http on this machine only.
+        if (!TransportRule.TryParse(url, out _, out var refused))
+        {
+            onFailure("The update description is refused: " + refused);
+            return;
+        }
+
         HttpHelper.Get(
             url,
             response =>
             {
+                if (response.AnsweredUri is { } answered && !TransportRule.IsAllowed(answered))
+                {
+                    onFailure($"The update description is refused: {url} was redirected to '{answered}', which is neither https nor on this machine.");
+                    return;
+                }
+
                 if (!response.IsSuccess)
                 {
                     onFailure(response.Error);

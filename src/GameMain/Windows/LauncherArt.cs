@@ -7,7 +7,7 @@ namespace GameMain;
 
 /// <summary>
 /// The launcher windows' pictures, read from the package shipped beside the executable (checked
-/// against its manifest): the loading window is up before the resource package is set up.
+/// against its signed manifest): the loading window is up before the resource package is set up.
 /// </summary>
 internal static class LauncherArt
 {
@@ -25,8 +25,18 @@ internal static class LauncherArt
         {
             _root = root;
             var package = new ResourceModule();
-            package.SetSource(new DirectoryPackageSource(root));
-            var result = package.InitPackage();
+            ResourceOperation result;
+            if (LauncherSettings.Current.Trust is null)
+            {
+                // Pictures only, for the windows shown before any setting is read (another copy running).
+                package.SetSource(new DirectoryPackageSource(root));
+                result = package.InitPackage();
+            }
+            else
+            {
+                result = ProcedureInitPackage.ActivateShippedPackage(package, LauncherSettings.Current);
+            }
+
             _package = result.Succeeded ? package : null;
             if (!result.Succeeded)
             {

@@ -132,8 +132,8 @@ public sealed partial class BroviaSdk
 
     /// <summary>
     /// Creates the channel SDK by the binding table. A channel without a row gets <see cref="DemoSdk"/>;
-    /// so does a bound channel whose classes cannot be found or made, with an error line, so that
-    /// start-up never throws out of <see cref="Instance"/>.
+    /// so does a bound channel whose classes cannot be found or made, or whose OnCreate throws, with
+    /// an error line, so that start-up never throws out of <see cref="Instance"/>.
     /// </summary>
     internal void BuildSdkInstance()
     {
@@ -169,6 +169,22 @@ public sealed partial class BroviaSdk
             _sdk = new DemoSdk();
         }
 
-        _sdk.OnCreate(_sdkListener);
+        try
+        {
+            _sdk.OnCreate(_sdkListener);
+        }
+        catch (Exception e) when (_sdk is not DemoSdk)
+        {
+            // A channel that cannot start is a failed creation: the game runs on the default SDK.
+            Framework.Log.Error(SdkLogFormat.Format(
+                "渠道SDK OnCreate失败 Channel:{0} Class:{1} 采用默认实现：DemoSdk ({2}: {3})",
+                channel,
+                _sdk.GetType().FullName,
+                e.GetType().Name,
+                e.Message));
+            _sdk = new DemoSdk();
+            _sdkListener = null;
+            _sdk.OnCreate(_sdkListener);
+        }
     }
 }

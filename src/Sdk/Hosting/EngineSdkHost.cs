@@ -11,8 +11,9 @@ namespace Brovia;
 
 /// <summary>
 /// The SDK's host on the desktop: the engine's preference store, clock, screen, overlay drawing and
-/// quit request; the framework's HTTP helper and resource package. User settings (credentials) come
-/// from "sdk-user.json" in the user's data folder, never from the package.
+/// quit request and message delivery; the framework's HTTP helper and resource package. User settings
+/// (credentials) come from "sdk-user.json" in the user's data folder, never from the package; the
+/// desktop Java side's behaviour from "sdk-desktop.json" beside it.
 /// </summary>
 public sealed class EngineSdkHost : ISdkHost
 {
@@ -24,6 +25,8 @@ public sealed class EngineSdkHost : ISdkHost
     private readonly string? _shippedPackageRoot;
     private Dictionary<string, string>? _userSettings;
     private ResourceModule? _shipped;
+    private IJavaVm? _java;
+    private MessageRouter? _messages;
 
     /// <param name="shippedPackageRoot">
     /// The package beside the executable: text assets are read from it until the resource module's
@@ -154,6 +157,16 @@ public sealed class EngineSdkHost : ISdkHost
     }
 
     public void RequestQuit() => World.Current.RequestQuit();
+
+    /// <summary>The desktop stand-in of the Java side, as <see cref="DesktopJavaSettings.FileName"/> in the user's data folder sets it.</summary>
+    public IJavaVm Java => _java ??= new DesktopJavaVm(this, DesktopJavaSettings.Load(_dataFolder));
+
+    public void RegisterReceiver(string objectName, IReadOnlyDictionary<string, Action<string>> methods) =>
+        Messages.Register(objectName, methods);
+
+    public void SendMessage(string objectName, string methodName, string text) => Messages.Send(objectName, methodName, text);
+
+    private MessageRouter Messages => _messages ??= MessageRouter.For(World.Current);
 
     /// <summary>The SDK's overlays draw above the UI.</summary>
     public const int OverlayOrder = 1000;

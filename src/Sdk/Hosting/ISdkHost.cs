@@ -60,6 +60,17 @@ public interface ISdkHost
 
     /// <summary>Asks the host loop to end the application after the current frame.</summary>
     void RequestQuit();
+
+    /// <summary>The phone's Java side behind the bridge (on a desktop, its stand-in).</summary>
+    IJavaVm Java { get; }
+
+    /// <summary>Registers (or replaces) the receiver object <paramref name="objectName"/> with its methods by name.</summary>
+    void RegisterReceiver(string objectName, IReadOnlyDictionary<string, Action<string>> methods);
+
+    /// <summary>Queues a text message to a receiver's method; safe from any thread. Messages are delivered
+    /// on the main thread at the start of the next frame, one at a time, whatever the time scale; an
+    /// unknown object or method is logged and dropped, and a method that throws is logged.</summary>
+    void SendMessage(string objectName, string methodName, string text);
 }
 
 /// <summary>The platform families the SDK tells apart.</summary>

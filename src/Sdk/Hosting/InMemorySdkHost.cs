@@ -11,7 +11,9 @@ public sealed class InMemorySdkHost : ISdkHost
     private readonly List<PendingDelay> _delays = [];
     private readonly List<Action> _httpCompletions = [];
     private readonly List<ISdkOverlay> _overlays = [];
+    private readonly Engine.MessageRouter _messages = new();
     private long _delayOrder;
+    private IJavaVm? _java;
 
     public SdkPlatform Platform { get; set; } = SdkPlatform.Desktop;
 
@@ -94,13 +96,32 @@ public sealed class InMemorySdkHost : ISdkHost
 
     public void RequestQuit() => QuitRequested = true;
 
+    /// <summary>How the desktop Java side behaves when <see cref="Java"/> is not set.</summary>
+    public DesktopJavaSettings JavaSettings { get; set; } = new();
+
+    /// <summary>The Java side: the desktop stand-in over this host with <see cref="JavaSettings"/>, unless set.</summary>
+    public IJavaVm Java
+    {
+        get => _java ??= new DesktopJavaVm(this, JavaSettings);
+        set => _java = value;
+    }
+
+    /// <summary>Messages sent and not yet delivered.</summary>
+    public int PendingMessages => _messages.Pending;
+
+    public void RegisterReceiver(string objectName, IReadOnlyDictionary<string, Action<string>> methods) =>
+        _messages.Register(objectName, methods);
+
+    public void SendMessage(string objectName, string methodName, string text) => _messages.Send(objectName, methodName, text);
+
     /// <summary>
-    /// One frame of <paramref name="unscaledDeltaTime"/> real seconds: answers the HTTP requests sent
-    /// before it, advances game time, runs the delays that came due (earliest first) and updates the
-    /// overlays.
+    /// One frame of <paramref name="unscaledDeltaTime"/> real seconds: delivers the messages sent before
+    /// it, answers the HTTP requests sent before it, advances game time, runs the delays that came due
+    /// (earliest first) and updates the overlays.
     /// </summary>
     public void Step(float unscaledDeltaTime)
     {
+        _messages.Deliver();
         var completions = _httpCompletions.ToArray();
         _httpCompletions.Clear();
         foreach (var complete in completions)

@@ -32,7 +32,7 @@ public static class SdkHost
 
     /// <summary>
     /// Installs the host for this run. The SDK's singletons belong to a run, so those made over a
-    /// previous host (facade, toast, local archive, config asset, debug switch) are dropped.
+    /// previous host (facade, toast, local archive, config asset, debug switch, address cache) are dropped.
     /// </summary>
     public static void Install(ISdkHost host)
     {
@@ -45,6 +45,7 @@ public static class SdkHost
             LocalHostCloudArchiveServer.ForgetRun();
             AppConfigAsset.ForgetRun();
             AppConfig.ForgetRun();
+            HttpApi.ForgetRun();
         }
     }
 }

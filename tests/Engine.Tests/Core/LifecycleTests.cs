@@ -59,6 +59,46 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void ShowingAndHidingStartedObjectsAllocatesNothing()
+    {
+        var parent = new GameObject("P");
+        var pieces = new List<GameObject>();
+        for (var i = 0; i < 8; i++)
+        {
+            var piece = new GameObject("piece");
+            piece.Transform.SetParent(parent.Transform);
+            piece.AddComponent<SpriteRenderer>();
+            new GameObject("inner").Transform.SetParent(piece.Transform);
+            pieces.Add(piece);
+        }
+
+        _host.StepFrame();
+        void Toggle(int rounds)
+        {
+            for (var round = 0; round < rounds; round++)
+            {
+                foreach (var piece in pieces)
+                {
+                    piece.SetActive(false);
+                }
+
+                parent.SetActive(false);
+                parent.SetActive(true);
+                foreach (var piece in pieces)
+                {
+                    piece.SetActive(true);
+                }
+            }
+        }
+
+        // The first rounds settle the code; the measured ones may allocate nothing.
+        Toggle(2000);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Toggle(200);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void InactiveObjectIsNotAwakenedUntilActivated()
     {
         Recorder.Calls.Clear();

@@ -5,21 +5,23 @@ namespace Engine.Tests.Rendering;
 
 public class EngineHostTests
 {
-    public static TheoryData<string[], int?, string?, bool, string[]> ParseCases => new()
+    public static TheoryData<string[], int?, string?, bool, bool, string[]> ParseCases => new()
     {
-        { [], null, null, false, [] },
-        { ["--frames", "90", "--screenshot", "out/a.png"], 90, "out/a.png", false, [] },
-        { ["--headless", "--sprites", "2000"], null, null, true, ["--sprites", "2000"] },
+        { [], null, null, false, false, [] },
+        { ["--frames", "90", "--screenshot", "out/a.png"], 90, "out/a.png", false, false, [] },
+        { ["--headless", "--sprites", "2000"], null, null, true, false, ["--sprites", "2000"] },
+        { ["--fixed-step", "--frames", "40"], 40, null, false, true, [] },
     };
 
     [Theory]
     [MemberData(nameof(ParseCases))]
-    public void ParsesItsOptionsAndKeepsTheRest(string[] args, int? frames, string? screenshot, bool headless, string[] extra)
+    public void ParsesItsOptionsAndKeepsTheRest(string[] args, int? frames, string? screenshot, bool headless, bool fixedStep, string[] extra)
     {
         var o = EngineHostOptions.Parse(args);
         Assert.Equal(frames, o.Frames);
         Assert.Equal(screenshot, o.ScreenshotPath);
         Assert.Equal(headless, o.Headless);
+        Assert.Equal(fixedStep, o.FixedStep);
         Assert.Equal(extra, o.Extra);
     }
 

@@ -208,4 +208,44 @@ public sealed class WorldRaycasterTests : IDisposable
         _host.Click(new Vector2(540, 960));
         Assert.Equal(1, world.Clicks);
     }
+
+    [Fact]
+    public void A_cameras_2D_raycaster_switched_off_stops_its_hits_only()
+    {
+        RenderSystem.Install(_host.World, new HeadlessRenderBackend());
+        var main = new GameObject("Main Camera") { Tag = "MainCamera" };
+        main.Transform.Position = new Vector3(0, 0, -10);
+        main.AddComponent<Camera>().OrthographicSize = 9.6f;
+        Physics2DRaycaster raycaster = main.AddComponent<Physics2DRaycaster>();
+
+        // A second camera far away looks at a collider of its own.
+        var other = new GameObject("Other Camera");
+        other.Transform.Position = new Vector3(100, 0, -10);
+        Camera otherCamera = other.AddComponent<Camera>();
+        otherCamera.OrthographicSize = 9.6f;
+        otherCamera.Depth = -1;
+
+        var tile = new GameObject("Tile");
+        tile.AddComponent<BoxCollider2D>().Size = new Vector2(2, 2);
+        var tileClicks = tile.AddComponent<ClickCounter>();
+        var far = new GameObject("Far");
+        far.Transform.Position = new Vector3(100, 5, 0);
+        far.AddComponent<BoxCollider2D>().Size = new Vector2(2, 2);
+        var farClicks = far.AddComponent<ClickCounter>();
+        var canvas = Canvas.Create("Window");
+        var button = Ui.Node("Button", canvas.Transform, new Vector2(100, 100), new Vector2(100, 100));
+        button.With<Box>();
+        var uiClicks = button.With<ClickCounter>();
+        _host.StepFrame();
+
+        raycaster.Enabled = false;
+        _host.Click(new Vector2(540, 960));
+        _host.Click(new Vector2(540, 960 + 500));
+        _host.Click(new Vector2(100, 100));
+        Assert.Equal((0, 1, 1), (tileClicks.Clicks, farClicks.Clicks, uiClicks.Clicks));
+
+        raycaster.Enabled = true;
+        _host.Click(new Vector2(540, 960));
+        Assert.Equal(1, tileClicks.Clicks);
+    }
 }

@@ -59,7 +59,8 @@ public sealed class HttpHelperTests(LocalHttpServer server) : IClassFixture<Loca
     [InlineData("http://127.0.0.1:{0}/ok", "")]
     public void Get_ReportsAddressesThatCannotBeReached_AsFailures(string url, string error)
     {
-        string address = string.Format(System.Globalization.CultureInfo.InvariantCulture, url, LoopbackHttpListener.FreePort());
+        using var refusing = new RefusingPort();
+        string address = string.Format(System.Globalization.CultureInfo.InvariantCulture, url, refusing.Port);
 
         (HttpResponse response, _) = Run(done => HttpHelper.Get(address, done, timeoutSeconds: 5f));
 

@@ -55,6 +55,27 @@ public sealed class ResourceModuleTests : IDisposable
 
     private sealed record Sample(int N);
 
+    private sealed class Grid
+    {
+        public Dictionary<Engine.Vector2Int, int> cells = [];
+    }
+
+    [Fact]
+    public void A_layout_is_decoded_once_and_a_missing_or_broken_one_is_null_with_its_address_logged()
+    {
+        var res = Package(("levels/good.json", """{"cells":{"1,2":7}}""", []), ("levels/bad.json", """{"cells":{"x":7}}""", []));
+
+        Grid good = res.LoadLayout<Grid>("good")!;
+
+        Assert.Equal(7, good.cells[new Engine.Vector2Int(1, 2)]);
+        Assert.Same(good, res.LoadLayout<Grid>("good"));
+        Assert.Null(res.LoadLayout<Grid>("bad"));
+        Assert.Null(res.LoadLayout<Grid>("gone"));
+        var errors = _host.LogLines(LogLevel.Error).ToList();
+        Assert.Contains(errors, l => l.Contains("'bad' as Grid", StringComparison.Ordinal));
+        Assert.Contains(errors, l => l.Contains("'gone'", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void MissingOrAlteredFilesFailWithTheirName()
     {

@@ -56,11 +56,12 @@ public sealed class SettingsDurabilityTests(ITestOutputHelper output)
             }
 
             // A commit renames its temporary file away, so one left behind marks a kill inside a commit.
-            string temporary = Path.Combine(directory, SettingsStore.FileName + AtomicFile.TemporarySuffix);
-            if (File.Exists(temporary))
+            string[] temporaries = Directory.GetFiles(directory, AtomicFile.TemporaryPattern(SettingsStore.FileName));
+            Assert.True(temporaries.Length <= 1, $"{temporaries.Length} temporary files after one kill");
+            if (temporaries.Length == 1)
             {
                 duringCommit++;
-                File.Delete(temporary);
+                File.Delete(temporaries[0]);
             }
 
             int stored = ReadCounter(directory);
@@ -72,7 +73,7 @@ public sealed class SettingsDurabilityTests(ITestOutputHelper output)
             Assert.True(
                 stored == lastPrinted || stored == lastPrinted + 1,
                 $"file holds {stored}, last committed value printed was {lastPrinted}");
-            Assert.Empty(Directory.GetFiles(directory, "*.corrupt-*"));
+            Assert.Empty(Directory.GetFiles(directory, "*" + KeyValueFileStore.CorruptInfix + "*"));
             expectedStart = stored;
         }
 

@@ -29,17 +29,28 @@ public class TableRoundTripTests
                 TableProperties.Select(p => Path.Combine(outDir, p.Name.ToLowerInvariant() + TableBuilder.OutputExtension)),
                 written);
 
+            // Each table holds its source's rows, then the rows the level sets made for it.
+            var generated = LevelGen.LevelSets.Rows(LevelGen.LevelSets.All);
             var tables = new Tables(name => new ByteBuf(File.ReadAllBytes(Path.Combine(outDir, name + TableBuilder.OutputExtension))));
             foreach (PropertyInfo property in TableProperties)
             {
-                string source = Path.Combine(TableSources.Committed, property.Name.ToLowerInvariant() + TableBuilder.SourceExtension);
-                using JsonDocument json = JsonDocument.Parse(File.ReadAllText(source));
+                string file = property.Name.ToLowerInvariant();
+                var rows = JsonNode.Parse(File.ReadAllText(Path.Combine(TableSources.Committed, file + TableBuilder.SourceExtension)))!.AsArray();
+                foreach (JsonElement row in generated.GetValueOrDefault(file) ?? [])
+                {
+                    rows.Add(JsonNode.Parse(row.GetRawText()));
+                }
+
+                using JsonDocument json = JsonDocument.Parse(rows.ToJsonString());
                 AssertRows(json.RootElement, property.GetValue(tables)!, property.Name);
             }
         }
         finally
         {
-            Directory.Delete(outDir, recursive: true);
+            if (Directory.Exists(outDir))
+            {
+                Directory.Delete(outDir, recursive: true);
+            }
         }
     }
 

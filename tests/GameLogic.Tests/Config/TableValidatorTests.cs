@@ -3,7 +3,10 @@ using Xunit;
 
 namespace GameLogic.Tests.Config;
 
-/// <summary>One broken copy of the committed sources per rule; the error must name table, row and field.</summary>
+/// <summary>
+/// One broken copy of the committed sources per rule; the error must name table, row and field. A
+/// level set whose table the tests write rows of stays out, so those rows are the only ones.
+/// </summary>
 public class TableValidatorTests
 {
     private const string PressPlateRow = """{"Id":1,"LevelTemplateId":2003,"LockState":"Unlocked","UnlockMoney":0,"IconId":603}""";
@@ -13,6 +16,8 @@ public class TableValidatorTests
     private const string KnifeRow = """{"Id":1,"Time":30,"LifeCount":3,"KnifeCount":8,"CircleKnifeCount":1,"CircleHitKnifeAngleList":[90],"AppleCount":1,"AppleAngleList":[180],"CircleSpeed":90,"KnifeSpeed":20,"RotateAngleList":[180,90],"RotateTypeList":["Linear","InSlow"],"IsBossLevel":false,"BossId":0}""";
     private const string ArrowRow = """{"Id":1,"Duration":60,"LimitLength":10,"ArrowNum":2,"ArrowPosList":[{"X":0,"Y":0},{"X":1,"Y":0}],"ArrowDirList":[{"X":0,"Y":1},{"X":0,"Y":1}],"ArrowInitialSpeed":[1,1],"ArrowBounceFactor":[0.5,0.5]}""";
     private const string FlowerRow = """{"Id":1,"Layer":3,"FlowerId":2003,"LockState":"Unlocked","UnlockMoney":0,"IconId":605,"PetalTypeList":[1,2,3],"PetalNumList":[5,6,7],"PetalAngleIntervalList":[15,15],"PetalDistance":[1,2,3]}""";
+    private const string SliceLevelRow = """{"Id":1,"SceneId":25101,"ItemList":[26001],"SliceNum":3,"CompleteRatio":0.8}""";
+    private const string PerfectSliceRow = """{"Id":1,"ItemTypeNum":1,"UnlockItemTypeNum":1,"IsUnlockNew":false,"TargetScore":100,"SpeedMultiplier":1}""";
     private const string JuiceItemRow = """{"Id":25101,"Desc":"orange","ScaleFactor":1,"RotationZ":0,"Color":{"X":255,"Y":128,"Z":0}}""";
 
     private static readonly Dictionary<string, (Action<TableSources> Break, string Error)> Cases = new()
@@ -52,8 +57,8 @@ public class TableValidatorTests
             s => s.Write("globalconfig", """[{"Id":1,"Desc":"order","IntList":[2,28]}]"""),
             "GlobalConfig row 1 (Id 1) field IntList: item 1: game id 28 is not in GamesConfig"),
         ["resource path given"] = (
-            s => s.Edit("resourceconfig", "\"Path\": \"sfx_click\"", "\"Path\": \"\""),
-            "ResourceConfig row 5 (Id 121) field Path: must not be empty"),
+            s => s.Edit("resourceconfig", "[\n", """[{"Id": 1, "Alias": "", "Name": 0, "Path": "", "ResourceType": "Audio", "GameType": "None"},""" + "\n"),
+            "ResourceConfig row 1 (Id 1) field Path: must not be empty"),
         ["tictactoe board sizes"] = (
             s => s.Edit("tictactoelevelconfig", "{\"Id\": 2, \"BoardType\": 5", "{\"Id\": 2, \"BoardType\": 4"),
             "TicTacToeLevelConfig row 2 (Id 2) field BoardType: 4 is not a board size"),
@@ -93,6 +98,51 @@ public class TableValidatorTests
         ["juice colours are 0 to 255"] = (
             s => s.Write("slicejuiceitemconfig", "[" + JuiceItemRow.Replace("\"X\":255", "\"X\":256", StringComparison.Ordinal) + "]"),
             "SliceJuiceItemConfig row 1 (Id 25101) field Color: each channel runs from 0 to 255"),
+        ["slice juice levels have fruit"] = (
+            s => s.Write("slicejuicelevelconfig", "[" + SliceLevelRow.Replace("[26001]", "[]", StringComparison.Ordinal) + "]"),
+            "SliceJuiceLevelConfig row 1 (Id 1) field ItemList: needs at least one fruit"),
+        ["slice juice levels allow a swipe"] = (
+            s => s.Write("slicejuicelevelconfig", "[" + SliceLevelRow.Replace("\"SliceNum\":3", "\"SliceNum\":0", StringComparison.Ordinal) + "]"),
+            "SliceJuiceLevelConfig row 1 (Id 1) field SliceNum: 0 must be at least 1"),
+        ["slice juice needs some juice"] = (
+            s => s.Write("slicejuicelevelconfig", "[" + SliceLevelRow.Replace("0.8", "0", StringComparison.Ordinal) + "]"),
+            "SliceJuiceLevelConfig row 1 (Id 1) field CompleteRatio: 0 is not a share above 0 and at most 1"),
+        ["slice juice needs no more than all the juice"] = (
+            s => s.Write("slicejuicelevelconfig", "[" + SliceLevelRow.Replace("0.8", "1.5", StringComparison.Ordinal) + "]"),
+            "SliceJuiceLevelConfig row 1 (Id 1) field CompleteRatio: 1.5 is not a share above 0 and at most 1"),
+        ["squeeze juice glasses hold one to three fruits"] = (
+            s => s.Write("squeezejuicelevelconfig", """[{"Id":1,"ItemList":[26001,26002,26003,26004]}]"""),
+            "SqueezeJuiceLevelConfig row 1 (Id 1) field ItemList: 4 fruits, the glass shows 1 to 3"),
+        ["squeeze juice levels have fruit"] = (
+            s => s.Write("squeezejuicelevelconfig", """[{"Id":1,"ItemList":[]}]"""),
+            "SqueezeJuiceLevelConfig row 1 (Id 1) field ItemList: 0 fruits, the glass shows 1 to 3"),
+        ["maze levels have time"] = (
+            s => s.Write("mazeballlevelconfig", """[{"Id":1,"LevelTemplateId":25101,"Time":0}]"""),
+            "MazeBallLevelConfig row 1 (Id 1) field Time: 0 must be above 0"),
+        ["knife levels need knives"] = (
+            s => s.Write("knifehitlevelconfig", "[" + KnifeRow.Replace("\"KnifeCount\":8", "\"KnifeCount\":0", StringComparison.Ordinal) + "]"),
+            "KnifeHitLevelConfig row 1 (Id 1) field KnifeCount: 0 must be at least 1"),
+        ["knife targets turn"] = (
+            s => s.Write("knifehitlevelconfig", "[" + KnifeRow.Replace("\"CircleSpeed\":90", "\"CircleSpeed\":0", StringComparison.Ordinal) + "]"),
+            "KnifeHitLevelConfig row 1 (Id 1) field CircleSpeed: must not be 0"),
+        ["knife segments take time"] = (
+            s => s.Write("knifehitlevelconfig", "[" + KnifeRow.Replace("[180,90]", "[180,-90]", StringComparison.Ordinal) + "]"),
+            "KnifeHitLevelConfig row 1 (Id 1) field RotateAngleList: item 1: -90 degrees at CircleSpeed 90 lasts no time"),
+        ["perfect slice levels use a kind"] = (
+            s => s.Write("perfectslicelevelconfig", "[" + PerfectSliceRow.Replace("\"ItemTypeNum\":1", "\"ItemTypeNum\":0", StringComparison.Ordinal) + "]"),
+            "PerfectSliceLevelConfig row 1 (Id 1) field ItemTypeNum: 0 must be at least 1"),
+        ["perfect slice unlocks a kind in the order"] = (
+            s => s.Write("perfectslicelevelconfig", "[" + PerfectSliceRow.Replace("\"UnlockItemTypeNum\":1,\"IsUnlockNew\":false", "\"UnlockItemTypeNum\":0,\"IsUnlockNew\":true", StringComparison.Ordinal) + "]"),
+            "PerfectSliceLevelConfig row 1 (Id 1) field UnlockItemTypeNum: 0 is not a kind's place in the unlock order"),
+        ["toys start with an item unlocked"] = (
+            s => s.Write("pressplatelevelconfig", "[" + PressPlateRow.Replace("Unlocked", "MoneyLocked", StringComparison.Ordinal) + "]"),
+            "PressPlateLevelConfig: no row starts Unlocked"),
+        ["cookies have time"] = (
+            s => s.Write("sclevelconfig", "[" + CookieRow.Replace("\"Time\":30", "\"Time\":0", StringComparison.Ordinal) + "]"),
+            "SCLevelConfig row 1 (Id 1) field Time: 0 must be above 0"),
+        ["flowers have petal layers"] = (
+            s => s.Write("pplevelconfig", "[" + FlowerRow.Replace("\"Layer\":3", "\"Layer\":0", StringComparison.Ordinal) + "]"),
+            "PPLevelConfig row 1 (Id 1) field Layer: 0 must be at least 1"),
         ["perfect slice item ids"] = (
             s => s.Write("perfectsliceitemconfig", """[{"Id":22999,"Length":1,"PieceCount":3,"FxId":0}]"""),
             "PerfectSliceItemConfig row 1 (Id 22999) field Id: item ids are 23000 plus the item's number"),
@@ -134,6 +184,9 @@ public class TableValidatorTests
 
     public static TheoryData<string> CaseNames => [.. Cases.Keys];
 
+    /// <summary>Every level set but those writing a table whose rows these tests write themselves.</summary>
+    private static IReadOnlyList<LevelGen.LevelSet> OtherLevelSets { get; } = [.. LevelGen.LevelSets.All.Where(s => s.TableFile != GameLogic.Config.MatchTripleTileLevelConfig.FileName)];
+
     [Theory]
     [MemberData(nameof(CaseNames))]
     public void A_broken_rule_fails_the_build_naming_table_row_and_field(string caseName)
@@ -143,7 +196,7 @@ public class TableValidatorTests
         breakRule(sources);
 
         string outDir = Path.Combine(sources.Dir, "out");
-        TableBuildException e = Assert.Throws<TableBuildException>(() => TableBuilder.Build(sources.Dir, outDir));
+        TableBuildException e = Assert.Throws<TableBuildException>(() => TableBuilder.Build(sources.Dir, outDir, OtherLevelSets));
         Assert.Contains(e.Errors, line => line.StartsWith(error, StringComparison.Ordinal));
         Assert.False(Directory.Exists(outDir));
     }
@@ -159,6 +212,8 @@ public class TableValidatorTests
         sources.Write("pplevelconfig", "[" + FlowerRow.Replace("2003", "2004", StringComparison.Ordinal) + "]");
         sources.Write("slicejuiceitemconfig", "[" + JuiceItemRow + "]");
         sources.Write("squeezejuicelevelconfig", """[{"Id":1,"ItemList":[25101]}]""");
-        Assert.Equal(25, TableBuilder.Encode(sources.Dir).Count);
+        sources.Write("slicejuicelevelconfig", "[" + SliceLevelRow.Replace("26001", "25101", StringComparison.Ordinal) + "]");
+        sources.Write("sclevelconfig", "[" + CookieRow.Replace("2003", "2005", StringComparison.Ordinal) + "]");
+        Assert.Equal(25, TableBuilder.Encode(sources.Dir, OtherLevelSets).Count);
     }
 }

@@ -60,8 +60,28 @@ public class TablesTests
     }
 
     [Fact]
-    public void A_row_count_past_the_rows_fails_with_the_serialization_error() =>
-        Assert.Throws<System.Runtime.Serialization.SerializationException>(() => TicTacToe(TicTacToeFile("03", 1, 2)));
+    public void A_row_count_past_the_rows_fails_with_the_serialization_error_naming_the_file()
+    {
+        var error = Assert.Throws<ConfigTableException>(() => TicTacToe(TicTacToeFile("03", 1, 2)));
+        Assert.IsType<System.Runtime.Serialization.SerializationException>(error.InnerException);
+        Assert.StartsWith("tables/tictactoelevelconfig.bytes: ", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_table_that_keeps_failing_is_logged_once_however_often_it_is_read()
+    {
+        using var log = new TestKit.LogCapture();
+        var tables = new Tables(name => new ByteBuf(name == GlobalConfig.FileName ? [0] : [0x05, 0x01]));
+
+        for (int frame = 0; frame < 5; frame++)
+        {
+            Assert.Throws<ConfigTableException>(() => tables.TicTacToeLevelConfig);
+        }
+
+        Assert.Empty(tables.GlobalConfig.DataList);
+        var line = Assert.Single(log.AtLeast(Engine.LogLevel.Warning));
+        Assert.Equal("tables/tictactoelevelconfig.bytes: the file ends before its data does", line);
+    }
 
     [Fact]
     public void Enum_values_without_a_name_are_kept()
@@ -108,8 +128,8 @@ public class TablesTests
             return new ByteBuf(file);
         });
 
-        Assert.Throws<ArgumentException>(() => tables.TicTacToeLevelConfig);
-        Assert.Throws<ArgumentException>(() => tables.TicTacToeLevelConfig);
+        Assert.IsType<ArgumentException>(Assert.Throws<ConfigTableException>(() => tables.TicTacToeLevelConfig).InnerException);
+        Assert.IsType<ArgumentException>(Assert.Throws<ConfigTableException>(() => tables.TicTacToeLevelConfig).InnerException);
         Assert.Equal(2, calls);
 
         file = TicTacToeFile("02", 7, 8);
@@ -142,7 +162,7 @@ public class TablesTests
     {
         bool missing = true;
         var tables = new Tables(_ => missing ? throw new FileNotFoundException() : new ByteBuf([0]));
-        Assert.Throws<FileNotFoundException>(() => tables.GamesConfig);
+        Assert.IsType<FileNotFoundException>(Assert.Throws<ConfigTableException>(() => tables.GamesConfig).InnerException);
         missing = false;
         Assert.Empty(tables.GamesConfig.DataList);
     }
@@ -158,7 +178,7 @@ public class TablesTests
         tables.SetDefaultLoader(_ => throw new InvalidOperationException("must not load"));
         Assert.Same(loaded, tables.TicTacToeLevelConfig);
         Assert.Same(replacement, tables.GamesConfig);
-        Assert.Throws<InvalidOperationException>(() => tables.GlobalConfig);
+        Assert.IsType<InvalidOperationException>(Assert.Throws<ConfigTableException>(() => tables.GlobalConfig).InnerException);
     }
 
     [Fact]
@@ -179,9 +199,37 @@ public class TablesTests
         Assert.Empty(calls);
 
         Assert.Empty(root.GamesConfig.DataList);
-        Assert.Throws<InvalidOperationException>(() => root.GlobalConfig);
-        Assert.Throws<InvalidOperationException>(() => root.GlobalConfig);
+        Assert.Throws<ConfigTableException>(() => root.GlobalConfig);
+        Assert.Throws<ConfigTableException>(() => root.GlobalConfig);
         Assert.Equal(["gamesconfig", "globalconfig", "globalconfig"], calls);
+    }
+
+    [Fact]
+    public void ConfigSystem_is_a_registered_singleton_that_a_restart_starts_afresh()
+    {
+        var reads = 0;
+        var first = ConfigSystem.Instance;
+        first.AssetLoader = _ =>
+        {
+            reads++;
+            return [0];
+        };
+        Assert.Empty(first.Tables.GamesConfig.DataList);
+        Assert.Same(first, GameLogic.Shell.SingletonSystem.GetSingleton(typeof(ConfigSystem).FullName!));
+
+        GameLogic.Shell.GameApp.Shutdown(Framework.ShutdownType.Restart);
+
+        var second = ConfigSystem.Instance;
+        Assert.NotSame(first, second);
+        Assert.Null(second.AssetLoader);
+        second.AssetLoader = _ =>
+        {
+            reads++;
+            return [0];
+        };
+        Assert.Empty(second.Tables.GamesConfig.DataList);
+        Assert.Equal(2, reads);
+        GameLogic.Shell.SingletonSystem.Release();
     }
 
     [Fact]
@@ -206,8 +254,17 @@ public class TablesTests
         {
             var root = new ConfigSystem().Tables;
             Assert.Empty(root.GamesConfig.DataList);
-            var missing = Assert.Throws<InvalidOperationException>(() => root.GlobalConfig);
-            Assert.Contains("\"globalconfig\" not found", missing.Message, StringComparison.Ordinal);
+            var missing = Assert.Throws<ConfigTableException>(() => root.GlobalConfig);
+            Assert.Equal("tables/globalconfig.bytes: the package has no such table", missing.Message);
+
+            // A file that fails its check against the manifest says so, under its own name.
+            File.WriteAllBytes(folder.File("tables/gamesconfig.bytes"), [1]);
+            var changed = Assert.Throws<ConfigTableException>(() => new ConfigSystem().Tables.GamesConfig);
+            Assert.StartsWith("tables/gamesconfig.bytes: ", changed.Message, StringComparison.Ordinal);
+            Assert.Contains("does not match the manifest", changed.Message, StringComparison.Ordinal);
+
+            // The parsed table is what stays; the resource module keeps no copy of its file.
+            Assert.False(resources.IsLoaded("gamesconfig"));
         }
         finally
         {

@@ -5,7 +5,7 @@ using Xunit;
 
 namespace GameLogic.Tests.Package;
 
-/// <summary>The package build fails, naming the id, when a sprite or sound row has no asset at the address the game loads.</summary>
+/// <summary>The package build fails, naming the id, when a row of the resource table names nothing the game can load at the address it uses.</summary>
 public sealed class ResourceAssetCheckTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "pkgcheck-" + Guid.NewGuid().ToString("N"));
@@ -32,10 +32,18 @@ public sealed class ResourceAssetCheckTests : IDisposable
         ["a generator's bookkeeping file is no asset"] = (
             new(121, ResourceType.Audio, GameType.None, "sfx_click"), ["audio/.sfx_click"],
             "resource 121 (Audio \"row 121\"): no asset \"sfx_click\" in audio/"),
-        ["templates are built in code"] = (
+        ["a template is built by the logic assembly"] = (
             new(802, ResourceType.Template, GameType.None, "fx_tap"), [], null),
-        ["other kinds have no location"] = (
-            new(9, ResourceType.Other, GameType.None, "anything"), [], null),
+        ["a template nothing builds is missing"] = (
+            new(803, ResourceType.Template, GameType.None, "fx_nothing"), [],
+            "resource 803 (Template \"row 803\"): no template \"fx_nothing\" is built by the logic assembly"),
+        ["a level layout is found in the levels folder"] = (
+            new(10101, ResourceType.Other, GameType.OneLine, "oneline_level_001"), ["levels/oneline_level_001.json"], null),
+        ["other data is found in the data folder"] = (
+            new(9, ResourceType.Other, GameType.None, "anything"), ["data/anything.json"], null),
+        ["a level layout that is not in the package is missing"] = (
+            new(10101, ResourceType.Other, GameType.OneLine, "oneline_level_001"), ["sprites/oneline_level_001.json"],
+            "resource 10101 (Other \"row 10101\"): no asset \"oneline_level_001\" in levels/ or data/"),
     };
 
     public static TheoryData<string> CaseNames => [.. Cases.Keys];
@@ -66,7 +74,7 @@ public sealed class ResourceAssetCheckTests : IDisposable
         Touch("audio/music_home.wav");
 
         var e = Assert.Throws<InvalidDataException>(() => ResourceAssetCheck.Check(_dir));
-        Assert.Contains("2 sprite or sound row(s)", e.Message, StringComparison.Ordinal);
+        Assert.Contains("2 row(s) of the resource table name nothing", e.Message, StringComparison.Ordinal);
         Assert.Contains("resource 2001 ", e.Message, StringComparison.Ordinal);
         Assert.Contains("resource 113 ", e.Message, StringComparison.Ordinal);
         Assert.DoesNotContain("resource 116 ", e.Message, StringComparison.Ordinal);
@@ -92,7 +100,7 @@ public sealed class ResourceAssetCheckTests : IDisposable
             """);
         string output = Path.Combine(_dir, "package");
 
-        var build = PackageBuild.CreateDefault(assets, output, logicAssembly: null, version: "1");
+        var build = PackageBuild.CreateDefault(assets, output, logicAssembly: null, version: "1", TestKit.TestSigning.Key);
         var e = Assert.Throws<InvalidDataException>(() => build.Run());
 
         Assert.Contains("resource 2002 (Sprite", e.Message, StringComparison.Ordinal);

@@ -160,7 +160,7 @@ public sealed class GameCenterRecordsTests : IDisposable
     {
         { GameType.EliminateBlocks, 10 },
         { GameType.TicTacToe, 18 },
-        { GameType.OneLine, 0 },
+        { GameType.OneLine, 100 },
         { GameType.OnOffSwitch, 1 },
         { GameType.FruitMerge, 2000 },
         { GameType.BrainRotMerge, 2000 },

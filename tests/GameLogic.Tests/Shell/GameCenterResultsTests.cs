@@ -175,6 +175,7 @@ public sealed class GameCenterResultsTests : IDisposable
 
         var won = center.WinLevel(3, 10);
         var lost = center.LoseLevel(3);
+        var run = center.EndScoreTypeGame(500, 1, 100);
         center.StartNext();
         center.ResetCurrent();
 
@@ -182,6 +183,12 @@ public sealed class GameCenterResultsTests : IDisposable
         Assert.Equal((-1, false), (lost.resultType, lost.isShowInter));
         Assert.Equal(0, nextLevels);
         Assert.Equal(1, center.GetCurGameLevel());
+
+        // No game, no medal and no progress towards one.
+        Assert.Equal((false, false), (won.canGetMedal, run.canGetMedal));
+        Assert.Equal(0, center.GetUserProperty(UserPropertyType.Medal));
+        Assert.False(center.IsGameGetMedal(GameType.None));
+        Assert.DoesNotContain(new[] { "NoneGameGetMedal", "NoneGameCurMedalProgress", "NoneScore" }, _world.Settings.HasSetting);
     }
 
     [Fact]

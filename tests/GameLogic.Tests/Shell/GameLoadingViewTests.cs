@@ -131,6 +131,53 @@ public sealed class GameLoadingViewTests
         Assert.NotNull(World.Current.Scenes.GetSceneByName(nameof(GameType.TicTacToe)));
     }
 
+    [Fact]
+    public void A_game_left_while_its_scene_loads_leaves_home_in_view_once_that_load_completes()
+    {
+        using var shell = new PackagedShell(HomeMenuViewTests.Games([2]));
+        shell.World.Plug(GameType.TicTacToe, new FakeLevelGame([]));
+        var ends = 0;
+        shell.World.Listen(CommonEventName.END_LOADING_GAME, () => ends++);
+        shell.Center.SelectGame(0, GameType.TicTacToe);
+        shell.Center.EndGame(false);
+        var music = shell.World.Audio.Played.Count;
+
+        shell.World.Step(1.5f);
+
+        Assert.False(shell.UI.IsShown<GameLoadingView>());
+        Assert.True(shell.UI.IsShown<HomeMenuView>());
+        Assert.Null(World.Current.Scenes.GetSceneByName(nameof(GameType.TicTacToe)));
+
+        // Opened over home, the curtain hands over to no game.
+        Assert.Equal(0, ends);
+        Assert.False(shell.UI.IsShown<UserPropertiesInGameView>());
+        Assert.Equal(music, shell.World.Audio.Played.Count);
+        Assert.DoesNotContain(shell.Host.Log, l => l.Level >= LogLevel.Error);
+    }
+
+    [Fact]
+    public void A_stale_load_leaves_the_curtain_closed_over_the_next_games_load()
+    {
+        using var shell = new PackagedShell(HomeMenuViewTests.Games([2]));
+        shell.World.Plug(GameType.TicTacToe, new FakeLevelGame([]));
+        shell.World.Plug(GameType.PickPetals, new FakeToy([]));
+        var ends = 0;
+        shell.World.Listen(CommonEventName.END_LOADING_GAME, () => ends++);
+        shell.Center.SelectGame(0, GameType.TicTacToe);
+        shell.Center.StartRecommendGame(GameType.PickPetals);
+
+        // The first load's completion opens nothing: the second load is behind the curtain.
+        shell.World.StepFrame(Frame);
+        Assert.True(shell.UI.IsShown<GameLoadingView>());
+
+        shell.World.Step(1.5f);
+        Assert.False(shell.UI.IsShown<GameLoadingView>());
+        Assert.Equal(1, ends);
+        Assert.True(shell.UI.IsShown<UserPropertiesInGameView>());
+        Assert.NotNull(World.Current.Scenes.GetSceneByName(nameof(GameType.PickPetals)));
+        Assert.Null(World.Current.Scenes.GetSceneByName(nameof(GameType.TicTacToe)));
+    }
+
     /// <summary>Steps frames of <see cref="Frame"/> from time <paramref name="from"/> until <paramref name="done"/> holds; returns that time.</summary>
     private static float Until(PackagedShell shell, float from, Func<float, bool> done)
     {

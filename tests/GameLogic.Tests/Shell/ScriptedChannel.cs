@@ -64,9 +64,17 @@ public sealed class VeltSdk : BaseSdk
 
     public override bool HasVideo() => VideoReady;
 
+    /// <summary>Thrown by the next interstitial shows, as a channel whose ad fails to show.</summary>
+    public Exception? IntersShowFailure { get; set; }
+
     public override void ShowInters(string scene, Action? onClose)
     {
         AdCalls.Add("inters " + scene);
+        if (IntersShowFailure is { } failure)
+        {
+            throw failure;
+        }
+
         IntersClose = onClose;
     }
 

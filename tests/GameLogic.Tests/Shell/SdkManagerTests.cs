@@ -190,6 +190,26 @@ public sealed class SdkManagerTests : IDisposable
         Assert.True(AdBreakShown);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    public void An_interstitial_that_was_ready_but_failed_to_show_does_not_hold_the_forced_breaks(float delay)
+    {
+        var channel = Start();
+        channel.IntersReady = true;
+        channel.IntersShowFailure = new InvalidOperationException("the ad network dropped the show");
+        Sdk.ShowInters("back_home", delay);
+        _world.Step(1f);
+        Assert.Contains("inters unknown", channel.AdCalls);
+        Assert.Contains(_world.Host.Log, l => l.Level == LogLevel.Error && l.Message.Contains("the ad network dropped the show", StringComparison.Ordinal));
+
+        // The failed show never reports a close; the breaks come all the same.
+        channel.IntersShowFailure = null;
+        Sdk.EnableForceShowInter(70f);
+        _world.Step(70f);
+        Assert.True(AdBreakShown);
+    }
+
     [Fact]
     public void User_properties_are_reported_once_whichever_delayed_report_comes_first()
     {

@@ -4,6 +4,7 @@ using Framework.Procedures;
 using Framework.Resources;
 using GameMain;
 using Launcher.Tests.Logic;
+using TestKit;
 using Xunit;
 
 namespace Launcher.Tests.Chain;
@@ -100,7 +101,20 @@ public sealed class ChainTests
         { "package cache outside the data folder", w => { w.Settings.PlayMode = ResourcePlayMode.HostPlayMode; w.Settings.PackageCacheRoot = "/"; }, "资源初始化失败！" },
         { "main assembly not in the list", w => w.Settings.HotUpdateAssemblies = ["Other.dll"], "Main logic assembly missing." },
         { "tampered assembly", w => File.WriteAllBytes(Path.Combine(w.PackageRoot, "code/GameLogic.dll"), [.. w.LogicBytes.Reverse()]), "does not match the manifest" },
+        { "unsigned package", w => File.Delete(Path.Combine(w.PackageRoot, ManifestSignature.FileName)), "is not signed." },
+        { "package signed with another key", w => w.Settings.Trust = ManifestTrust.Of(TestSigning.WrongKey), "is not signed with the trusted key" },
+        { "tampered assembly, manifest rehashed", RehashTamperedLogic, "is not signed with the trusted key" },
+        { "no trusted key", w => w.Settings.Trust = null, "No trusted key is set" },
+        { "logic that cannot load", w => w.AddFile("code/GameLogic.dll", FixtureAssemblies.Build(FixtureAssemblies.Shape.NotAnAssembly, w.LogicName), "GameLogic.dll", "code"), "could not be loaded" },
     };
+
+    /// <summary>Someone swaps the shipped logic and fixes up its hash in the manifest, keeping the old signature.</summary>
+    private static void RehashTamperedLogic(LauncherWorld w)
+    {
+        var signature = File.ReadAllBytes(Path.Combine(w.PackageRoot, ManifestSignature.FileName));
+        w.AddFile("code/GameLogic.dll", FixtureAssemblies.Build(FixtureAssemblies.Shape.Good, w.LogicName + "Tampered", "tampered"), "GameLogic.dll", "code");
+        File.WriteAllBytes(Path.Combine(w.PackageRoot, ManifestSignature.FileName), signature);
+    }
 
     [Theory]
     [MemberData(nameof(Failures))]
@@ -126,6 +140,7 @@ public sealed class ChainTests
     [InlineData(FixtureAssemblies.Shape.NoEntryType, "Main logic type 'GameApp' missing.")]
     [InlineData(FixtureAssemblies.Shape.NoEntryMethod, "Main logic entry method 'Entrance' missing.")]
     [InlineData(FixtureAssemblies.Shape.ThrowingEntry, "entry failed on purpose")]
+    [InlineData(FixtureAssemblies.Shape.MissingDependency, "has types that cannot be loaded")]
     public void AFailedHandOverKeepsItsBoxOpenAndRetriesTheStep(FixtureAssemblies.Shape shape, string expected)
     {
         using var w = new LauncherWorld(shape);

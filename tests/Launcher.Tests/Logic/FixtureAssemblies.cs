@@ -18,13 +18,28 @@ public static class FixtureAssemblies
         NoEntryType,
         NoEntryMethod,
         ThrowingEntry,
+
+        /// <summary>GameApp derives a class of an assembly that is nowhere to be found, so its types cannot load.</summary>
+        MissingDependency,
+
+        /// <summary>Bytes that are no assembly at all.</summary>
+        NotAnAssembly,
     }
 
     public static byte[] Build(Shape shape, string assemblyName, string? stamp = null)
     {
+        if (shape == Shape.NotAnAssembly)
+        {
+            return [.. "MZ not really a program"u8, .. new byte[512]];
+        }
+
         var ab = new PersistedAssemblyBuilder(new AssemblyName(assemblyName), typeof(object).Assembly);
         var module = ab.DefineDynamicModule(assemblyName);
-        var type = module.DefineType(shape == Shape.NoEntryType ? "Fixture.OtherApp" : "Fixture.GameApp", TypeAttributes.Public | TypeAttributes.Class | TypeAttributes.Abstract | TypeAttributes.Sealed);
+        var parent = shape == Shape.MissingDependency ? MissingBaseType(assemblyName + "Dependency") : null;
+        var type = module.DefineType(
+            shape == Shape.NoEntryType ? "Fixture.OtherApp" : "Fixture.GameApp",
+            TypeAttributes.Public | TypeAttributes.Class | (parent is null ? TypeAttributes.Abstract | TypeAttributes.Sealed : 0),
+            parent);
         var method = type.DefineMethod(shape == Shape.NoEntryMethod ? "Start" : "Entrance", MethodAttributes.Public | MethodAttributes.Static, typeof(void), [typeof(object[])]);
         var il = method.GetILGenerator();
         if (shape == Shape.ThrowingEntry)
@@ -54,5 +69,14 @@ public static class FixtureAssemblies
         using var stream = new MemoryStream();
         ab.Save(stream);
         return stream.ToArray();
+    }
+
+    /// <summary>A public class of an assembly that is made here but never saved or loaded.</summary>
+    private static Type MissingBaseType(string assemblyName)
+    {
+        var ab = new PersistedAssemblyBuilder(new AssemblyName(assemblyName), typeof(object).Assembly);
+        var type = ab.DefineDynamicModule(assemblyName).DefineType("Dependency.Base", TypeAttributes.Public | TypeAttributes.Class);
+        type.DefineDefaultConstructor(MethodAttributes.Public);
+        return type.CreateType();
     }
 }

@@ -19,7 +19,7 @@ public sealed class LogicAssemblyLoaderTests : IDisposable
         AppDomain.CurrentDomain.SetData(FixtureAssemblies.EnteredKey, null);
     }
 
-    private ResourceModule Package(byte[] dll, bool tamper = false)
+    private ResourceModule Package(byte[] dll, bool tamper = false, bool signed = true)
     {
         Directory.CreateDirectory(Path.Combine(_dir, "code"));
         var manifest = new PackageManifest
@@ -28,7 +28,7 @@ public sealed class LogicAssemblyLoaderTests : IDisposable
             Files = [new PackageFile("code/GameLogic.dll", dll.Length, PackageManifest.HashOf(dll))],
             Assets = [new AssetInfo("GameLogic.dll", "code/GameLogic.dll", "code", [])],
         };
-        File.WriteAllText(Path.Combine(_dir, PackageManifest.FileName), manifest.ToJson());
+        ManifestSignature.WriteSigned(_dir, manifest, TestSigning.Key);
         if (tamper)
         {
             dll = (byte[])dll.Clone();
@@ -37,8 +37,16 @@ public sealed class LogicAssemblyLoaderTests : IDisposable
 
         File.WriteAllBytes(Path.Combine(_dir, "code/GameLogic.dll"), dll);
         var resources = new ResourceModule();
-        resources.SetSource(new DirectoryPackageSource(_dir));
-        Assert.True(resources.InitPackage().Succeeded);
+        if (signed)
+        {
+            resources.Activate(TestSigning.Trust.ReadFolder(_dir), new DirectoryPackageSource(_dir));
+        }
+        else
+        {
+            resources.SetSource(new DirectoryPackageSource(_dir));
+            Assert.True(resources.InitPackage().Succeeded);
+        }
+
         return resources;
     }
 
@@ -69,6 +77,7 @@ public sealed class LogicAssemblyLoaderTests : IDisposable
     [InlineData(FixtureAssemblies.Shape.NoEntryType, "Main logic type 'GameApp' missing.")]
     [InlineData(FixtureAssemblies.Shape.NoEntryMethod, "Main logic entry method 'Entrance' missing.")]
     [InlineData(FixtureAssemblies.Shape.ThrowingEntry, "entry failed on purpose")]
+    [InlineData(FixtureAssemblies.Shape.MissingDependency, "has types that cannot be loaded: Could not load file or assembly 'FixtureLogic")]
     public void MissingPiecesAndFailuresAreFatalLogLines(FixtureAssemblies.Shape shape, string expected)
     {
         var resources = Package(FixtureAssemblies.Build(shape, UniqueName()));
@@ -100,6 +109,33 @@ public sealed class LogicAssemblyLoaderTests : IDisposable
         Assert.Null(main);
         Assert.Contains(_host.Log, l => l.Level == LogLevel.Warning && l.Message == "Load Assembly failed.");
         Assert.Equal("Main logic assembly missing.", Enter(main, all));
+    }
+
+    [Fact]
+    public void BytesThatAreNoAssemblyAreAnErrorWithTheReason()
+    {
+        var resources = Package(FixtureAssemblies.Build(FixtureAssemblies.Shape.NotAnAssembly, UniqueName()));
+
+        var (main, all, error) = LogicAssemblyLoader.Load(resources, ["GameLogic.dll"]);
+
+        Assert.Null(main);
+        Assert.Empty(all);
+        Assert.StartsWith("Logic assembly 'GameLogic.dll' could not be loaded: ", error, StringComparison.Ordinal);
+        Assert.Contains(_host.Log, l => l.Level == LogLevel.Fatal && l.Message == error);
+    }
+
+    [Fact]
+    public void APackageWhoseManifestIsNotSignedLoadsNoCode()
+    {
+        var name = UniqueName();
+        var resources = Package(FixtureAssemblies.Build(FixtureAssemblies.Shape.Good, name), signed: false);
+
+        var (main, all, error) = LogicAssemblyLoader.Load(resources, ["GameLogic.dll"]);
+
+        Assert.Null(main);
+        Assert.Empty(all);
+        Assert.Contains("not signed with the trusted key", error, StringComparison.Ordinal);
+        Assert.DoesNotContain(AppDomain.CurrentDomain.GetAssemblies(), a => a.GetName().Name == name);
     }
 
     [Fact]

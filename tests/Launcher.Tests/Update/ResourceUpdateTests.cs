@@ -16,23 +16,23 @@ namespace Launcher.Tests.Update;
 /// </summary>
 public sealed class ResourceUpdateTests
 {
-    private const string Table = "tables/games.bytes";
-    private const string Sprite = "sprites/Star.png";
-    private const string Logic = "code/GameLogic.dll";
-    private const string NewVersion = "8";
+    internal const string Table = "tables/games.bytes";
+    internal const string Sprite = "sprites/Star.png";
+    internal const string Logic = "code/GameLogic.dll";
+    internal const string NewVersion = "8";
 
     private static readonly byte[] OldTable = Encoding.UTF8.GetBytes("table rows of version 7");
     private static readonly byte[] NewTable = Encoding.UTF8.GetBytes("table rows of version 8, one row more");
 
     /// <summary>What version 8 changes, by package path.</summary>
-    private sealed record Update(PackageHostServer Server, byte[] SpriteBytes, byte[] LogicBytes) : IDisposable
+    internal sealed record Update(PackageHostServer Server, byte[] SpriteBytes, byte[] LogicBytes) : IDisposable
     {
         public static string[] ChangedFiles => [Table, Sprite, Logic];
 
         public void Dispose() => Server.Dispose();
     }
 
-    private static Update Serve(LauncherWorld w)
+    internal static Update Serve(LauncherWorld w)
     {
         w.AddFile(Table, OldTable, "tables/games", "bytes");
         var sprite = File.ReadAllBytes(Directory.EnumerateFiles(Path.Combine(RepoPaths.PackageDir, "sprites"), "*.png").Order(StringComparer.Ordinal).First());
@@ -62,11 +62,11 @@ public sealed class ResourceUpdateTests
         };
         File.WriteAllText(Path.Combine(v8, PackageManifest.FileName), manifest.ToJson());
         var root = Path.Combine(w.TempPath, "server");
-        HostTree.Write(v8, root, null);
+        HostTree.Write(v8, root, null, TestSigning.Key);
         return new Update(new PackageHostServer(root), sprite, logic);
     }
 
-    private static void StartHost(LauncherWorld w, Update update, ResourcePlayMode mode = ResourcePlayMode.HostPlayMode)
+    internal static void StartHost(LauncherWorld w, Update update, ResourcePlayMode mode = ResourcePlayMode.HostPlayMode)
     {
         w.Settings.PlayMode = mode;
         w.Settings.HostServerURL = update.Server.Url;
@@ -78,7 +78,7 @@ public sealed class ResourceUpdateTests
     /// Steps to the update notice (the update-data switch is off), checks the count it gives, accepts
     /// it and steps to the hand-over or the next box, noting every status line.
     /// </summary>
-    private static void AcceptUpdate(LauncherWorld w, int files, List<string>? seen = null)
+    internal static void AcceptUpdate(LauncherWorld w, int files, List<string>? seen = null)
     {
         bool Note()
         {
@@ -98,9 +98,9 @@ public sealed class ResourceUpdateTests
         w.Host.StepUntilReal(Note, 20f);
     }
 
-    private static List<string> Fetched(Update update) => [.. update.Server.TakeRequests().Select(r => r.Path)];
+    internal static List<string> Fetched(Update update) => [.. update.Server.TakeRequests().Select(r => r.Path)];
 
-    private static string OnServer(string path) => NewVersion + "/" + path;
+    internal static string OnServer(string path) => NewVersion + "/" + path;
 
     [Fact]
     public void NewVersionIsDownloadedVerifiedAndStartedWithItsOwnLogic()
@@ -127,7 +127,7 @@ public sealed class ResourceUpdateTests
 
         // Only the changed files were fetched; what the shipped package holds was verified in place.
         Assert.Equal(
-            [.. new[] { HostServerLayout.VersionFileName, OnServer(PackageManifest.FileName) }.Concat(Update.ChangedFiles.Select(OnServer)).Order(StringComparer.Ordinal)],
+            [.. new[] { HostServerLayout.VersionFileName, OnServer(PackageManifest.FileName), OnServer(ManifestSignature.FileName) }.Concat(Update.ChangedFiles.Select(OnServer)).Order(StringComparer.Ordinal)],
             [.. Fetched(update).Order(StringComparer.Ordinal)]);
 
         // A small download can finish within one frame, before the screen's progress line is seen; the
@@ -138,7 +138,7 @@ public sealed class ResourceUpdateTests
 
         // The next start takes the downloaded version without the server.
         var next = new ResourceModule();
-        Assert.True(new PatchManager(next, new PackageCache(w.Settings.PackageCacheRoot), w.PackageRoot).InitPackage().Succeeded);
+        Assert.True(new PatchManager(next, new PackageCache(w.Settings.PackageCacheRoot), w.PackageRoot, TestSigning.Trust).InitPackage().Succeeded);
         Assert.Equal(NewVersion, next.PackageVersion);
         Assert.Equal(update.LogicBytes, next.ReadVerified(Logic));
     }

@@ -1,59 +1,32 @@
 using System.Net;
-using System.Net.Sockets;
 using System.Text;
+using TestKit;
 
 namespace Launcher.Tests.Update;
 
 /// <summary>
 /// Serves update descriptions on 127.0.0.1: "/ok" answers <see cref="Body"/>, "/fail" 500,
-/// "/null" the body "null", "/garbled" text that is not JSON, "/slow" nothing for ten seconds.
+/// "/null" the body "null", "/garbled" text that is not JSON, "/slow" nothing until it is disposed.
 /// </summary>
 public sealed class UpdateDescriptionServer : IDisposable
 {
-    private readonly HttpListener _listener = new();
+    private readonly LoopbackHttpListener _listener;
     private int _requests;
 
-    public UpdateDescriptionServer()
-    {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        BaseAddress = $"http://127.0.0.1:{port}/";
-        _listener.Prefixes.Add(BaseAddress);
-        _listener.Start();
-        _ = ServeAsync();
-    }
+    public UpdateDescriptionServer() => _listener = new LoopbackHttpListener(AnswerAsync);
 
-    public string BaseAddress { get; }
+    public string BaseAddress => _listener.Url;
 
     public string Body { get; set; } = "{}";
 
+    /// <summary>Requests received; each is counted before it is answered.</summary>
     public int Requests => Volatile.Read(ref _requests);
 
-    public void Dispose() => _listener.Close();
-
-    private async Task ServeAsync()
-    {
-        while (_listener.IsListening)
-        {
-            HttpListenerContext context;
-            try
-            {
-                context = await _listener.GetContextAsync();
-            }
-            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException)
-            {
-                return;
-            }
-
-            Interlocked.Increment(ref _requests);
-            _ = AnswerAsync(context);
-        }
-    }
+    public void Dispose() => _listener.Dispose();
 
     private async Task AnswerAsync(HttpListenerContext context)
     {
+        Interlocked.Increment(ref _requests);
         var (status, body) = context.Request.Url?.AbsolutePath switch
         {
             "/ok" => (200, Body),
@@ -66,8 +39,8 @@ public sealed class UpdateDescriptionServer : IDisposable
         {
             if (status < 0)
             {
-                await Task.Delay(TimeSpan.FromSeconds(10));
-                status = 200;
+                await Task.Delay(Timeout.Infinite, _listener.Stopping);
+                return;
             }
 
             var bytes = Encoding.UTF8.GetBytes(body);
@@ -75,7 +48,7 @@ public sealed class UpdateDescriptionServer : IDisposable
             await context.Response.OutputStream.WriteAsync(bytes);
             context.Response.Close();
         }
-        catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException)
+        catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException or OperationCanceledException)
         {
         }
     }

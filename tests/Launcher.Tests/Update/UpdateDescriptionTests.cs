@@ -44,6 +44,25 @@ public sealed class UpdateDescriptionTests
     }
 
     [Theory]
+    [InlineData("http://192.0.2.10/update.json")]
+    [InlineData("http://updates.example.com/update.json")]
+    [InlineData("ftp://127.0.0.1/update.json")]
+    public void ADescriptionAddressThatIsNotHttpsNorOnThisMachineIsRefusedWithTheRetryBox(string url)
+    {
+        using var w = Updatable(url);
+
+        w.Start();
+        w.RunUntilSettled();
+
+        var box = w.Window<UILoadTip>();
+        Assert.NotNull(box);
+        Assert.Equal("请求配置数据失败！点击确认重试", box.Message);
+        Assert.Contains(w.Host.LogLines(LogLevel.Warning), l => l.StartsWith("The update description is refused: '" + url + "'", StringComparison.Ordinal));
+        Assert.DoesNotContain(w.Host.LogLines(LogLevel.Warning), l => l.Contains("timed out", StringComparison.Ordinal));
+        Assert.Null(w.EntranceArgument);
+    }
+
+    [Theory]
     [InlineData("fail")]
     [InlineData("null")]
     [InlineData("garbled")]
@@ -74,10 +93,13 @@ public sealed class UpdateDescriptionTests
 
         w.Start();
         var started = DateTime.UtcNow;
-        w.RunUntilSettled(9f);
+        w.RunUntilSettled(20f);
 
+        // The request's own time-out ended it, not an early failure; how much later the box came
+        // depends on the machine's load.
         Assert.NotNull(w.Window<UILoadTip>());
-        Assert.InRange((DateTime.UtcNow - started).TotalSeconds, 4.5, 8);
+        Assert.Contains("Request timed out after 5 s.", w.Host.LogLines(LogLevel.Warning));
+        Assert.True((DateTime.UtcNow - started).TotalSeconds >= UpdateDataRequest.TimeoutSeconds - 0.5);
     }
 
     [Fact]

@@ -144,13 +144,22 @@ public sealed class UpdatePromptTests
 
     private static void UIModuleClose() => Framework.UI.UIModule.Instance.CloseUI<UILoadTip>();
 
-    /// <summary>The downloader step as the resource update would enter it, with 12.5 MB to download.</summary>
+    /// <summary>
+    /// The downloader step as the resource update would enter it, with 12.5 MB to download. Its
+    /// own entry (half a second later it asks for a downloader, and this world has no pending
+    /// manifest) ends in its retry box before the step is handed over, so nothing of the entry is
+    /// still to come while a test steps frames.
+    /// </summary>
     private static ProcedureCreateDownloader Downloader(LauncherWorld w)
     {
         UILoadMgr.Initialize();
         var step = new ProcedureCreateDownloader(w.Settings, typeof(FakeDownloadFile)) { TotalSizeMb = "12.5" };
         GameModule.Procedure.Initialize(step, new FakeDownloadFile(), new ProcedureLoadAssembly(w.Settings), new ProcedureStartGame());
         GameModule.Procedure.Start<ProcedureCreateDownloader>();
+        Assert.True(w.Host.StepUntil(() => w.Window<UILoadTip>() is not null, 2f), "the step's entry did not end");
+        Assert.StartsWith("创建补丁下载器失败！", w.Window<UILoadTip>()!.Message, StringComparison.Ordinal);
+        UIModuleClose();
+        w.Host.ClearLog();
         return step;
     }
 

@@ -10,9 +10,13 @@ public readonly record struct SliceBorder(int Left, int Top, int Right, int Bott
 /// <summary>
 /// A picture: its size, optional 9-slice borders and the layers drawn bottom to top (placed
 /// parts already expanded), with the names of the parts it places, directly or through other parts.
+/// A tight picture is meant to be drawn with a mesh that follows its opaque pixels.
 /// </summary>
 public sealed record ArtRecipe(int Width, int Height, SliceBorder? Slice, IReadOnlyList<Layer> Layers, IReadOnlyList<string> Parts)
 {
+    /// <summary>The package gives this picture a mesh that follows its opaque pixels ("tight": true).</summary>
+    public bool Tight { get; init; }
+
     public Canvas Render()
     {
         var canvas = new Canvas(Width, Height);
@@ -24,7 +28,7 @@ public sealed record ArtRecipe(int Width, int Height, SliceBorder? Slice, IReadO
         return canvas;
     }
 
-    /// <summary>Reads one recipe: { "size": [w, h], "slice": [l, t, r, b]?, "layers": [...] }.</summary>
+    /// <summary>Reads one recipe: { "size": [w, h], "slice": [l, t, r, b]?, "tight": bool?, "layers": [...] }.</summary>
     public static ArtRecipe Parse(JsonElement json, Palette palette, string where, PartLibrary? parts = null)
     {
         ArgumentNullException.ThrowIfNull(palette);
@@ -47,10 +51,16 @@ public sealed record ArtRecipe(int Width, int Height, SliceBorder? Slice, IReadO
             }
         }
 
+        bool tight = f.Bool("tight", false);
+        if (tight && slice is not null)
+        {
+            throw f.Fail("a 9-sliced picture cannot be \"tight\"");
+        }
+
         var reader = new ArtReader(palette, (name, at) => (parts ?? PartLibrary.Empty).Get(name, at));
         List<Layer> layers = reader.Layers(f);
         f.Done();
-        return new ArtRecipe(width, height, slice, layers, [.. reader.Used.Order(StringComparer.Ordinal)]);
+        return new ArtRecipe(width, height, slice, layers, [.. reader.Used.Order(StringComparer.Ordinal)]) { Tight = tight };
     }
 
     /// <summary>Reads the body of a part: { "size": [w, h], "layers": [...] }, positive sizes.</summary>

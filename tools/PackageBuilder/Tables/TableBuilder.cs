@@ -1,11 +1,13 @@
 using System.Text.Json;
 using GameLogic.Config;
+using LevelGen;
 
 namespace PackageBuilder;
 
 /// <summary>
 /// Turns the readable table sources (<c>&lt;tablename&gt;.json</c>, one JSON array of rows per
-/// table, fields by name, enums by name or number) into the binary table files, after
+/// table, fields by name, enums by name or number) and the rows the level sets make
+/// (<see cref="LevelSets"/>, after each table's own rows) into the binary table files, after
 /// checking them. Every problem found is reported at once, naming table, row and field.
 /// </summary>
 public static class TableBuilder
@@ -25,9 +27,9 @@ public static class TableBuilder
     /// check fails. Returns the paths written, in the root's table order.
     /// </summary>
     /// <exception cref="TableBuildException">A source is missing, malformed or breaks a rule.</exception>
-    public static IReadOnlyList<string> Build(string sourceDir, string outDir)
+    public static IReadOnlyList<string> Build(string sourceDir, string outDir, IReadOnlyList<LevelSet>? levels = null)
     {
-        IReadOnlyDictionary<string, byte[]> files = Encode(sourceDir);
+        IReadOnlyDictionary<string, byte[]> files = Encode(sourceDir, levels);
         Directory.CreateDirectory(outDir);
         var written = new List<string>(files.Count);
         foreach ((string fileName, byte[] bytes) in files)
@@ -41,14 +43,16 @@ public static class TableBuilder
     }
 
     /// <summary>Encodes and checks every table; table file name to its bytes.</summary>
+    /// <param name="levels">The level sets whose rows join the sources; null for every set of <see cref="LevelSets.All"/>.</param>
     /// <exception cref="TableBuildException">A source is missing, malformed or breaks a rule.</exception>
-    public static IReadOnlyDictionary<string, byte[]> Encode(string sourceDir)
+    public static IReadOnlyDictionary<string, byte[]> Encode(string sourceDir, IReadOnlyList<LevelSet>? levels = null)
     {
         var errors = new List<string>();
         var files = new Dictionary<string, byte[]>();
+        IReadOnlyDictionary<string, IReadOnlyList<JsonElement>> generated = LevelSets.Rows(levels ?? LevelSets.All);
         foreach (TableSpec def in TableCatalog.All)
         {
-            byte[]? bytes = EncodeTable(def, sourceDir, errors);
+            byte[]? bytes = EncodeTable(def, sourceDir, generated.GetValueOrDefault(def.FileName) ?? [], errors);
             if (bytes is not null)
             {
                 files.Add(def.FileName, bytes);
@@ -65,7 +69,7 @@ public static class TableBuilder
         return errors.Count == 0 ? files : throw new TableBuildException(errors);
     }
 
-    private static byte[]? EncodeTable(TableSpec def, string sourceDir, List<string> errors)
+    private static byte[]? EncodeTable(TableSpec def, string sourceDir, IReadOnlyList<JsonElement> generated, List<string> errors)
     {
         string path = Path.Combine(sourceDir, def.FileName + SourceExtension);
         if (!File.Exists(path))
@@ -96,13 +100,13 @@ public static class TableBuilder
 
             int errorsBefore = errors.Count;
             var writer = new ByteBufWriter();
-            writer.WriteSize(rows.GetArrayLength());
+            writer.WriteSize(rows.GetArrayLength() + generated.Count);
             var firstRowOfKey = new Dictionary<int, int>();
             int index = 0;
-            foreach (JsonElement row in rows.EnumerateArray())
+            foreach (JsonElement row in rows.EnumerateArray().Concat(generated))
             {
                 index++;
-                string where = RowLabel(def, index, row);
+                string where = RowLabel(def, index, row) + (index > rows.GetArrayLength() ? " (made by a level set)" : string.Empty);
                 def.Codec.Encode(row, writer, (field, message) => errors.Add($"{where} field {field}: {message}"));
                 if (row.ValueKind == JsonValueKind.Object
                     && row.TryGetProperty(def.KeyField, out JsonElement keyJson)

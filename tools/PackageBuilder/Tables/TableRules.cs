@@ -10,6 +10,10 @@ internal static class TableRules
     private const int HomeOrderRow = 1;
     private const int PerfectSliceItemBase = 23000;
     private const int TruckWashBackgroundPhase = 2;
+    private const int MaxSqueezeFruit = 3;
+
+    /// <summary>PerfectSlice ids that are no item kind: the empty stretch, the obstacle and the end board.</summary>
+    private static readonly int[] PerfectSliceSpecialIds = [23001, 23051, 23060];
 
     private static readonly int[] BoardSizes = [3, 5, 8, 9, 10, 11];
 
@@ -257,9 +261,17 @@ internal static class TableRules
     private static void Toys(RuleContext c)
     {
         Tables t = c.Tables;
+        OneUnlocked(c, t.SCLevelConfig, r => r.LockState);
+        OneUnlocked(c, t.PPLevelConfig, r => r.LockState);
+        OneUnlocked(c, t.PressPlateLevelConfig, r => r.LockState);
+        OneUnlocked(c, t.GunSimulatorConfig, r => r.LockState);
+        OneUnlocked(c, t.SteelBallSimulatorLevelConfig, r => r.LockState);
+
         foreach ((SCLevelData row, RowRef at) in c.Rows(t.SCLevelConfig))
         {
             InitialLock(at, row.LockState);
+            Positive(at, nameof(row.Time), row.Time);
+            Positive(at, nameof(row.TimeInDangerZone), row.TimeInDangerZone);
             at.Resource(nameof(row.LevelTemplateId), row.LevelTemplateId);
             at.Resource(nameof(row.IconId), row.IconId);
         }
@@ -267,6 +279,7 @@ internal static class TableRules
         foreach ((PPLevelData row, RowRef at) in c.Rows(t.PPLevelConfig))
         {
             InitialLock(at, row.LockState);
+            AtLeastOne(at, nameof(row.Layer), row.Layer);
             at.Resource(nameof(row.FlowerId), row.FlowerId);
             at.Resource(nameof(row.IconId), row.IconId);
             at.Covers(nameof(row.PetalTypeList), row.PetalTypeList, nameof(row.Layer), row.Layer);
@@ -306,6 +319,16 @@ internal static class TableRules
         }
     }
 
+    /// <summary>A toy selects an item as soon as it starts, so one must be free from the first play.</summary>
+    private static void OneUnlocked<TRow>(RuleContext c, ConfigTable<TRow> table, Func<TRow, LockState> state)
+        where TRow : class, ITableRow
+    {
+        if (table.DataList.Count > 0 && !table.DataList.Any(r => state(r) == LockState.Unlocked))
+        {
+            c.Fail($"{TableCatalog.All.Single(s => s.RowType == typeof(TRow)).Name}: no row starts Unlocked, so nothing can be picked at first");
+        }
+    }
+
     /// <summary>None means "nothing stored yet", so it cannot be an item's initial state.</summary>
     private static void InitialLock(RowRef at, LockState state)
     {
@@ -320,12 +343,50 @@ internal static class TableRules
         Tables t = c.Tables;
         foreach ((KnifeHitLevelData row, RowRef at) in c.Rows(t.KnifeHitLevelConfig))
         {
+            Positive(at, nameof(row.Time), row.Time);
+            AtLeastOne(at, nameof(row.LifeCount), row.LifeCount);
+            AtLeastOne(at, nameof(row.KnifeCount), row.KnifeCount);
+            if (row.CircleSpeed == 0f)
+            {
+                at.Fail(nameof(row.CircleSpeed), "must not be 0 (a segment lasts its angle divided by the speed)");
+            }
+
+            if (row.RotateAngleList.Count == 0)
+            {
+                at.Fail(nameof(row.RotateAngleList), "needs at least one segment");
+            }
+
+            for (int i = 0; i < row.RotateAngleList.Count; i++)
+            {
+                if (row.CircleSpeed != 0f && row.RotateAngleList[i] / row.CircleSpeed <= 0f)
+                {
+                    at.Fail(nameof(row.RotateAngleList), $"item {i}: {row.RotateAngleList[i]} degrees at CircleSpeed {row.CircleSpeed} lasts no time");
+                }
+            }
+
             at.Covers(nameof(row.CircleHitKnifeAngleList), row.CircleHitKnifeAngleList, nameof(row.CircleKnifeCount), row.CircleKnifeCount);
             at.Covers(nameof(row.AppleAngleList), row.AppleAngleList, nameof(row.AppleCount), row.AppleCount);
             if (row.RotateTypeList.Count != row.RotateAngleList.Count)
             {
                 at.Fail(nameof(row.RotateTypeList), $"{row.RotateTypeList.Count} entries, RotateAngleList has {row.RotateAngleList.Count}");
             }
+        }
+
+        int kinds = t.PerfectSliceItemConfig.DataList.Count(r => Array.IndexOf(PerfectSliceSpecialIds, r.Id) < 0);
+        foreach ((PerfectSliceLevelData row, RowRef at) in c.Rows(t.PerfectSliceLevelConfig))
+        {
+            AtLeastOne(at, nameof(row.ItemTypeNum), row.ItemTypeNum);
+            if (row.ItemTypeNum > kinds)
+            {
+                at.Fail(nameof(row.ItemTypeNum), $"{row.ItemTypeNum} kinds, PerfectSliceItemConfig has {kinds}");
+            }
+
+            if (row.IsUnlockNew && (row.UnlockItemTypeNum < 1 || row.UnlockItemTypeNum > kinds))
+            {
+                at.Fail(nameof(row.UnlockItemTypeNum), $"{row.UnlockItemTypeNum} is not a kind's place in the unlock order (1 to {kinds})");
+            }
+
+            Positive(at, nameof(row.SpeedMultiplier), row.SpeedMultiplier);
         }
 
         foreach ((PerfectSliceItemData row, RowRef at) in c.Rows(t.PerfectSliceItemConfig))
@@ -352,16 +413,31 @@ internal static class TableRules
         {
             at.Resource(nameof(row.SceneId), row.SceneId);
             JuiceItems(c, at, nameof(row.ItemList), row.ItemList);
+            if (row.ItemList.Count == 0)
+            {
+                at.Fail(nameof(row.ItemList), "needs at least one fruit");
+            }
+
+            AtLeastOne(at, nameof(row.SliceNum), row.SliceNum);
+            if (row.CompleteRatio is not (> 0f and <= 1f))
+            {
+                at.Fail(nameof(row.CompleteRatio), $"{row.CompleteRatio} is not a share above 0 and at most 1");
+            }
         }
 
         foreach ((SqueezeJuiceLevelData row, RowRef at) in c.Rows(t.SqueezeJuiceLevelConfig))
         {
             JuiceItems(c, at, nameof(row.ItemList), row.ItemList);
+            if (row.ItemList.Count is 0 or > MaxSqueezeFruit)
+            {
+                at.Fail(nameof(row.ItemList), $"{row.ItemList.Count} fruits, the glass shows 1 to {MaxSqueezeFruit}");
+            }
         }
 
         foreach ((MazeBallLevelData row, RowRef at) in c.Rows(t.MazeBallLevelConfig))
         {
             at.Resource(nameof(row.LevelTemplateId), row.LevelTemplateId);
+            Positive(at, nameof(row.Time), row.Time);
         }
 
         foreach ((TruckWashLevelData row, RowRef at) in c.Rows(t.TruckWashLevelConfig))
@@ -387,4 +463,21 @@ internal static class TableRules
     }
 
     private static bool InByteRange(float channel) => channel is >= 0 and <= 255;
+
+    /// <summary>A timer or speed of 0 or less ends a level at once or never moves it.</summary>
+    private static void Positive(RowRef at, string field, float value)
+    {
+        if (!(value > 0f))
+        {
+            at.Fail(field, $"{value} must be above 0");
+        }
+    }
+
+    private static void AtLeastOne(RowRef at, string field, int value)
+    {
+        if (value < 1)
+        {
+            at.Fail(field, $"{value} must be at least 1");
+        }
+    }
 }

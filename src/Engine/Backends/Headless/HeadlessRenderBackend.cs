@@ -28,6 +28,8 @@ public sealed class HeadlessRenderBackend : IRenderBackend
     /// <summary>Frames rendered so far.</summary>
     public int FrameCount { get; private set; }
 
+    public int FramesDrawn => FrameCount;
+
     /// <summary>What the last frame drew, in order, all passes together.</summary>
     public IReadOnlyList<DrawRecord> LastFrame => _records;
 

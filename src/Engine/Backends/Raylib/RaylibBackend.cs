@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
@@ -17,17 +18,29 @@ public sealed record RaylibWindowOptions(int Width = 540, int Height = 960, stri
 /// <summary>
 /// A resizable window drawn with OpenGL through Raylib. The design canvas is letterboxed into
 /// the window at the window's own resolution (crisp at any size, and no offscreen canvas to
-/// fill); the mouse is mapped back into canvas pixels for the world's input.
+/// fill); the mouse is mapped back into canvas pixels for the world's input. A frame that would
+/// draw what the window already shows is not drawn again (its input is still read), except that
+/// the picture is refreshed every <see cref="RefreshSeconds"/>, so a window uncovered where
+/// nothing keeps its pixels is repainted; a frame in which only decorative motion moved is drawn
+/// at most every <see cref="DecorativeSeconds"/>.
 /// </summary>
 public sealed unsafe class RaylibBackend : IRenderBackend
 {
     // Vertices submitted per primitive group: well inside one render batch.
     private const int ChunkVertices = 4096;
 
+    // Raster heights of text: smaller is unreadable anyway, larger is drawn scaled up.
+    private const int MinGlyphPixels = 4;
+    private const int MaxGlyphPixels = 320;
+
     private readonly Dictionary<int, GpuTexture> _textures = [];
     private readonly Dictionary<int, RenderTexture2D> _targets = [];
-    private readonly Dictionary<int, RaylibFontAtlas> _fonts = [];
+    private readonly RaylibGlyphCache _glyphs = new();
     private readonly List<int> _released = [];
+    private readonly DrawListSnapshot _shown = new();
+    private long _shownAt;
+    private int _shownWidth;
+    private int _shownHeight;
     private string? _screenshotPath;
     private bool _disposed;
 
@@ -51,9 +64,19 @@ public sealed unsafe class RaylibBackend : IRenderBackend
             DrawBackdrop(backdrop.Top, backdrop.Bottom);
             EngineLog.Info(string.Create(CultureInfo.InvariantCulture, $"First frame drawn {ProcessClock.MillisecondsSinceStart:F0} ms after process start."));
         }
+
+        MouseButtonEvents.Install();
     }
 
+    /// <summary>Longest time an unchanged picture goes without being drawn again.</summary>
+    public const double RefreshSeconds = 1.0;
+
+    /// <summary>Frame time of decorative motion alone (20 frames a second).</summary>
+    public const double DecorativeSeconds = 0.05;
+
     public bool CloseRequested => Raylib.WindowShouldClose();
+
+    public int FramesDrawn { get; private set; }
 
     /// <summary>Where the design canvas sits in the window now (window pixels, y down).</summary>
     public Letterbox Letterbox => Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -63,13 +86,39 @@ public sealed unsafe class RaylibBackend : IRenderBackend
         ArgumentNullException.ThrowIfNull(input);
         var mouse = Raylib.GetMousePosition();
         var pixel = new Vector2(mouse.X, Raylib.GetScreenHeight() - mouse.Y);
-        input.ReportPointer(0, Letterbox.WindowToDesign(mouse), Raylib.IsMouseButtonDown(MouseButton.Left), pixel);
+        var design = Letterbox.WindowToDesign(mouse);
+
+        // Each press and release since the last frame, then the state now (the same, unless
+        // the changes could not be followed).
+        foreach (var (button, pressed) in MouseButtonEvents.Take())
+        {
+            if (button == 0)
+            {
+                input.ReportPointer(0, design, pressed, pixel);
+            }
+            else
+            {
+                input.ReportMouseButton(button, pressed);
+            }
+        }
+
+        input.ReportPointer(0, design, Raylib.IsMouseButtonDown(MouseButton.Left), pixel);
         input.ReportMouseButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
         input.ReportMouseButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f)
         {
             input.ReportScroll(wheel);
+        }
+
+        // Keys pressed since the last frame, also those already released again, then the state now.
+        for (var native = Raylib.GetKeyPressed(); native != 0; native = Raylib.GetKeyPressed())
+        {
+            if (RaylibKeys.ToKeyCode(native) is var key and not KeyCode.None)
+            {
+                input.ReportKey(key, false);
+                input.ReportKey(key, true);
+            }
         }
 
         foreach (var (key, native) in RaylibKeys.Map)
@@ -84,9 +133,17 @@ public sealed unsafe class RaylibBackend : IRenderBackend
     {
         ArgumentNullException.ThrowIfNull(list);
         ReleaseDestroyed();
+        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+        if (_screenshotPath is null && width == _shownWidth && height == _shownHeight && !IsDue(_shown.Compare(list)))
+        {
+            // Drawing ends by reading the window's events; a frame not drawn reads them itself.
+            Raylib.PollInputEvents();
+            return;
+        }
+
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        var box = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        var box = Letterbox.Fit(width, height);
         foreach (ref readonly var pass in list.Passes)
         {
             DrawPass(list, pass, box);
@@ -102,6 +159,9 @@ public sealed unsafe class RaylibBackend : IRenderBackend
         }
 
         Raylib.EndDrawing();
+        _shown.Take(list);
+        (_shownWidth, _shownHeight, _shownAt) = (width, height, Stopwatch.GetTimestamp());
+        FramesDrawn++;
     }
 
     public void Dispose()
@@ -122,12 +182,20 @@ public sealed unsafe class RaylibBackend : IRenderBackend
             Raylib.UnloadRenderTexture(rt);
         }
 
-        foreach (var f in _fonts.Values)
-        {
-            f.Unload();
-        }
+        _glyphs.Clear();
 
         Raylib.CloseWindow();
+    }
+
+    private bool IsDue(DrawChange change)
+    {
+        var since = Stopwatch.GetElapsedTime(_shownAt).TotalSeconds;
+        return change switch
+        {
+            DrawChange.Changed => true,
+            DrawChange.DecorativeOnly => since >= DecorativeSeconds,
+            _ => since >= RefreshSeconds,
+        };
     }
 
     private static void DrawBackdrop(Color top, Color bottom)
@@ -226,7 +294,7 @@ public sealed unsafe class RaylibBackend : IRenderBackend
 
             if (cmd.Kind == DrawKind.Text)
             {
-                DrawGlyphs(list, cmd);
+                DrawGlyphs(list, cmd, pass, box, vw, vh);
             }
             else if (cmd.Quads)
             {
@@ -280,61 +348,113 @@ public sealed unsafe class RaylibBackend : IRenderBackend
         }
     }
 
-    private void DrawGlyphs(DrawList list, in DrawCommand cmd)
+    /// <summary>
+    /// Text at the size it shows: glyphs are rasterised for the pixels one em covers on the target.
+    /// On the screen, text that is not turned is laid on whole pixels, texel for pixel.
+    /// </summary>
+    private void DrawGlyphs(DrawList list, in DrawCommand cmd, in RenderPass pass, Letterbox box, int viewportWidth, int viewportHeight)
     {
         if (cmd.Font is null || cmd.GlyphCount == 0)
         {
             return;
         }
 
-        var atlas = Atlas(cmd.Font);
-        var k = cmd.FontSize / atlas.EmPixels;
-        var tex = atlas.Native.Texture;
-        float tw = tex.Width, th = tex.Height;
+        var font = cmd.Font;
         var m = cmd.Transform;
+        var emPixels = cmd.FontSize * PixelsPerUnit(m * pass.View * pass.Projection, viewportWidth, viewportHeight);
+        var pixelHeight = Math.Clamp((int)MathF.Round(emPixels / font.RasterEmScale), MinGlyphPixels, MaxGlyphPixels);
+        var snap = pass is { ScreenSpace: true, Target: null } && m.M12 == 0f && m.M21 == 0f && m.M11 > 0f && m.M22 > 0f;
         var glyphs = list.Glyphs.Slice(cmd.GlyphStart, cmd.GlyphCount);
         var inChunk = 0;
-        var open = false;
-        foreach (ref readonly var g in glyphs)
+        var texture = 0u;
+        for (var i = 0; i < glyphs.Length; i++)
         {
-            if (!atlas.TryGetGlyph(g.Codepoint, out var rec, out var info) || rec.Width <= 0 || rec.Height <= 0)
+            ref readonly var g = ref glyphs[i];
+            if (!_glyphs.TryGet(font, g.Codepoint, pixelHeight, out var glyph))
+            {
+                // Every page is full: draw what samples them, empty them, and rasterise again.
+                if (texture != 0)
+                {
+                    Rlgl.End();
+                    texture = 0;
+                }
+
+                Rlgl.DrawRenderBatchActive();
+                _glyphs.Clear();
+                i--;
+                continue;
+            }
+
+            if (glyph.IsBlank)
             {
                 continue;
             }
 
-            if (!open || inChunk + 4 > ChunkVertices)
+            if (texture != glyph.Texture || inChunk + 4 > ChunkVertices)
             {
-                if (open)
+                if (texture != 0)
                 {
                     Rlgl.End();
                 }
 
                 Rlgl.CheckRenderBatchLimit(ChunkVertices);
-                Begin(DrawMode.Quads, tex.Id);
-                open = true;
+                Begin(DrawMode.Quads, glyph.Texture);
+                texture = glyph.Texture;
                 inChunk = 0;
             }
 
-            var left = g.Position.X + (info.OffsetX * k);
-            var top = g.Position.Y + ((atlas.AscentPixels - info.OffsetY) * k);
-            var right = left + (rec.Width * k);
-            var bottom = top - (rec.Height * k);
-            float u0 = rec.X / tw, u1 = (rec.X + rec.Width) / tw;
+            var k = cmd.FontSize / glyph.RasterEm;
+            var left = g.Position.X + (glyph.OffsetX * k);
+            var top = g.Position.Y + (((font.Ascender * glyph.RasterEm) - glyph.OffsetY) * k);
+            Vector3 a, b, c, d;
+            if (snap && glyph.Exact)
+            {
+                // Whole framebuffer pixels (y up), then back into canvas pixels.
+                var baseY = box.WindowHeight - box.OffsetY - (Screen.DesignHeight * box.Scale);
+                var x0 = MathF.Round(box.OffsetX + (((left * m.M11) + m.M41) * box.Scale));
+                var y1 = MathF.Round(baseY + (((top * m.M22) + m.M42) * box.Scale));
+                float l = (x0 - box.OffsetX) / box.Scale, t = (y1 - baseY) / box.Scale;
+                float r = l + (glyph.Width / box.Scale), bt = t - (glyph.Height / box.Scale);
+                (a, b, c, d) = (new Vector3(l, bt, 0), new Vector3(l, t, 0), new Vector3(r, t, 0), new Vector3(r, bt, 0));
+            }
+            else
+            {
+                var right = left + (glyph.Width * k);
+                var bottom = top - (glyph.Height * k);
+                a = Vector3.Transform(new Vector3(left, bottom, 0), m);
+                b = Vector3.Transform(new Vector3(left, top, 0), m);
+                c = Vector3.Transform(new Vector3(right, top, 0), m);
+                d = Vector3.Transform(new Vector3(right, bottom, 0), m);
+            }
 
             // Atlas rows run top-down, so the glyph's top edge has the smaller v.
-            float vTop = rec.Y / th, vBottom = (rec.Y + rec.Height) / th;
-            var c = g.Color;
-            Emit(new DrawVertex(Vector3.Transform(new Vector3(left, bottom, 0), m), new Vector2(u0, vBottom), c));
-            Emit(new DrawVertex(Vector3.Transform(new Vector3(left, top, 0), m), new Vector2(u0, vTop), c));
-            Emit(new DrawVertex(Vector3.Transform(new Vector3(right, top, 0), m), new Vector2(u1, vTop), c));
-            Emit(new DrawVertex(Vector3.Transform(new Vector3(right, bottom, 0), m), new Vector2(u1, vBottom), c));
+            var color = g.Color;
+            Emit(new DrawVertex(a, new Vector2(glyph.U0, glyph.V1), color));
+            Emit(new DrawVertex(b, new Vector2(glyph.U0, glyph.V0), color));
+            Emit(new DrawVertex(c, new Vector2(glyph.U1, glyph.V0), color));
+            Emit(new DrawVertex(d, new Vector2(glyph.U1, glyph.V1), color));
             inChunk += 4;
         }
 
-        if (open)
+        if (texture != 0)
         {
             Rlgl.End();
         }
+    }
+
+    /// <summary>Pixels of the target that one unit along y covers at the origin of <paramref name="toClip"/>'s input.</summary>
+    private static float PixelsPerUnit(in Matrix4x4 toClip, int viewportWidth, int viewportHeight)
+    {
+        var o = Vector4.Transform(new Vector4(0, 0, 0, 1), toClip);
+        var u = Vector4.Transform(new Vector4(0, 1, 0, 1), toClip);
+        if (o.W <= 1e-6f || u.W <= 1e-6f)
+        {
+            return 1f;
+        }
+
+        var dx = ((u.X / u.W) - (o.X / o.W)) * viewportWidth * 0.5f;
+        var dy = ((u.Y / u.W) - (o.Y / o.W)) * viewportHeight * 0.5f;
+        return MathF.Sqrt((dx * dx) + (dy * dy));
     }
 
     /// <summary>
@@ -385,36 +505,25 @@ public sealed unsafe class RaylibBackend : IRenderBackend
 
         // A texture's pixels change while others share the batch: draw what came before first.
         Rlgl.DrawRenderBatchActive();
-        var smooth = texture.FilterMode != FilterMode.Point;
-        var pixels = smooth ? EdgeBleed.Bleed(texture.Rgba, texture.Width, texture.Height) : texture.Rgba;
-        fixed (byte* p = pixels)
+        if (gpu.Id != 0)
         {
-            if (gpu.Id != 0 && gpu.Width == texture.Width && gpu.Height == texture.Height)
-            {
-                Rlgl.UpdateTexture(gpu.Id, 0, 0, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, p);
-            }
-            else
-            {
-                if (gpu.Id != 0)
-                {
-                    Rlgl.UnloadTexture(gpu.Id);
-                }
-
-                gpu.Id = Rlgl.LoadTexture(p, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
-            }
+            Rlgl.UnloadTexture(gpu.Id);
         }
 
-        if (smooth)
+        // Smooth textures get their mipmaps made here, on the CPU: generating them in the driver
+        // costs far more under a software renderer.
+        var smooth = texture.FilterMode != FilterMode.Point;
+        var pixels = smooth ? MipChain.Build(EdgeBleed.Bleed(texture.Rgba, texture.Width, texture.Height), texture.Width, texture.Height) : texture.Rgba;
+        fixed (byte* p = pixels)
         {
-            var mipmaps = 1;
-            Rlgl.GenTextureMipmaps(gpu.Id, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, &mipmaps);
+            gpu.Id = Rlgl.LoadTexture(p, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, smooth ? MipChain.LevelCount(texture.Width, texture.Height) : 1);
         }
 
         Rlgl.TextureParameters(gpu.Id, Rlgl.TEXTURE_MIN_FILTER, smooth ? Rlgl.TEXTURE_FILTER_MIP_LINEAR : Rlgl.TEXTURE_FILTER_NEAREST);
         Rlgl.TextureParameters(gpu.Id, Rlgl.TEXTURE_MAG_FILTER, smooth ? Rlgl.TEXTURE_FILTER_LINEAR : Rlgl.TEXTURE_FILTER_NEAREST);
         Rlgl.TextureParameters(gpu.Id, Rlgl.TEXTURE_WRAP_S, Rlgl.TEXTURE_WRAP_CLAMP);
         Rlgl.TextureParameters(gpu.Id, Rlgl.TEXTURE_WRAP_T, Rlgl.TEXTURE_WRAP_CLAMP);
-        _textures[texture.Id] = new GpuTexture(gpu.Id, texture.Version, texture.Width, texture.Height, texture.FilterMode);
+        _textures[texture.Id] = new GpuTexture(gpu.Id, texture.Version, texture.FilterMode);
         return gpu.Id;
     }
 
@@ -428,18 +537,6 @@ public sealed unsafe class RaylibBackend : IRenderBackend
         }
 
         return rt;
-    }
-
-    private RaylibFontAtlas Atlas(Font font)
-    {
-        if (!_fonts.TryGetValue(font.Id, out var atlas))
-        {
-            Rlgl.DrawRenderBatchActive();
-            atlas = RaylibFontAtlas.Load(font);
-            _fonts[font.Id] = atlas;
-        }
-
-        return atlas;
     }
 
     private void ReleaseDestroyed()
@@ -482,5 +579,5 @@ public sealed unsafe class RaylibBackend : IRenderBackend
         }
     }
 
-    private record struct GpuTexture(uint Id, int Version, int Width, int Height, FilterMode Filter);
+    private record struct GpuTexture(uint Id, int Version, FilterMode Filter);
 }

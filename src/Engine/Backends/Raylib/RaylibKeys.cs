@@ -7,6 +7,11 @@ internal static class RaylibKeys
 {
     public static readonly (KeyCode Key, KeyboardKey Native)[] Map = Build();
 
+    private static readonly Dictionary<int, KeyCode> ByNative = Map.ToDictionary(m => (int)m.Native, m => m.Key);
+
+    /// <summary>Our code of a window key, or <see cref="KeyCode.None"/> for a key we do not read.</summary>
+    public static KeyCode ToKeyCode(int native) => ByNative.GetValueOrDefault(native, KeyCode.None);
+
     private static (KeyCode, KeyboardKey)[] Build()
     {
         var map = new List<(KeyCode, KeyboardKey)>

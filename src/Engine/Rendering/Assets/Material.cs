@@ -67,5 +67,9 @@ public sealed class Material
 
     public bool HasProperty(string name) => _floats.ContainsKey(name) || _vectors.ContainsKey(name);
 
+    public bool TryGetFloat(string name, out float value) => _floats.TryGetValue(name, out value);
+
+    public bool TryGetVector(string name, out Vector4 value) => _vectors.TryGetValue(name, out value);
+
     public override string ToString() => $"{Name} (Material)";
 }

@@ -71,6 +71,12 @@ public struct DrawCommand
     public bool Clipped;
     public Rect Clip;
 
+    /// <summary>
+    /// Ambient motion that plays forever (a pulsing button, a turning light): a frame in which only
+    /// such commands moved may be shown at a lower rate.
+    /// </summary>
+    public bool Decorative;
+
     /// <summary>The sprite, texture, line or mesh name.</summary>
     public string? Name;
 

@@ -9,6 +9,9 @@ namespace Engine;
 /// </summary>
 public interface IOverlayCanvas
 {
+    /// <summary>What is drawn while set is ambient motion that plays forever (see <see cref="DrawCommand.Decorative"/>).</summary>
+    bool Decorative { get; set; }
+
     /// <summary>A textured rectangle (plain colour when <paramref name="texture"/> is null), turned by <paramref name="rotationDegrees"/> (anticlockwise) about <paramref name="pivot"/> (fractions of the rectangle).</summary>
     void DrawQuad(Texture? texture, Rect rect, Rect uv, Color color, float rotationDegrees = 0f, Vector2? pivot = null);
 

@@ -10,9 +10,12 @@ internal sealed class ScreenCanvas : IOverlayCanvas
     private DrawList? _list;
     private Matrix3x2 _transform = Matrix3x2.Identity;
 
+    public bool Decorative { get; set; }
+
     public void Begin(DrawList list)
     {
         _list = list;
+        Decorative = false;
         _transform = Matrix3x2.Identity;
         _transforms.Clear();
         _clips.Clear();
@@ -167,6 +170,7 @@ internal sealed class ScreenCanvas : IOverlayCanvas
             Name = name,
             Position = new Vector3(center, 0),
             Transform = Matrix4x4.Identity,
+            Decorative = Decorative,
         };
         if (_clips.Count > 0)
         {

@@ -10,6 +10,7 @@ public abstract class Renderer : Component
 {
     private int _sortingLayer;
     private Material? _ownMaterial;
+    private MaterialPropertyBlock? _propertyBlock;
 
     /// <summary>Name of the sorting layer; unknown names fall back to "Default" with a warning.</summary>
     public string SortingLayerName
@@ -57,6 +58,39 @@ public abstract class Renderer : Component
         set => SharedMaterial = value;
     }
 
+    /// <summary>Copies <paramref name="block"/>'s values in as this renderer's overrides of its material's; null or an empty block removes them.</summary>
+    public void SetPropertyBlock(MaterialPropertyBlock? block)
+    {
+        if (block is null || block.IsEmpty)
+        {
+            _propertyBlock?.Clear();
+            return;
+        }
+
+        (_propertyBlock ??= new MaterialPropertyBlock()).CopyFrom(block);
+    }
+
+    /// <summary>Fills <paramref name="block"/> with this renderer's overrides (empty when it has none).</summary>
+    public void GetPropertyBlock(MaterialPropertyBlock block)
+    {
+        ArgumentNullException.ThrowIfNull(block);
+        if (_propertyBlock is null)
+        {
+            block.Clear();
+            return;
+        }
+
+        block.CopyFrom(_propertyBlock);
+    }
+
+    /// <summary>A named value from the property block, else from the material.</summary>
+    internal bool TryGetFloat(string name, out float value) =>
+        (_propertyBlock?.TryGetFloat(name, out value) ?? false) || (SharedMaterial?.TryGetFloat(name, out value) ?? Zero(out value));
+
+    /// <summary>A named vector from the property block, else from the material.</summary>
+    internal bool TryGetVector(string name, out Vector4 value) =>
+        (_propertyBlock?.TryGetVector(name, out value) ?? false) || (SharedMaterial?.TryGetVector(name, out value) ?? Zero(out value));
+
     /// <summary>World-space box around what is drawn.</summary>
     public abstract Bounds Bounds { get; }
 
@@ -76,12 +110,27 @@ public abstract class Renderer : Component
     {
         base.OnCloned();
 
+        // The overrides are this renderer's own too.
+        if (_propertyBlock is not null)
+        {
+            var copy = new MaterialPropertyBlock();
+            copy.CopyFrom(_propertyBlock);
+            _propertyBlock = copy;
+        }
+
         // A private material stays private: the clone gets a copy of it rather than sharing it.
         if (_ownMaterial is not null && ReferenceEquals(_ownMaterial, SharedMaterial))
         {
             _ownMaterial = new Material(_ownMaterial);
             SharedMaterial = _ownMaterial;
         }
+    }
+
+    private static bool Zero<T>(out T value)
+        where T : struct
+    {
+        value = default;
+        return false;
     }
 
     /// <summary>The box of a local rectangle (z = 0) under the world matrix.</summary>

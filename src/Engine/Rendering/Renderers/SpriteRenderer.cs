@@ -11,7 +11,10 @@ public enum SpriteDrawMode
     Sliced,
 }
 
-/// <summary>Draws a sprite at the object's transform: tinted, optionally mirrored, plain or 9-sliced.</summary>
+/// <summary>
+/// Draws a sprite at the object's transform: tinted, optionally mirrored, plain or 9-sliced; a plain
+/// one also filled from the bottom and tinted in zones by the values of <see cref="SpriteFill"/>.
+/// </summary>
 public sealed class SpriteRenderer : Renderer, Tweening.IColorTarget
 {
     private Vector2 _size = Vector2.One;
@@ -98,7 +101,15 @@ public sealed class SpriteRenderer : Renderer, Tweening.IColorTarget
         }
         else
         {
-            SpriteMesher.WriteSimple(list, sprite, color, m, ref cmd);
+            Span<SpriteFill.Zone> zones = stackalloc SpriteFill.Zone[SpriteFill.MaxZones];
+            if (SpriteFill.Read(this, out var amount, zones, out var zoneCount))
+            {
+                SpriteFill.Write(list, sprite, color, m, amount, zones[..zoneCount], ref cmd);
+            }
+            else
+            {
+                SpriteMesher.WriteSimple(list, sprite, color, m, ref cmd);
+            }
         }
 
         return true;

@@ -1,8 +1,11 @@
+using Framework.Net;
+
 namespace Framework.Resources;
 
 /// <summary>
 /// What a host server serves: <c>&lt;host&gt;/version.txt</c> holds the newest package version,
-/// <c>&lt;host&gt;/&lt;version&gt;/manifest.json</c> its manifest and
+/// <c>&lt;host&gt;/&lt;version&gt;/manifest.json</c> its manifest, <c>manifest.sig</c> beside it the
+/// manifest's signature, and
 /// <c>&lt;host&gt;/&lt;version&gt;/&lt;path&gt;</c> every file the manifest lists.
 /// </summary>
 public static class HostServerLayout
@@ -22,15 +25,14 @@ public static class HostServerLayout
 
     /// <summary>
     /// Checks a host address: absolute http or https without a query or fragment. Plain http is only
-    /// accepted on the loopback interface, because the manifest served from it decides which code runs.
+    /// accepted on the loopback interface (<see cref="TransportRule"/>), because the manifest served
+    /// from it decides which code runs.
     /// </summary>
     public static bool TryParseHost(string? url, out Uri host, out string error)
     {
         host = null!;
-        if (string.IsNullOrWhiteSpace(url) || !Uri.TryCreate(url.Trim(), UriKind.Absolute, out var uri)
-            || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        if (!TransportRule.TryParse(url, out var uri, out error))
         {
-            error = $"'{url}' is not an http or https address.";
             return false;
         }
 
@@ -40,20 +42,15 @@ public static class HostServerLayout
             return false;
         }
 
-        if (uri.Scheme == Uri.UriSchemeHttp && !uri.IsLoopback)
-        {
-            error = $"The host address '{url}' must use https.";
-            return false;
-        }
-
         host = new Uri(uri.AbsoluteUri.EndsWith('/') ? uri.AbsoluteUri : uri.AbsoluteUri + "/");
-        error = string.Empty;
         return true;
     }
 
     public static Uri VersionUri(Uri host) => new(host, VersionFileName);
 
     public static Uri ManifestUri(Uri host, string version) => FileUri(host, version, PackageManifest.FileName);
+
+    public static Uri SignatureUri(Uri host, string version) => FileUri(host, version, ManifestSignature.FileName);
 
     /// <summary>The address of a manifest path (already checked safe) of a version.</summary>
     public static Uri FileUri(Uri host, string version, string path) =>

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Engine.Storage;
 
 namespace Framework.Resources;
@@ -8,12 +7,14 @@ namespace Framework.Resources;
 /// (<c>&lt;data&gt;/CasualGames/PackageCache</c>). Files are stored under their SHA-256, so versions
 /// share unchanged files and a pending download never touches a file the active package reads.
 /// Layout: <c>files/&lt;sha256&gt;</c> verified files, <c>downloads/&lt;sha256&gt;.part</c> files being
-/// downloaded, <c>active-manifest.json</c> the manifest of the active package.
+/// downloaded, <c>active-manifest.json</c> the manifest of the active package and
+/// <c>active-manifest.sig</c> its signature, checked again at every start.
 /// </summary>
 public sealed class PackageCache
 {
     public const string FolderName = "PackageCache";
     public const string ActiveManifestFileName = "active-manifest.json";
+    public const string ActiveSignatureFileName = "active-manifest.sig";
     public const string PartSuffix = ".part";
 
     /// <param name="root">
@@ -37,6 +38,8 @@ public sealed class PackageCache
     internal string DownloadsFolder { get; }
 
     private string ActiveManifestPath => Path.Combine(Root, ActiveManifestFileName);
+
+    private string ActiveSignaturePath => Path.Combine(Root, ActiveSignatureFileName);
 
     /// <summary>
     /// The full cache path when <paramref name="root"/> is fully qualified and sits directly in a folder
@@ -86,8 +89,11 @@ public sealed class PackageCache
         }
     }
 
-    /// <summary>The cached active manifest, or null when there is none or it does not parse.</summary>
-    public PackageManifest? ReadActiveManifest()
+    /// <summary>
+    /// The cached active manifest when it is there and its signature verifies with
+    /// <paramref name="trust"/>; null (with a warning) when it is missing, unreadable or not signed.
+    /// </summary>
+    public SignedManifest? ReadActiveManifest(ManifestTrust? trust)
     {
         if (!File.Exists(ActiveManifestPath))
         {
@@ -96,17 +102,29 @@ public sealed class PackageCache
 
         try
         {
-            return PackageManifest.Parse(File.ReadAllText(ActiveManifestPath));
+            if (trust is null)
+            {
+                throw new InvalidDataException("no trusted key is set");
+            }
+
+            var signature = File.Exists(ActiveSignaturePath) && new FileInfo(ActiveSignaturePath).Length <= ManifestSignature.MaxFileBytes
+                ? File.ReadAllBytes(ActiveSignaturePath)
+                : null;
+            return trust.Verify(File.ReadAllBytes(ActiveManifestPath), signature, "the cached package");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or JsonException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
-            Log.Warning($"The cached active manifest is unreadable and is ignored: {e.Message}");
+            Log.Warning($"The cached active manifest is not used: {e.Message}");
             return null;
         }
     }
 
-    internal void WriteActiveManifest(PackageManifest manifest) =>
-        AtomicFile.WriteAllBytes(ActiveManifestPath, System.Text.Encoding.UTF8.GetBytes(manifest.ToJson()));
+    /// <summary>Stores the signature, then the manifest: a stop between the two leaves a pair that does not verify, which is ignored.</summary>
+    internal void WriteActiveManifest(SignedManifest signed)
+    {
+        AtomicFile.WriteAllBytes(ActiveSignaturePath, signed.Signature.Span);
+        AtomicFile.WriteAllBytes(ActiveManifestPath, signed.Bytes.Span);
+    }
 
     /// <summary>
     /// Deletes cached and partly downloaded files that none of <paramref name="keep"/> lists; returns

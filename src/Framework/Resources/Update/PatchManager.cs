@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Net;
 using System.Text;
-using System.Text.Json;
+using Framework.Net;
 
 namespace Framework.Resources;
 
@@ -11,9 +11,11 @@ public sealed record PackageVersionResult(bool Succeeded, string? Error, string 
 /// <summary>
 /// Brings the package up to date from a host server (see <see cref="HostServerLayout"/>): asks for
 /// the newest version (the fallback host when the first fails), fetches that version's manifest and
-/// keeps it pending, lists and downloads what the cache and the shipped package lack, and makes the
-/// pending manifest the active one only when every file it lists is present and verified. The
-/// active package reads downloaded files first and shipped files for the rest.
+/// its signature and keeps it pending only when the signature verifies with the trusted key, lists
+/// and downloads what the cache and the shipped package lack, and makes the pending manifest the
+/// active one only when every file it lists is present and verified. The active package reads
+/// downloaded files first and shipped files for the rest; every manifest it starts from, cached or
+/// shipped, is checked against the trusted key too. Without a trusted key no package is used.
 /// Requests answer as tasks that finish on the caller's synchronization context (the main thread's
 /// in the game), where the manager's state changes; use it from the main thread.
 /// </summary>
@@ -39,25 +41,35 @@ public sealed class PatchManager
     private static PatchManager? _instance;
 
     private readonly ResourceModule _resources;
+    private readonly ManifestTrust? _trust;
     private IReadOnlyList<Uri> _pendingHosts = [];
+    private SignedManifest? _pendingSigned;
     private PackageManifest? _verified;
 
     /// <param name="resources">The module whose package is updated.</param>
     /// <param name="cache">Where downloads go.</param>
     /// <param name="shippedPackageRoot">The package folder that ships beside the executable.</param>
-    public PatchManager(ResourceModule resources, PackageCache cache, string shippedPackageRoot)
+    /// <param name="trust">The key every manifest must be signed with; null refuses every package.</param>
+    public PatchManager(ResourceModule resources, PackageCache cache, string shippedPackageRoot, ManifestTrust? trust)
     {
         _resources = resources ?? throw new ArgumentNullException(nameof(resources));
         Cache = cache ?? throw new ArgumentNullException(nameof(cache));
         ShippedPackageRoot = Path.GetFullPath(shippedPackageRoot);
+        _trust = trust;
     }
 
-    /// <summary>The patch manager of <see cref="ResourceModule.Instance"/>, with the default cache and shipped package.</summary>
+    /// <summary>
+    /// The patch manager the launcher set up; until then one over <see cref="ResourceModule.Instance"/>
+    /// and the default cache that trusts no package (it can still clear the cache).
+    /// </summary>
     public static PatchManager Instance
     {
-        get => _instance ??= new PatchManager(ResourceModule.Instance, new PackageCache(PackageCache.DefaultRoot), DefaultShippedPackageRoot);
+        get => _instance ??= new PatchManager(ResourceModule.Instance, new PackageCache(PackageCache.DefaultRoot), DefaultShippedPackageRoot, null);
         set => _instance = value;
     }
+
+    /// <summary>Room kept free on the cache's disk beyond what a download needs.</summary>
+    public const long FreeSpaceMargin = 16L * 1024 * 1024;
 
     /// <summary>The "Package" folder beside the executable.</summary>
     public static string DefaultShippedPackageRoot => Path.Combine(AppContext.BaseDirectory, "Package");
@@ -82,28 +94,29 @@ public sealed class PatchManager
     /// </summary>
     public ResourceOperation InitPackage()
     {
-        var active = Cache.ReadActiveManifest();
+        var active = Cache.ReadActiveManifest(_trust);
         if (active is not null)
         {
-            var source = new LayeredPackageSource(active, Cache, ShippedPackageRoot);
-            if (active.Files.All(source.HasCopyOf))
+            var source = new LayeredPackageSource(active.Manifest, Cache, ShippedPackageRoot);
+            if (active.Manifest.Files.All(source.HasCopyOf))
             {
                 _resources.Activate(active, source);
                 return ResourceOperation.Success;
             }
 
-            Log.Warning($"The cached package version {active.Version} lacks files; the shipped package is used.");
+            Log.Warning($"The cached package version {active.Manifest.Version} lacks files; the shipped package is used.");
         }
 
         try
         {
-            var shipped = PackageManifest.Parse(File.ReadAllText(Path.Combine(ShippedPackageRoot, PackageManifest.FileName)));
-            _resources.Activate(shipped, new LayeredPackageSource(shipped, Cache, ShippedPackageRoot));
+            var trust = _trust ?? throw new InvalidDataException("No trusted key is set, so no package can be checked.");
+            var shipped = trust.ReadFolder(ShippedPackageRoot);
+            _resources.Activate(shipped, new LayeredPackageSource(shipped.Manifest, Cache, ShippedPackageRoot));
             return ResourceOperation.Success;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or JsonException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
-            return ResourceOperation.Failed($"The shipped package cannot be read: {e.Message}");
+            return ResourceOperation.Failed($"The shipped package cannot be used: {e.Message}");
         }
     }
 
@@ -122,7 +135,7 @@ public sealed class PatchManager
             var uri = HostServerLayout.VersionUri(host);
             try
             {
-                var text = (await GetTextAsync(uri, MaxVersionBytes, timeoutSeconds, token)).Trim();
+                var text = Encoding.UTF8.GetString(await GetBytesAsync(uri, MaxVersionBytes, timeoutSeconds, token)).Trim();
                 if (HostServerLayout.IsSafeVersion(text))
                 {
                     return new PackageVersionResult(true, null, text);
@@ -140,14 +153,20 @@ public sealed class PatchManager
     }
 
     /// <summary>
-    /// Fetches the manifest of <paramref name="packageVersion"/> (host, then fallback), checks it and
-    /// keeps it pending. Nothing is saved: the version becomes the active one at <see cref="ActivatePendingManifest"/>.
+    /// Fetches the manifest of <paramref name="packageVersion"/> and its signature (host, then
+    /// fallback), checks the signature with the trusted key and then the manifest, and keeps it
+    /// pending. Nothing is saved: the version becomes the active one at <see cref="ActivatePendingManifest"/>.
     /// </summary>
     public async Task<ResourceOperation> UpdatePackageManifestAsync(string packageVersion, float timeoutSeconds = DefaultTimeoutSeconds, CancellationToken token = default)
     {
         if (!HostServerLayout.IsSafeVersion(packageVersion))
         {
             return ResourceOperation.Failed($"'{Quote(packageVersion)}' is not a package version.");
+        }
+
+        if (_trust is null)
+        {
+            return ResourceOperation.Failed("No trusted key is set, so no manifest can be checked.");
         }
 
         var hosts = Hosts(out var error);
@@ -162,19 +181,31 @@ public sealed class PatchManager
             var uri = HostServerLayout.ManifestUri(host, packageVersion);
             try
             {
-                var manifest = PackageManifest.Parse(await GetTextAsync(uri, MaxManifestBytes, timeoutSeconds, token));
-                if (manifest.Version != packageVersion)
+                var bytes = await GetBytesAsync(uri, MaxManifestBytes, timeoutSeconds, token);
+                byte[]? signature;
+                try
                 {
-                    errors.Add($"{uri}: the manifest is of version '{Quote(manifest.Version)}'");
+                    signature = await GetBytesAsync(HostServerLayout.SignatureUri(host, packageVersion), ManifestSignature.MaxFileBytes, timeoutSeconds, token);
+                }
+                catch (HttpRequestException e) when (e.StatusCode == HttpStatusCode.NotFound)
+                {
+                    signature = null;
+                }
+
+                var signed = _trust.Verify(bytes, signature, $"version '{packageVersion}' on {host.Authority}");
+                if (signed.Manifest.Version != packageVersion)
+                {
+                    errors.Add($"{uri}: the manifest is of version '{Quote(signed.Manifest.Version)}'");
                     continue;
                 }
 
-                PendingManifest = manifest;
+                PendingManifest = signed.Manifest;
+                _pendingSigned = signed;
                 _pendingHosts = hosts;
                 _verified = null;
                 return ResourceOperation.Success;
             }
-            catch (Exception e) when (e is HttpRequestException or IOException or TimeoutException or InvalidDataException or JsonException)
+            catch (Exception e) when (e is HttpRequestException or IOException or TimeoutException or InvalidDataException)
             {
                 errors.Add($"{uri}: {e.Message}");
             }
@@ -215,6 +246,41 @@ public sealed class PatchManager
     }
 
     /// <summary>
+    /// Whether the downloader's files may be fetched, checked before any byte is written: none may
+    /// claim more than <paramref name="maxFileBytes"/>, and together, with a margin, they must fit in
+    /// what the cache's disk has free.
+    /// </summary>
+    public RoomCheck CheckRoom(ResourceDownloader downloader, long maxFileBytes)
+    {
+        ArgumentNullException.ThrowIfNull(downloader);
+        var tooLarge = downloader.Files.FirstOrDefault(f => f.Size > maxFileBytes);
+        if (tooLarge is not null)
+        {
+            return new RoomCheck(RoomProblem.FileTooLarge, string.Create(CultureInfo.InvariantCulture,
+                $"'{tooLarge.Path}' claims {tooLarge.Size} bytes; a downloaded file may have at most {maxFileBytes}."));
+        }
+
+        long free;
+        try
+        {
+            free = DiskSpace.AvailableAt(Cache.Root);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new RoomCheck(RoomProblem.DiskFull, $"The free space for '{Cache.Root}' cannot be read: {e.Message}");
+        }
+
+        var needed = downloader.TotalDownloadBytes;
+        if (needed > free - FreeSpaceMargin)
+        {
+            return new RoomCheck(RoomProblem.DiskFull, string.Create(CultureInfo.InvariantCulture,
+                $"The update needs {DownloadText.Megabytes(needed)} MB; the disk of '{Cache.Root}' has {DownloadText.Megabytes(Math.Max(free, 0))} MB free."));
+        }
+
+        return RoomCheck.Enough;
+    }
+
+    /// <summary>
     /// Makes the pending manifest the active one, written to the cache and handed to the resource
     /// module, when its files were all found verified or downloaded; fails and changes nothing otherwise.
     /// </summary>
@@ -232,17 +298,19 @@ public sealed class PatchManager
             return ResourceOperation.Failed($"Package version {pending.Version} is incomplete: not every file it lists is present and verified.");
         }
 
+        var signed = _pendingSigned!;
         try
         {
-            Cache.WriteActiveManifest(pending);
+            Cache.WriteActiveManifest(signed);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return ResourceOperation.Failed($"The active manifest cannot be saved: {e.Message}");
         }
 
-        _resources.Activate(pending, new LayeredPackageSource(pending, Cache, ShippedPackageRoot));
+        _resources.Activate(signed, new LayeredPackageSource(pending, Cache, ShippedPackageRoot));
         PendingManifest = null;
+        _pendingSigned = null;
         _verified = null;
         Log.Info($"Package version {pending.Version} is active.");
         return ResourceOperation.Success;
@@ -347,35 +415,36 @@ public sealed class PatchManager
         return hosts.Count == 0 ? null : hosts;
     }
 
-    private static async Task<string> GetTextAsync(Uri uri, int maxBytes, float timeoutSeconds, CancellationToken token)
+    private static async Task<byte[]> GetBytesAsync(Uri uri, int maxBytes, float timeoutSeconds, CancellationToken token)
     {
         using var timeout = CancellationTokenSource.CreateLinkedTokenSource(token);
         timeout.CancelAfter(TimeSpan.FromSeconds(timeoutSeconds > 0 ? timeoutSeconds : DefaultTimeoutSeconds));
         try
         {
             using var response = await Client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
+            TransportRule.CheckAnswer(uri, response);
             if (!response.IsSuccessStatusCode)
             {
-                throw new HttpRequestException(string.Create(CultureInfo.InvariantCulture, $"HTTP {(int)response.StatusCode} {response.ReasonPhrase}"));
+                throw new HttpRequestException(string.Create(CultureInfo.InvariantCulture, $"HTTP {(int)response.StatusCode} {response.ReasonPhrase}"), null, response.StatusCode);
             }
 
             var body = await response.Content.ReadAsStreamAsync(timeout.Token).ConfigureAwait(false);
             await using (body.ConfigureAwait(false))
             {
-                using var text = new MemoryStream();
+                using var bytes = new MemoryStream();
                 var buffer = new byte[16 * 1024];
                 int n;
                 while ((n = await body.ReadAsync(buffer, timeout.Token).ConfigureAwait(false)) > 0)
                 {
-                    if (text.Length + n > maxBytes)
+                    if (bytes.Length + n > maxBytes)
                     {
                         throw new InvalidDataException(string.Create(CultureInfo.InvariantCulture, $"The answer is larger than {maxBytes} bytes."));
                     }
 
-                    text.Write(buffer, 0, n);
+                    bytes.Write(buffer, 0, n);
                 }
 
-                return Encoding.UTF8.GetString(text.GetBuffer(), 0, (int)text.Length);
+                return bytes.ToArray();
             }
         }
         catch (OperationCanceledException) when (!token.IsCancellationRequested)

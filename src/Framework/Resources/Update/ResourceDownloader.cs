@@ -54,7 +54,8 @@ public sealed class ResourceDownloader
     {
         Manifest = manifest;
         Files = files;
-        TotalDownloadBytes = files.Sum(f => f.Size);
+        // Saturating: a manifest may claim absurd sizes, which the room check then refuses.
+        TotalDownloadBytes = files.Aggregate(0L, static (sum, f) => f.Size > long.MaxValue - sum ? long.MaxValue : sum + f.Size);
         _cache = cache;
         _hosts = hosts;
         _client = client;
@@ -283,6 +284,7 @@ public sealed class ResourceDownloader
         {
             attempt.CancelAfter(_timeout);
             using var response = await _client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, attempt.Token).ConfigureAwait(false);
+            Framework.Net.TransportRule.CheckAnswer(request.RequestUri!, response);
             if (response.StatusCode == HttpStatusCode.PartialContent && have > 0 && response.Content.Headers.ContentRange?.From == have)
             {
                 part.Position = have;

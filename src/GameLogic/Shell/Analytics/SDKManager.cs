@@ -153,8 +153,17 @@ public sealed class SDKManager : SingletonBehaviour<SDKManager>
 
         // A channel with no interstitial ready never reports one closed, so only a ready one marks
         // the showing state; otherwise the forced breaks would wait for a close that never comes.
+        // A show that fails reports no close either: it ends the showing state at once.
         _isShowingInter = GetIntersFlag();
-        BroviaSdk.Instance.ShowInters(InterstitialPlacement, _onInterClose);
+        try
+        {
+            BroviaSdk.Instance.ShowInters(InterstitialPlacement, _onInterClose);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            _isShowingInter = false;
+            Log.Error("BroviaSDK ShowInters failed: " + e.Message);
+        }
     }
 
     private void OnInterClose()

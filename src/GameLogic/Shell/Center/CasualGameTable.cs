@@ -15,6 +15,10 @@ internal static class CasualGameTable
         [GameType.Original2048] = new(() => Game_Original2048.Original2048.Instance),
         [GameType.FruitMerge] = new(() => Game_FruitMerge.FruitMerge.Instance),
         [GameType.BrainRotMerge] = new(() => Game_BrainRotMerge.BrainRotMerge.Instance),
+        [GameType.OneLine] = new(() => Game_OneLine.OneLine.Instance, () => Game_OneLine.OneLine.Instance.levelData),
+        [GameType.Match2048] = new(() => Game_Match2048.Match2048.Instance),
+        [GameType.BlockMerge] = new(() => Game_BlockMerge.BlockMerge.Instance),
+        [GameType.MatchTripleTile] = new(() => Game_MatchTripleTile.MatchTripleTile.Instance, () => Game_MatchTripleTile.MatchTripleTile.Instance.levelData),
     };
 
     public static bool TryGet(GameType gameType, out Entry entry) => Entries.TryGetValue(gameType, out entry);

@@ -31,7 +31,9 @@ public sealed partial class GameCenter
         }
 
         data.SetLevelData(curLevel, 1, reward, canShowInter || reachesInterLevel);
-        data.canGetMedal = SetGameCurMedalProgress(curSelectGameType, curLevel);
+
+        // With no game selected there is no medal to make progress towards.
+        data.canGetMedal = curSelectGameType != GameType.None && SetGameCurMedalProgress(curSelectGameType, curLevel);
         _casualGame?.SetNextLevelData();
         return data;
     }
@@ -55,7 +57,7 @@ public sealed partial class GameCenter
         var best = GetCurGameScoreRecord();
         var data = MemoryPool.Acquire<LevelCompleteData>();
         data.SetScoreData(score, resultType, best < score, reward, true);
-        if (best < score)
+        if (best < score && curSelectGameType != GameType.None)
         {
             SetCurGameScoreRecord(score);
             data.canGetMedal = SetGameCurMedalProgress(curSelectGameType, score);

@@ -41,6 +41,12 @@ public sealed partial class GameCenter
             return;
         }
 
+        if (_leftOut.Contains(gameType))
+        {
+            Log.Warning(string.Format(CultureInfo.InvariantCulture, "SelectGame: game {0} is left out, its tables cannot be read", gameType));
+            return;
+        }
+
         if (!CasualGameTable.TryGet(gameType, out var entry))
         {
             Log.Error(string.Format(CultureInfo.InvariantCulture, "SelectGame: no manager for game {0}", gameType));
@@ -249,9 +255,15 @@ public sealed partial class GameCenter
         GC.Collect();
         if (serial != _playSerial)
         {
-            // The play this load was for has ended: the scene never joins.
+            // The play this load was for has ended: the scene never joins, and the curtain that
+            // closed for it opens over the home screen, unless another game's load is behind it now.
             StopScene(scene);
             World.Current.Scenes.UnloadSceneAsync(scene.Name);
+            if (!_isLoading && GameModule.UI.IsShown<GameLoadingView>())
+            {
+                GameModule.UI.GetUIWindow<GameLoadingView>()!.OpenOverHome();
+            }
+
             return;
         }
 

@@ -57,7 +57,7 @@ public sealed partial class GameCenter
 
     /// <summary>The remote unlock list when it holds one entry per enabled game, else null.</summary>
     private List<int>? RemoteUnlockTargets() =>
-        GetBroviaRemoteConfig() is { unlockTargetNumList: var list } && list.Count == enableGameList.Count ? list : null;
+        GetBroviaRemoteConfig() is { unlockTargetNumList: var list } && list.Count == _enabledRowCount ? list : null;
 
     /// <summary>Entry id − 1 of the remote list where it has one, else the row's own target.</summary>
     private static int UnlockTarget(GamesData row, List<int>? remote) =>

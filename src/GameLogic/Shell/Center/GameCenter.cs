@@ -36,8 +36,20 @@ public sealed partial class GameCenter : SingletonBehaviour<GameCenter>
     private float _waitTime;
     private Func<int>? _scoreRecord;
 
-    /// <summary>The enabled rows of the games table, in table order.</summary>
+    /// <summary>The start-up's message when a table the shell needs cannot be read.</summary>
+    public const string TableFailureText = "资源初始化失败！点击确认重试";
+
+    /// <summary>The enabled rows of the games table, in table order, less the games whose tables cannot be read.</summary>
     public List<GamesData> enableGameList = [];
+
+    // The enabled rows of the table, left-out games included: the remote unlock list has one entry for each.
+    private int _enabledRowCount;
+
+    // The retry box's text while start-up waits for a shell table that cannot be read; null once started.
+    private string? _tableFailure;
+
+        // Enabled games whose tables cannot be read: not listed, not selectable.
+    private readonly HashSet<GameType> _leftOut = [];
 
     private static SettingsStore Settings => GameModule.Settings;
 
@@ -54,8 +66,35 @@ public sealed partial class GameCenter : SingletonBehaviour<GameCenter>
         Input.MultiTouchEnabled = false;
         Haptics.Enabled = SettingView.GetVibrationEnabled();
 
+        StartWithTables();
+    }
+
+    /// <summary>
+    /// Builds the list of games and opens home once the shell's own tables load. A table the shell
+    /// cannot do without that cannot be read ends start-up in a retry box over the loading window;
+    /// a game whose tables cannot be read is left out of the list, and the others play.
+    /// </summary>
+    private void StartWithTables()
+    {
+        if (!GameTables.TryLoadShellTables(Tables, out var error))
+        {
+            _tableFailure = TableFailureText + " \n \n <color=#FF0000>原因" + error + "</color>";
+            ShowTableFailure();
+            return;
+        }
+
+        _tableFailure = null;
+
         // Before the home window's first showing, whose unlock targets depend on the enabled count.
-        enableGameList = [.. Tables.GamesConfig.DataList.Where(static row => row.Enable)];
+        var enabled = Tables.GamesConfig.DataList.Where(static row => row.Enable).ToList();
+        _enabledRowCount = enabled.Count;
+        _leftOut.Clear();
+        foreach (var row in enabled.Where(row => !GameTables.CanLoad(Tables, row.Type)))
+        {
+            _leftOut.Add(row.Type);
+        }
+
+        enableGameList = [.. enabled.Where(row => !_leftOut.Contains(row.Type))];
         InitGameConfig(false);
         UILoadMgr.Show(UIDefine.LoadingView, [2, 0.5f]);
         GameModule.UI.ShowUI<GlobalEffectView>();
@@ -81,9 +120,24 @@ public sealed partial class GameCenter : SingletonBehaviour<GameCenter>
         base.OnDestroy();
     }
 
+    /// <summary>The retry box of a start-up that waits for the shell's tables.</summary>
+    private void ShowTableFailure() =>
+        UILoadTip.ShowMessageBox(_tableFailure!, MessageShowType.TwoButton, LoadStyle.StyleEnum.Style_Retry, StartWithTables, ProcedureBase.QuitApplication);
+
     /// <summary>The wait clock, the selected game's frame, load and play timing, and recommendations.</summary>
     protected override void Update()
     {
+        // The launcher closes its boxes once it has handed over, which may come after this one opened.
+        if (_tableFailure is not null)
+        {
+            if (!GameModule.UI.IsShown<UILoadTip>())
+            {
+                ShowTableFailure();
+            }
+
+            return;
+        }
+
         _waitTime += Time.DeltaTime;
         if (_casualGame is null)
         {

@@ -14,7 +14,8 @@ namespace GameLogic;
 /// The curtain over a game scene's load: four clouds over an opaque backdrop. User data 1 slides
 /// the clouds in; 2 keeps the curtain closed until it has been closed for half a second, then
 /// slides the clouds out, fades it away, and hands over to the game (in-game display, game music,
-/// network check, END_LOADING_GAME). A load that never completes sends the player home.
+/// network check, END_LOADING_GAME). A load that never completes sends the player home; a curtain
+/// whose game was left while it loaded opens over the home screen and hands over to nothing.
 /// </summary>
 [Window(UILayer.Tips, fullScreen: true)]
 public sealed class GameLoadingView : UIWindow
@@ -44,6 +45,7 @@ public sealed class GameLoadingView : UIWindow
     private float _loadingTime;
     private bool _isLoading;
     private float _closedRealTime;
+    private bool _handOver;
     private Action? _onOpened;
 
     /// <summary>The clouds' scale for a screen of <paramref name="aspect"/> (width / height): wider than 9:16 grows them.</summary>
@@ -98,6 +100,12 @@ public sealed class GameLoadingView : UIWindow
         }
     }
 
+    /// <summary>
+    /// Opens the curtain as a loaded game's would, over the home screen: its game was left while
+    /// its scene loaded, so nothing is handed over when it has opened.
+    /// </summary>
+    public void OpenOverHome() => FadeOut(handOver: false);
+
     protected override void OnRefresh()
     {
         switch (UserData)
@@ -106,7 +114,7 @@ public sealed class GameLoadingView : UIWindow
                 FadeIn();
                 break;
             case OpenCurtain:
-                FadeOut();
+                FadeOut(handOver: true);
                 break;
         }
     }
@@ -153,8 +161,9 @@ public sealed class GameLoadingView : UIWindow
         _sequence1 = sequence.SetLink(GameObject);
     }
 
-    private void FadeOut()
+    private void FadeOut(bool handOver)
     {
+        _handOver = handOver;
         _sequence2.Kill();
         var sequence = Tween.Sequence();
         _isLoading = false;
@@ -188,6 +197,11 @@ public sealed class GameLoadingView : UIWindow
     private void OnOpened()
     {
         Hide();
+        if (!_handOver)
+        {
+            return;
+        }
+
         GameModule.UI.ShowUI<UserPropertiesInGameView>();
         GameModule.Audio?.PlayMusic(ResPath.GetResPath(GameCenter.GameMusicId), loop: true, GameCenter.MusicVolume);
         GameCenter.Instance.CheckNetworkState();

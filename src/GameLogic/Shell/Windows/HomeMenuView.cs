@@ -56,17 +56,9 @@ public sealed class HomeMenuView : UIWindow
     public void SetGameItemDataList()
     {
         _gameDataList.Clear();
-        var tables = ConfigSystem.Instance.Tables;
-        foreach (var row in tables.GamesConfig.DataList)
-        {
-            if (row.Enable)
-            {
-                _gameDataList.Add(row);
-            }
-        }
-
-        var defaultOrder = tables.GlobalConfig[1].IntList;
         var center = GameCenter.Instance;
+        _gameDataList.AddRange(center.enableGameList);
+        var defaultOrder = ConfigSystem.Instance.Tables.GlobalConfig[1].IntList;
         var remote = center.GetBroviaRemoteConfig();
         List<GamesData?> ordered;
         if (remote is null)

@@ -41,7 +41,8 @@ public sealed class HostRequestTests : IDisposable
     [MemberData(nameof(VersionCases))]
     public void TheVersionComesFromTheFirstHostThatAnswers(string primary, string fallback, string? version, string[] errorParts)
     {
-        var down = $"http://127.0.0.1:{LoopbackHttpListener.FreePort()}/";
+        using var refusing = new RefusingPort();
+        var down = refusing.Url;
         File.WriteAllText(Path.Combine(_otherRoot, HostServerLayout.VersionFileName), "../../etc\n");
         _other.Break(HostServerLayout.VersionFileName, primary switch
         {
@@ -71,16 +72,20 @@ public sealed class HostRequestTests : IDisposable
 
     public static TheoryData<string, string> RefusedManifests => new()
     {
-        // how the served manifest of version 9 is spoiled, error fragment
+        // how the served manifest of version 9 is spoiled (signed with the trusted key unless said), error fragment
         { "path:../x", "unsafe file path: '../x'" },
         { "path:/etc/passwd", "unsafe file path: '/etc/passwd'" },
         { "path:tables\\a.bytes", "unsafe file path" },
         { "path:tables/../../a.bytes", "unsafe file path" },
+        { "path:tables/a\0b.bytes", "unsafe file path" },
+        { "path:tables/a\u0007.bytes", "unsafe file path" },
+        { "unsigned", "is not signed." },
+        { "wrong key", "is not signed with the trusted key" },
         { "sha:../../../x", "lacks a valid size or SHA-256" },
         { "size:-1", "lacks a valid size or SHA-256" },
         { "duplicate", "lists 'tables/games.bytes' twice" },
         { "version:8", "the manifest is of version '8'" },
-        { "text:not json", "9/manifest.json: " },
+        { "text:not json", "does not parse" },
         { "missing", "9/manifest.json: HTTP 404" },
     };
 
@@ -99,11 +104,16 @@ public sealed class HostRequestTests : IDisposable
             "duplicate" => [file, file],
             _ => [file],
         };
-        var json = kind == "text" ? value : new PackageManifest { Version = kind == "version" ? value : "9", Files = files }.ToJson();
+        var json = System.Text.Encoding.UTF8.GetBytes(kind == "text" ? value : new PackageManifest { Version = kind == "version" ? value : "9", Files = files }.ToJson());
+        var folder = Path.Combine(_f.ServerRoot, "9");
         if (kind != "missing")
         {
-            Directory.CreateDirectory(Path.Combine(_f.ServerRoot, "9"));
-            File.WriteAllText(Path.Combine(_f.ServerRoot, "9", PackageManifest.FileName), json);
+            Directory.CreateDirectory(folder);
+            File.WriteAllBytes(Path.Combine(folder, PackageManifest.FileName), json);
+            if (kind != "unsigned")
+            {
+                File.WriteAllBytes(Path.Combine(folder, ManifestSignature.FileName), ManifestSignature.Sign(json, kind == "wrong key" ? TestSigning.WrongKey : TestSigning.Key));
+            }
         }
 
         var result = _f.Await(_f.Patches.UpdatePackageManifestAsync("9", 5f));
@@ -122,6 +132,33 @@ public sealed class HostRequestTests : IDisposable
 
         Assert.Contains("'../2' is not a package version", result.Error, StringComparison.Ordinal);
         Assert.Empty(_f.Server.TakeRequests());
+    }
+
+    [Theory]
+    [InlineData("https://cdn.example.com/pkg/", true)]
+    [InlineData("http://127.0.0.1:8080/", true)]
+    [InlineData("http://[::1]/", true)]
+    [InlineData("http://localhost/", true)]
+    [InlineData("http://cdn.example.com/", false)]
+    [InlineData("http://10.0.0.2/", false)]
+    [InlineData("ftp://127.0.0.1/", false)]
+    [InlineData("file:///etc/", false)]
+    public void OnlyHttpsOrLoopbackHttpIsReached_AndARedirectMustKeepToIt(string url, bool allowed)
+    {
+        Assert.Equal(allowed, Framework.Net.TransportRule.TryParse(url, out _, out _));
+
+        // An answer that came from this address after a redirect from the loopback host.
+        using var response = new HttpResponseMessage(System.Net.HttpStatusCode.OK) { RequestMessage = new HttpRequestMessage(HttpMethod.Get, url) };
+        var asked = new Uri("http://127.0.0.1/manifest.json");
+        if (allowed)
+        {
+            Framework.Net.TransportRule.CheckAnswer(asked, response);
+        }
+        else
+        {
+            var refused = Assert.Throws<HttpRequestException>(() => Framework.Net.TransportRule.CheckAnswer(asked, response));
+            Assert.Contains("was redirected to '" + url, refused.Message, StringComparison.Ordinal);
+        }
     }
 
     [Theory]

@@ -19,12 +19,13 @@ public sealed class HostTreeTests : IDisposable
     public void WritesTheVersionFileTheManifestAndTheFiles_KeepingOlderVersions()
     {
         var server = Path.Combine(_dir, "server");
-        HostTree.Write(Package("1", [1]), server, null);
+        HostTree.Write(Package("1", [1]), server, null, TestSigning.Key);
 
-        Assert.Equal("7", HostTree.Write(Package("2", [2]), server, "7"));
+        Assert.Equal("7", HostTree.Write(Package("2", [2]), server, "7", TestSigning.Key));
 
+        // The served manifest names its served version, so it is signed again.
         Assert.Equal("7", File.ReadAllText(Path.Combine(server, HostServerLayout.VersionFileName)));
-        var served = PackageManifest.Parse(File.ReadAllText(Path.Combine(server, "7", PackageManifest.FileName)));
+        var served = TestSigning.Trust.ReadFolder(Path.Combine(server, "7")).Manifest;
         Assert.Equal("7", served.Version);
         Assert.Equal([2], File.ReadAllBytes(Path.Combine(server, "7", Logic)));
         Assert.Equal([1], File.ReadAllBytes(Path.Combine(server, "1", Logic)));
@@ -37,14 +38,14 @@ public sealed class HostTreeTests : IDisposable
     public void RefusesAnUnsafeVersionOrAPackageThatDiffersFromItsManifest(string fault, Type error)
     {
         var server = Path.Combine(_dir, "server");
-        HostTree.Write(Package("1", [1]), server, null);
+        HostTree.Write(Package("1", [1]), server, null, TestSigning.Key);
         var package = Package("2", [2]);
         if (fault == "changed file")
         {
             File.WriteAllBytes(Path.Combine(package, Logic), [3]);
         }
 
-        Assert.Throws(error, () => HostTree.Write(package, server, fault == "../up" ? fault : null));
+        Assert.Throws(error, () => HostTree.Write(package, server, fault == "../up" ? fault : null, TestSigning.Key));
 
         Assert.Equal("1", File.ReadAllText(Path.Combine(server, HostServerLayout.VersionFileName)));
         Assert.False(Directory.Exists(Path.Combine(server, "2")));

@@ -73,14 +73,31 @@ public sealed class PackageCacheTests : IDisposable
     }
 
     [Theory]
-    [InlineData("garbled", "The cached active manifest is unreadable")]
+    [InlineData("garbled", "The cached active manifest is not used: The manifest of the cached package is not signed with the trusted key")]
+    [InlineData("tampered logic, manifest rehashed", "The cached active manifest is not used: The manifest of the cached package is not signed with the trusted key")]
+    [InlineData("tampered logic, manifest rehashed, signature removed", "The cached active manifest is not used: The manifest of the cached package is not signed.")]
     [InlineData("file missing", "The cached package version 2 lacks files")]
     public void AnActiveManifestThatCannotBeTrusted_FallsBackToTheShippedPackage(string damage, string warning)
     {
         InstallVersion2();
+        var manifestPath = Path.Combine(_f.CacheRoot, PackageCache.ActiveManifestFileName);
         if (damage == "garbled")
         {
-            File.WriteAllText(Path.Combine(_f.CacheRoot, PackageCache.ActiveManifestFileName), "{\"version\":");
+            File.WriteAllText(manifestPath, "{\"version\":");
+        }
+        else if (damage.StartsWith("tampered", StringComparison.Ordinal))
+        {
+            // Someone with write access to the data folder swaps the logic and fixes up the hashes.
+            byte[] evil = [.. _f.V2[Logic].Take(100), .. "evil"u8];
+            var manifest = _f.Resources.Manifest!;
+            var file = new PackageFile(Logic, evil.Length, PackageManifest.HashOf(evil));
+            File.WriteAllBytes(_f.Patches.Cache.FilePath(file), evil);
+            var rehashed = new PackageManifest { Version = manifest.Version, Files = [.. manifest.Files.Select(f => f.Path == Logic ? file : f)], Assets = manifest.Assets };
+            File.WriteAllText(manifestPath, rehashed.ToJson());
+            if (damage.EndsWith("removed", StringComparison.Ordinal))
+            {
+                File.Delete(Path.Combine(_f.CacheRoot, PackageCache.ActiveSignatureFileName));
+            }
         }
         else
         {
@@ -91,7 +108,33 @@ public sealed class PackageCacheTests : IDisposable
         Assert.True(_f.NewPatchManager(next).InitPackage().Succeeded);
 
         Assert.Equal("1", next.PackageVersion);
+        Assert.True(next.IsManifestSigned);
         Assert.Equal(_f.V1[Logic], next.ReadVerified(Logic));
         Assert.Contains(_f.Host.LogLines(LogLevel.Warning), l => l.Contains(warning, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void WithoutATrustedKey_NoPackageIsUsed_NotEvenTheShippedOne()
+    {
+        InstallVersion2();
+        var next = new ResourceModule();
+        var result = new PatchManager(next, new PackageCache(_f.CacheRoot), _f.Shipped, trust: null).InitPackage();
+
+        Assert.False(result.Succeeded);
+        Assert.Contains("No trusted key is set", result.Error, StringComparison.Ordinal);
+        Assert.False(next.IsInitialized);
+    }
+
+    [Fact]
+    public void AShippedPackageSignedWithAnotherKey_IsRefused()
+    {
+        File.WriteAllBytes(Path.Combine(_f.Shipped, ManifestSignature.FileName), ManifestSignature.Sign(File.ReadAllBytes(Path.Combine(_f.Shipped, PackageManifest.FileName)), TestKit.TestSigning.WrongKey));
+        var next = new ResourceModule();
+
+        var result = _f.NewPatchManager(next).InitPackage();
+
+        Assert.False(result.Succeeded);
+        Assert.Contains("not signed with the trusted key", result.Error, StringComparison.Ordinal);
+        Assert.False(next.IsInitialized);
     }
 }

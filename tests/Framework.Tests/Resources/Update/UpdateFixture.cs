@@ -36,8 +36,8 @@ public sealed class UpdateFixture : IDisposable
         };
         Shipped = PackageFolder.Write(Path.Combine(Root, "v1"), "1", V1);
         ServerRoot = Path.Combine(Root, "server");
-        HostTree.Write(Shipped, ServerRoot, null);
-        HostTree.Write(PackageFolder.Write(Path.Combine(Root, "v2"), "2", V2), ServerRoot, null);
+        HostTree.Write(Shipped, ServerRoot, null, TestSigning.Key);
+        HostTree.Write(PackageFolder.Write(Path.Combine(Root, "v2"), "2", V2), ServerRoot, null, TestSigning.Key);
         CacheRoot = Path.Combine(Root, "data", "CasualGames", PackageCache.FolderName);
         Server = new PackageHostServer(ServerRoot);
         Resources = new ResourceModule();
@@ -66,7 +66,7 @@ public sealed class UpdateFixture : IDisposable
 
     /// <summary>A patch manager as the next start of the app makes it: same cache, same shipped package.</summary>
     public PatchManager NewPatchManager(ResourceModule resources) =>
-        new(resources, new PackageCache(CacheRoot), Shipped) { HostServerUrl = Server.Url };
+        new(resources, new PackageCache(CacheRoot), Shipped, TestSigning.Trust) { HostServerUrl = Server.Url };
 
     /// <summary>
     /// Steps frames (pumping the main thread) until the task ends and once more, as an awaiting

@@ -9,7 +9,7 @@ namespace GameLogic.Tests.Games.FruitMerge;
 /// <summary>Holding, aiming and dropping a fruit through real presses, drags, releases and keys.</summary>
 public sealed class FruitDropTests
 {
-    private const string DropSound = "sfx_fruit_drop";
+    private const string DropSound = "sfx_release";
     private const string HitSound = "sfx_tictactoe_mark";
 
     public static TheoryData<GameType, string[]> TapSounds => new()

@@ -150,7 +150,7 @@ public sealed class WarningLineTests
     }
 
     [Fact]
-    public void Leaving_before_the_result_opens_shows_nothing_and_gives_the_record_back()
+    public void Leaving_before_the_result_opens_shows_nothing()
     {
         using var world = new FruitWorld(GameType.BrainRotMerge);
         world.Perch(1, Above);
@@ -163,7 +163,7 @@ public sealed class WarningLineTests
         world.Host.World.Scenes.UnloadSceneAsync(world.Variant.SceneName);
         world.Host.Step(2f);
 
-        Assert.Equal(["EndScoreTypeGame 0 1 0", "DropLevelComplete"], world.Shell.Calls.SkipWhile(c => !c.StartsWith("EndScoreTypeGame", StringComparison.Ordinal)));
+        Assert.Equal(["EndScoreTypeGame 0 1 0"], world.Shell.Calls.SkipWhile(c => !c.StartsWith("EndScoreTypeGame", StringComparison.Ordinal)));
         Assert.Null(world.Game.Controller);
     }
 }

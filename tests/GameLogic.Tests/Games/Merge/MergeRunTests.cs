@@ -1,6 +1,8 @@
 using Engine;
+using Framework.Memory;
 using Game_Merge;
 using GameLogic.Config;
+using GameLogic.Shell;
 using TestKit;
 using Xunit;
 using static GameLogic.Tests.Games.Merge.MergeGamesFixture;
@@ -159,7 +161,7 @@ public class MergeRunTests
     }
 
     [Fact]
-    public void A_lose_step_cancelled_during_its_wait_ends_quietly_and_gives_the_record_back()
+    public void A_lose_step_cancelled_during_its_wait_ends_quietly_and_gives_its_record_back()
     {
         using var engine = new HeadlessHost();
         MergeRun run = StartedRun(GameType.Original2048);
@@ -173,7 +175,8 @@ public class MergeRunTests
 
         Assert.True(lose.IsCanceled);
         Assert.False(recycled);
-        Assert.Equal(["EndScoreTypeGame 0 1 0", "DropLevelComplete"], _host.Calls);
+        Assert.Equal(["EndScoreTypeGame 0 1 0"], _host.Calls);
+        Assert.Same(_host.Record, MemoryPool.Acquire<LevelCompleteData>());
     }
 
     [Fact]

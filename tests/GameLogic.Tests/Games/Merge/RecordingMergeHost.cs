@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Numerics;
 using Game_Merge;
 using GameLogic.Shell;
 
@@ -7,6 +9,9 @@ namespace GameLogic.Tests.Games.Merge;
 internal sealed class RecordingMergeHost : IMergeHost
 {
     public List<string> Calls { get; } = [];
+
+    /// <summary>The stored guide flag.</summary>
+    public bool NeedGuide { get; set; } = true;
 
     /// <summary>The record the last EndScoreTypeGame answered.</summary>
     public LevelCompleteData? Record { get; private set; }
@@ -35,7 +40,18 @@ internal sealed class RecordingMergeHost : IMergeHost
 
     public void ShowLevelComplete(LevelCompleteData record) => Calls.Add(ReferenceEquals(record, Record) ? "ShowLevelComplete" : "ShowLevelComplete (another record)");
 
-    public void DropLevelComplete(LevelCompleteData record) => Calls.Add(ReferenceEquals(record, Record) ? "DropLevelComplete" : "DropLevelComplete (another record)");
+    public bool IsCurGameNeedGuide() => NeedGuide;
+
+    public void SetCurGameNeedGuide(bool isNeedGuide)
+    {
+        NeedGuide = isNeedGuide;
+        Calls.Add($"SetCurGameNeedGuide {isNeedGuide}");
+    }
+
+    public void ShowGuide(GuideType guideType, Vector2 startPos, Vector2 endPos, bool isLoop) =>
+        Calls.Add(string.Create(CultureInfo.InvariantCulture, $"ShowGuide {guideType} {startPos.X:0},{startPos.Y:0} {endPos.X:0},{endPos.Y:0} {isLoop}"));
+
+    public void HideGuide() => Calls.Add("HideGuide");
 
     public void ShowGameProps(IReadOnlyList<PropData> props) =>
         Calls.Add("ShowGameProps " + string.Join(' ', props.Select(p => $"{(int)p.propType}/{p.usePropType}/{p.money}")));

@@ -54,6 +54,63 @@ public sealed class Original2048SceneTests
         Assert.Equal(4, HapticsSystem.Current.Played.Count(h => h.Preset == HapticPreset.RigidImpact));
     }
 
+    [Theory]
+    [InlineData(KeyCode.Left, KeyCode.Right, KeyCode.Up, KeyCode.Down)]
+    [InlineData(KeyCode.A, KeyCode.D, KeyCode.W, KeyCode.S)]
+    public void The_arrow_keys_and_WASD_swipe_the_board_as_drags_do(KeyCode left, KeyCode right, KeyCode up, KeyCode down)
+    {
+        using var world = new Original2048World(FirstFreeCellTwos);
+
+        var quick = true;
+        foreach ((BoardDir dir, string[] rows, _) in Steps)
+        {
+            KeyCode key = dir switch
+            {
+                BoardDir.Left => left,
+                BoardDir.Right => right,
+                BoardDir.Up => up,
+                _ => down,
+            };
+
+            // Tapped quicker than a frame, or held over the whole settle: one swipe either way.
+            if (quick)
+            {
+                world.Host.QuickKey(key);
+                world.Settle();
+            }
+            else
+            {
+                world.Host.Key(key, true);
+                world.Settle();
+                world.Host.Key(key, false);
+            }
+
+            quick = !quick;
+            Assert.Equal(rows, world.ScreenRows());
+        }
+
+        Assert.Equal(2 + 2 + 3 + 2, Original2048World.Rules.Run.Score);
+    }
+
+    [Fact]
+    public void A_window_over_the_board_takes_the_keys_away_from_it()
+    {
+        using var world = new Original2048World(FirstFreeCellTwos);
+        var veil = new RectTransform();
+        _ = new GameObject("Veil", veil).AddComponent<Image>();
+        veil.SetParent(Canvas.Create("Over", 5000).Transform, false);
+        veil.Stretch();
+
+        world.Host.QuickKey(KeyCode.Right);
+        world.Settle();
+        Assert.Equal(["2 . . .", ". . . .", ". . . .", ". . . ."], world.ScreenRows());
+
+        veil.GameObject.SetActive(false);
+        world.Host.QuickKey(KeyCode.Right);
+        world.Settle();
+        Assert.Equal(["2 . . 2", ". . . .", ". . . .", ". . . ."], world.ScreenRows());
+    }
+
     [Fact]
     public void Two_merges_in_one_swipe_show_Great_and_three_show_Perfect_but_one_shows_nothing()
     {

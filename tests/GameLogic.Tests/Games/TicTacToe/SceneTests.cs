@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using GameLogic;
 using Framework;
@@ -82,6 +83,22 @@ public sealed class SceneTests : IDisposable
     }
 
     [Fact]
+    public void Taps_shorter_than_a_frame_choose_the_mode_and_place_a_mark()
+    {
+        var window = GameModule.UI.GetUIWindow<GameModeView>()!;
+        _run.QuickTap(window.Transform.Find("trans_ChoosePlayerType/btn_Player")!);
+        Assert.True(_run.StepUntil(() => !GameModule.UI.IsShown<GameModeView>(), 1f), "the mode window stayed");
+        Assert.Equal(GameMode.Player, _run.Data.gameMode);
+        Assert.True(_run.StepUntil(() => _run.Manager.enableInput, 2f));
+        var mover = _run.Data.curPlayer;
+
+        _run.QuickTap(_run.Manager.itemDict[new Vector2Int(1, 1)]);
+
+        Assert.Equal(mover, _run.Manager.boardArray[1, 1]);
+        Assert.Equal(1, _run.MarkCount(mover));
+    }
+
+    [Fact]
     public void A_won_level_is_stored_and_the_result_windows_next_builds_the_next_levels_board()
     {
         _run.ChooseMode(GameMode.Bot);
@@ -139,6 +156,16 @@ public sealed class SceneTests : IDisposable
         Assert.Null(_run.Manager.levelData);
         Assert.False(GameModule.UI.IsShown<LevelCompleteView>());
         Assert.False(GameModule.UI.Exists<GameModeView>());
+
+        // The pools let go of every cell and divider once, and a new play builds them again.
+        Assert.Empty(_run.Shell.Host.LogLines(LogLevel.Error));
+        _run.Center.SelectGame(0, GameType.TicTacToe);
+        Assert.True(_run.StepUntil(() => GameModule.UI.IsShown<GameModeView>() && !GameModule.UI.IsShown<GameLoadingView>(), 3f));
+        _run.ChooseMode(GameMode.Bot);
+        Assert.True(_run.StepUntil(() => _run.Manager.itemDict.Count == 9, 3f));
+        _run.Center.EndGame(false);
+        _run.Step(1f);
+        Assert.Empty(_run.Shell.Host.LogLines(LogLevel.Error));
     }
 
     [Fact]
@@ -184,6 +211,41 @@ public sealed class SceneTests : IDisposable
         AssertLayout(3);
         Assert.Equal(121, _run.Scene._trans_BoardRoot.ChildCount);
         Assert.Equal(20, _run.Scene._trans_LineRoot.ChildCount);
+    }
+
+    [Fact]
+    public void The_turn_banners_stand_clear_of_every_cell_and_of_the_screens_other_parts()
+    {
+        _run.ChooseMode(GameMode.Player);
+        Assert.True(_run.StepUntil(() => _run.Manager.enableInput, 2f));
+        var menu = GameModule.UI.GetUIWindow<GameMenuView>()!.Transform;
+        string[] others = ["trans_LevelRoot", "btn_Home", "btn_Setting", "btn_Recommend"];
+        var fixedParts = others.Select(n => (n, Rect(menu.Find(n)!))).Append(("run length", Rect(_run.Scene._go_WinNum.Transform))).ToList();
+
+        foreach (var side in new[] { 3, 11 })
+        {
+            while (_run.Manager.boardArray.Size != side)
+            {
+                _run.Tap(_run.Scene._btn_Mode);
+                Assert.True(_run.StepUntil(() => _run.Manager.enableInput, 2f));
+            }
+
+            var cells = _run.Manager.itemDict.Values.Select(c => Rect(c.Transform)).ToList();
+            foreach (var name in new[] { "go_Player1Turn", "go_BotTurn", "go_Player2Turn" })
+            {
+                // Measured at full size, as the banner stands between growing and shrinking.
+                var banner = menu.Find(name)!;
+                banner.LocalScale = Vector3.One;
+                var area = Rect(banner);
+                Assert.DoesNotContain(cells, c => Overlap(c, area));
+                Assert.All(fixedParts, p => Assert.False(Overlap(p.Item2, area), $"{name} covers {p.Item1}"));
+                Assert.True(area.YMin >= 0f && area.YMax <= 1920f, $"{name} leaves the screen");
+            }
+        }
+
+        static Rect Rect(Transform t) => ((RectTransform)t).WorldRect;
+
+        static bool Overlap(Rect a, Rect b) => a.XMin < b.XMax && b.XMin < a.XMax && a.YMin < b.YMax && b.YMin < a.YMax;
     }
 
     [Fact]

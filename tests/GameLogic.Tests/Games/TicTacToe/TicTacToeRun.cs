@@ -84,6 +84,13 @@ internal sealed class TicTacToeRun : IDisposable
 
     public void Tap(Component widget) => Tap(widget.Transform);
 
+    /// <summary>A press and release at the middle of a widget, both before the next frame.</summary>
+    public void QuickTap(Component widget)
+    {
+        var centre = ((RectTransform)widget.Transform).WorldRect.Center;
+        Shell.Host.QuickTap(new Vector2(centre.X, centre.Y));
+    }
+
     public void TapCell(Vector2Int cell) => Tap(Manager.itemDict[cell]);
 
     /// <summary>Taps an opponent in the mode window and waits for it to shrink away.</summary>

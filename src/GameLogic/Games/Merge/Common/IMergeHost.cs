@@ -1,11 +1,12 @@
+using System.Numerics;
 using GameLogic.Shell;
 
 namespace Game_Merge;
 
 /// <summary>
 /// What the merge games need of the shell: the score panel, target bar and prop buttons of the in-game
-/// window, the one-time reach targets, paid props, the end of a score run with its result window, and
-/// the forced ad breaks.
+/// window, the one-time reach targets, paid props, the first-play guide, the end of a score run with
+/// its result window, and the forced ad breaks.
 /// </summary>
 public interface IMergeHost
 {
@@ -33,12 +34,19 @@ public interface IMergeHost
     /// <summary>Opens the result window with the record that <see cref="EndScoreTypeGame"/> answered.</summary>
     void ShowLevelComplete(LevelCompleteData record);
 
-    /// <summary>The player left before the result window opened: the record that <see cref="EndScoreTypeGame"/> answered goes back to its pool.</summary>
-    void DropLevelComplete(LevelCompleteData record);
-
     /// <summary>Shows one prop button per offer, in order (SHOW_GAME_PROP).</summary>
     void ShowGameProps(IReadOnlyList<PropData> props);
 
     /// <summary>Charges <paramref name="prop"/> (free, by video or with money) and runs <paramref name="onUse"/> once it is paid.</summary>
     void UseProp(PropData prop, Action onUse);
+
+    /// <summary>The current game's stored first-play guide flag (true until cleared).</summary>
+    bool IsCurGameNeedGuide();
+
+    void SetCurGameNeedGuide(bool isNeedGuide);
+
+    /// <summary>The guide hand moving from <paramref name="startPos"/> to <paramref name="endPos"/> (design-canvas points).</summary>
+    void ShowGuide(GuideType guideType, Vector2 startPos, Vector2 endPos, bool isLoop);
+
+    void HideGuide();
 }

@@ -1,5 +1,6 @@
 using Engine;
 using Framework;
+using Framework.Memory;
 using GameLogic.Shell;
 
 namespace Game_Merge;
@@ -111,8 +112,8 @@ public sealed class MergeRun
 
     /// <summary>
     /// The end of a lost run: the shell records the score at once; after the game's wait the run's
-    /// pieces go back (<paramref name="recycle"/>) and the result window opens. A cancelled wait (the
-    /// player left) ends it quietly, and the result record, never shown, goes back to its pool.
+    /// pieces go back (<paramref name="recycle"/>) and the result window opens. A cancelled wait ends it
+    /// quietly and releases the record.
     /// </summary>
     public async Task LoseAsync(Action recycle, CancellationToken token)
     {
@@ -128,7 +129,8 @@ public sealed class MergeRun
         }
         catch (OperationCanceledException)
         {
-            _host.DropLevelComplete(record);
+            // The player left before the result window opened: the record goes back to its pool.
+            MemoryPool.Release(record);
             throw;
         }
 

@@ -1,6 +1,6 @@
+using System.Numerics;
 using Framework;
 using Framework.Events;
-using Framework.Memory;
 using GameLogic;
 using GameLogic.Shell;
 
@@ -37,9 +37,15 @@ public sealed class ShellMergeHost : IMergeHost
 
     public void ShowLevelComplete(LevelCompleteData record) => GameModule.UI.ShowUI<LevelCompleteView>(record);
 
-    public void DropLevelComplete(LevelCompleteData record) => MemoryPool.Release(record);
-
     public void ShowGameProps(IReadOnlyList<PropData> props) => GameEvent.Send(CommonEventName.SHOW_GAME_PROP, props);
 
     public void UseProp(PropData prop, Action onUse) => GameCenter.Instance.UseProp(prop, onUse);
+
+    public bool IsCurGameNeedGuide() => GameCenter.Instance.IsCurGameNeedGuide();
+
+    public void SetCurGameNeedGuide(bool isNeedGuide) => GameCenter.Instance.SetCurGameNeedGuide(isNeedGuide);
+
+    public void ShowGuide(GuideType guideType, Vector2 startPos, Vector2 endPos, bool isLoop) => GameCenter.Instance.ShowGuide(guideType, startPos, endPos, isLoop);
+
+    public void HideGuide() => GameCenter.Instance.HideGuide();
 }

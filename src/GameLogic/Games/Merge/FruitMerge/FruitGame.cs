@@ -9,12 +9,12 @@ namespace Game_FruitMerge;
 
 /// <summary>
 /// The work of a fruit-merge manager, for either game: one visit lasts from StartGame to EndGame,
-/// with the fruit and effect pools; the scene's controller plays the runs.
+/// with the fruit and disappear-effect pools (the visit's session keeps the merge effects); the
+/// scene's controller plays the runs.
 /// </summary>
 public sealed class FruitGame(FruitVariant variant)
 {
     public const string FruitPoolName = "FruitPool";
-    public const string MergeFxPoolName = "MergeFxPool";
     public const string DisappearFxPoolName = "DisappearFxPool";
 
     /// <summary>Seconds a fruit object may stay out of use before the pool frees it.</summary>
@@ -28,7 +28,6 @@ public sealed class FruitGame(FruitVariant variant)
 
     private readonly MergeSession _session = new();
     private ObjectPool<FruitObject>? _fruitPool;
-    private ObjectPool<CommonEffectObject>? _mergeFxPool;
     private ObjectPool<CommonEffectObject>? _disappearFxPool;
     private GameController? _gameController;
 
@@ -49,7 +48,6 @@ public sealed class FruitGame(FruitVariant variant)
         DestroyPools();
         _session.StartGame(Host);
         _fruitPool = GameModule.ObjectPool.CreateSingleSpawnObjectPool<FruitObject>(FruitPoolName, expireTime: FruitExpireSeconds);
-        _mergeFxPool = GameModule.ObjectPool.CreateSingleSpawnObjectPool<CommonEffectObject>(MergeFxPoolName);
         _disappearFxPool = GameModule.ObjectPool.CreateSingleSpawnObjectPool<CommonEffectObject>(DisappearFxPoolName);
     }
 
@@ -100,26 +98,23 @@ public sealed class FruitGame(FruitVariant variant)
     /// <summary>Back to the pool; the object is hidden and stays where it is in the hierarchy until reused.</summary>
     public void RecycleFruit(Fruit fruit) => _fruitPool?.Unspawn(fruit);
 
-    /// <summary>The merge effect at <paramref name="position"/> for a second.</summary>
-    public Task ShowMergeFx(Vector3 position) => ShowFx(_mergeFxPool, MergeFxId, position);
+    /// <summary>The merge effect (from the visit's merge-effect pool) at <paramref name="position"/> for a second.</summary>
+    public Task ShowMergeFx(Vector3 position) =>
+        _gameController is { } controller ? _session.ShowMergeFx(MergeFxId, controller.Transform, position) : Task.CompletedTask;
 
     /// <summary>The effect of a fruit cleared by the prop, at <paramref name="position"/> for a second.</summary>
-    public Task ShowDisappearFx(Vector3 position) => ShowFx(_disappearFxPool, DisappearFxId, position);
+    public Task ShowDisappearFx(Vector3 position) =>
+        _disappearFxPool is { } pool && _gameController is { } controller
+            ? OneShotEffect.Show(pool, DisappearFxId, controller.Transform, position, _session.Token)
+            : Task.CompletedTask;
 
     private static InvalidOperationException NotStarted() => new("The fruit game is not started: the shell calls StartGame before the scene loads.");
-
-    private Task ShowFx(ObjectPool<CommonEffectObject>? pool, int id, Vector3 position) =>
-        pool is not null && _gameController is { } controller
-            ? OneShotEffect.Show(pool, id, controller.Transform, position, _session.Token)
-            : Task.CompletedTask;
 
     private void DestroyPools()
     {
         GameModule.ObjectPool.DestroyObjectPool(_fruitPool);
-        GameModule.ObjectPool.DestroyObjectPool(_mergeFxPool);
         GameModule.ObjectPool.DestroyObjectPool(_disappearFxPool);
         _fruitPool = null;
-        _mergeFxPool = null;
         _disappearFxPool = null;
     }
 }

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 using Framework;
-using GameLogic.Shell;
 
 namespace Game_FruitMerge;
 
@@ -85,77 +84,5 @@ internal sealed class FruitTemplate : ITemplateBuilder
         fruit._rb = body;
         fruit._fruitSprite = sprite;
         return go;
-    }
-}
-
-/// <summary>
-/// The merge effect (resource 803): a bright juicy splash where two fruits became one, drops that fly
-/// out and fall, and a few sparkles (world units, where the smallest fruit is 0.9 wide).
-/// </summary>
-[Template("fx_fruit_merge")]
-internal sealed class FruitMergeEffectTemplate : ITemplateBuilder
-{
-    public GameObject Build(string address)
-    {
-        ParticleSystem flash = EffectParts.Layer(address, null, EffectParts.CircleSprite, 1);
-        flash.StartLifetime = 0.28f;
-        flash.StartSpeed = 0f;
-        flash.StartSize = 1.6f;
-        flash.SizeOverLifetime = Curve.Linear(0.5f, 1.6f);
-        flash.StartColor = EffectParts.SunLight.WithAlpha(0.65f);
-        flash.ColorOverLifetime = EffectParts.FadeOut(0f);
-
-        ParticleSystem drops = EffectParts.Layer("Drops", flash, EffectParts.CircleSprite, 14);
-        drops.ShapeRadius = 0.3f;
-        drops.StartLifetime = new FloatRange(0.4f, 0.6f);
-        drops.StartSpeed = new FloatRange(3.5f, 6f);
-        drops.Gravity = new Vector2(0f, -14f);
-        drops.Drag = 2f;
-        drops.StartSize = new FloatRange(0.16f, 0.3f);
-        drops.SizeOverLifetime = Curve.Linear(1f, 0.3f);
-        drops.StartColor = new ColorRange(EffectParts.Sun, EffectParts.CoralLight);
-        drops.ColorOverLifetime = EffectParts.FadeOut(0.6f);
-
-        ParticleSystem stars = EffectParts.Layer("Stars", flash, EffectParts.StarSprite, 4);
-        stars.ShapeRadius = 0.4f;
-        stars.StartLifetime = new FloatRange(0.4f, 0.55f);
-        stars.StartSpeed = new FloatRange(2f, 3.5f);
-        stars.Drag = 4f;
-        stars.StartSize = new FloatRange(0.3f, 0.45f);
-        stars.SizeOverLifetime = new Curve(new CurveKey(0f, 0.4f), new CurveKey(0.2f, 1f), new CurveKey(1f, 0f));
-        stars.StartRotation = new FloatRange(0f, 360f);
-        stars.AngularVelocity = new FloatRange(-300f, 300f);
-        stars.StartColor = new ColorRange(EffectParts.Sun, Color.White);
-        stars.ColorOverLifetime = EffectParts.FadeOut(0.6f);
-        return flash.GameObject;
-    }
-}
-
-/// <summary>The disappear effect (resource 804): a soft white puff where the Clear prop took a fruit away.</summary>
-[Template("fx_fruit_disappear")]
-internal sealed class FruitDisappearEffectTemplate : ITemplateBuilder
-{
-    public GameObject Build(string address)
-    {
-        ParticleSystem puff = EffectParts.Layer(address, null, EffectParts.CircleSprite, 8);
-        puff.ShapeRadius = 0.35f;
-        puff.StartLifetime = new FloatRange(0.35f, 0.5f);
-        puff.StartSpeed = new FloatRange(0.8f, 1.8f);
-        puff.Drag = 3f;
-        puff.StartSize = new FloatRange(0.5f, 0.8f);
-        puff.SizeOverLifetime = Curve.Linear(0.6f, 1.4f);
-        puff.StartColor = Color.White.WithAlpha(0.85f);
-        puff.ColorOverLifetime = EffectParts.FadeOut(0.2f);
-
-        ParticleSystem sparkles = EffectParts.Layer("Sparkles", puff, EffectParts.StarSprite, 5);
-        sparkles.ShapeRadius = 0.4f;
-        sparkles.StartLifetime = new FloatRange(0.35f, 0.5f);
-        sparkles.StartSpeed = new FloatRange(1.5f, 2.5f);
-        sparkles.Drag = 3f;
-        sparkles.StartSize = new FloatRange(0.2f, 0.32f);
-        sparkles.StartRotation = new FloatRange(0f, 360f);
-        sparkles.StartColor = new ColorRange(EffectParts.SunLight, Color.White);
-        sparkles.ColorOverLifetime = EffectParts.FadeOut(0.5f);
-        return puff.GameObject;
     }
 }

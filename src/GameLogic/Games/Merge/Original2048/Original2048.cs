@@ -17,12 +17,10 @@ public sealed class Original2048 : Singleton<Original2048>, ICasualGame
     public const int NodeTemplateId = 22001;
     public const int MergeFxId = 827;
     public const string NodePoolName = "NodePool";
-    public const string MergeFxPoolName = "MergeFxPool";
 
     private readonly MergeSession _session = new();
     private GameController? _gameController;
     private ObjectPool<NodeObject>? _nodePool;
-    private ObjectPool<CommonEffectObject>? _mergeFxPool;
 
     /// <summary>The shell as the runs see it.</summary>
     internal IMergeHost Host { get; set; } = ShellMergeHost.Instance;
@@ -39,7 +37,6 @@ public sealed class Original2048 : Singleton<Original2048>, ICasualGame
         DestroyPools();
         _session.StartGame(Host);
         _nodePool = GameModule.ObjectPool.CreateSingleSpawnObjectPool<NodeObject>(NodePoolName);
-        _mergeFxPool = GameModule.ObjectPool.CreateSingleSpawnObjectPool<CommonEffectObject>(MergeFxPoolName);
         GameModule.UI.ShowUI<Original2048View>();
     }
 
@@ -89,17 +86,13 @@ public sealed class Original2048 : Singleton<Original2048>, ICasualGame
 
     /// <summary>Plays a merge effect at <paramref name="pos"/> under the controller for a second, then returns it to its pool.</summary>
     public Task ShowMergeFx(Vector3 pos) =>
-        _mergeFxPool is { } pool && _gameController is { } controller
-            ? OneShotEffect.Show(pool, MergeFxId, controller.Transform, pos, _session.Token)
-            : Task.CompletedTask;
+        _gameController is { } controller ? _session.ShowMergeFx(MergeFxId, controller.Transform, pos) : Task.CompletedTask;
 
     private static InvalidOperationException NotStarted() => new("Original2048 is not started: the shell calls StartGame before the scene loads.");
 
     private void DestroyPools()
     {
         GameModule.ObjectPool.DestroyObjectPool(_nodePool);
-        GameModule.ObjectPool.DestroyObjectPool(_mergeFxPool);
         _nodePool = null;
-        _mergeFxPool = null;
     }
 }

@@ -5,7 +5,11 @@ using Framework.UI;
 
 namespace Game_Original2048;
 
-/// <summary>The game's input window: a full-screen pointer listener that turns each drag into at most one <see cref="EventName.MOVE_BOARD"/>.</summary>
+/// <summary>
+/// The game's input window: a full-screen pointer listener that turns each drag into at most one
+/// <see cref="EventName.MOVE_BOARD"/>. The arrow keys and W, A, S, D swipe too, while the
+/// listener is the one a pointer on the screen would reach (no window covers it).
+/// </summary>
 [Window(UILayer.UI)]
 public sealed class Original2048View : UIWindow
 {
@@ -25,6 +29,28 @@ public sealed class Original2048View : UIWindow
 
         _listener.BeginDrag += OnBeginDrag;
         _listener.Drag += OnDrag;
+    }
+
+    protected override void OnUpdate()
+    {
+        BoardDir dir = Input.KeySwipe switch
+        {
+            SwipeDirection.Left => BoardDir.Left,
+            SwipeDirection.Right => BoardDir.Right,
+            SwipeDirection.Up => BoardDir.Up,
+            SwipeDirection.Down => BoardDir.Down,
+            _ => BoardDir.None,
+        };
+        if (dir != BoardDir.None && _listener is not null && ReachesListener())
+        {
+            GameEvent.Send(EventName.MOVE_BOARD, dir);
+        }
+    }
+
+    private bool ReachesListener()
+    {
+        Rect area = ((RectTransform)_listener!.Transform).WorldRect;
+        return EventSystem.Current.RaycastAll(area.Center, out RaycastResult hit) && hit.GameObject == _listener.GameObject;
     }
 
     private void OnBeginDrag(PointerEventData eventData) => _swipe.BeginDrag(eventData.Position);

@@ -4,7 +4,7 @@ using Framework.ObjectPool;
 
 namespace Game_TicTacToe;
 
-/// <summary>A pooled divider line, named by its template's resource id: shown when spawned, hidden when returned.</summary>
+/// <summary>A pooled divider line, named by its template's resource id: shown when spawned, hidden when returned; the pool gives the wrapper back to the memory pool.</summary>
 public sealed class LineObject : ObjectBase, IMemory
 {
     public static LineObject Create(string name, GameObject target)
@@ -26,7 +26,5 @@ public sealed class LineObject : ObjectBase, IMemory
         {
             EngineObject.Destroy(Line);
         }
-
-        MemoryPool.Release(this);
     }
 }

@@ -4,7 +4,7 @@ using Framework.ObjectPool;
 
 namespace Game_TicTacToe;
 
-/// <summary>A pooled board cell: shown when spawned, reset and hidden when returned, destroyed on release.</summary>
+/// <summary>A pooled board cell: shown when spawned, reset and hidden when returned, destroyed on release; the pool gives the wrapper back to the memory pool.</summary>
 public sealed class TicTacToeGridItemObject : ObjectBase, IMemory
 {
     public static TicTacToeGridItemObject Create(TicTacToeGridItem target)
@@ -30,7 +30,5 @@ public sealed class TicTacToeGridItemObject : ObjectBase, IMemory
         {
             EngineObject.Destroy(Item.GameObject);
         }
-
-        MemoryPool.Release(this);
     }
 }

@@ -8,14 +8,17 @@ namespace GameLogic;
 /// <summary>
 /// Layout of <see cref="GameMenuView"/>: home and settings in the top corners, the level strip,
 /// score, score board and timer across the top, lives and the target bar below them, the
-/// recommended game at the right, turn banners, tips and image tips over the play area, and the
-/// props or the item strip at the bottom. Only buttons catch the pointer.
+/// recommended game at the right, the turn banners under the level strip, tips and image tips
+/// over the play area, and the props or the item strip at the bottom. Only buttons catch the pointer.
 /// </summary>
 [Template(nameof(GameMenuView))]
 public sealed class GameMenuViewLayout : ITemplateBuilder
 {
     public const int LifeIconCount = 5;
     public const int PropSlotCount = 5;
+
+    /// <summary>Where the turn banners stand, from the top edge: between the level strip and the play area.</summary>
+    private static readonly Vector2 TurnBannerPosition = new(0f, -264f);
 
     public GameObject Build(string address)
     {
@@ -31,9 +34,9 @@ public sealed class GameMenuViewLayout : ITemplateBuilder
         BuildTargetReward(root);
         BuildTargetStrip(root);
         BuildRecommend(root);
-        BuildTurnBanner(root, "go_Player1Turn", "tmp_Player1Turn", WindowLayout.Coral, new Vector2(0f, 560f), Bottom);
-        BuildTurnBanner(root, "go_BotTurn", "tmp_BotTurn", WindowLayout.GrapeDeep, new Vector2(0f, -560f), Top);
-        BuildTurnBanner(root, "go_Player2Turn", "tmp_Player2Turn", WindowLayout.SkyDeep, new Vector2(0f, -560f), Top);
+        BuildTurnBanner(root, "go_Player1Turn", "tmp_Player1Turn", WindowLayout.Coral);
+        BuildTurnBanner(root, "go_BotTurn", "tmp_BotTurn", WindowLayout.GrapeDeep);
+        BuildTurnBanner(root, "go_Player2Turn", "tmp_Player2Turn", WindowLayout.SkyDeep);
         var tips = Text("tmp_Tips", root, string.Empty, new Vector2(0f, 420f), new Vector2(960f, 120f), 68f, WindowLayout.Ink);
         tips.GameObject.SetActive(false);
         BuildProps(root);
@@ -136,9 +139,10 @@ public sealed class GameMenuViewLayout : ITemplateBuilder
         _ = Image("badge", button.Transform, "None_badge_recommended", new Vector2(50f, 52f), new Vector2(64f, 64f));
     }
 
-    private static void BuildTurnBanner(RectTransform root, string name, string textName, Color color, Vector2 position, Vector2 anchor)
+    /// <summary>A turn banner below the level strip, above the play area, so it never hides a board cell.</summary>
+    private static void BuildTurnBanner(RectTransform root, string name, string textName, Color color)
     {
-        var banner = Sliced(name, root, "ui_panel", position, new Vector2(580f, 132f), 1f, anchor);
+        var banner = Sliced(name, root, "ui_panel", TurnBannerPosition, new Vector2(580f, 132f), 1f, Top);
         banner.Color = color;
         _ = Text(textName, banner.Transform, string.Empty, new Vector2(0f, 4f), new Vector2(540f, 100f), 60f, Color.White);
         banner.GameObject.SetActive(false);

@@ -1,0 +1,38 @@
+using Engine;
+using GameLogic.Config;
+
+namespace Benchmarks.Frames;
+
+/// <summary>
+/// Steady play of one game (or the home screen) for its frame figures: the game is picked from the home screen, and once
+/// its curtain has opened <see cref="Begin"/> sets up its busiest state; then <see cref="Step"/>
+/// feeds input before every frame (without allocating) through the warm-up and the measured frames.
+/// Every concrete scenario in this assembly is found by its game's name.
+/// </summary>
+public abstract class FrameScenario
+{
+    /// <summary>The game played; <see cref="GameType.None"/> stays on the home screen.</summary>
+    public abstract GameType Game { get; }
+
+    public virtual string Name => Game.ToString();
+
+    public virtual int WarmupFrames => 180;
+
+    public virtual int MeasuredFrames => 900;
+
+    /// <summary>Before the game is picked: settings of a later play (guides seen, and the like).</summary>
+    public virtual void Prepare()
+    {
+    }
+
+    /// <summary>Once the game is up: its busiest state (a full board, a held piece).</summary>
+    public abstract void Begin(InputState input);
+
+    /// <summary>Input for frame <paramref name="frame"/> (counted from <see cref="Begin"/>).</summary>
+    public abstract void Step(int frame, InputState input);
+
+    public static IReadOnlyDictionary<string, FrameScenario> All { get; } = typeof(FrameScenario).Assembly.GetTypes()
+        .Where(t => t.IsSubclassOf(typeof(FrameScenario)) && !t.IsAbstract)
+        .Select(t => (FrameScenario)Activator.CreateInstance(t)!)
+        .ToDictionary(s => s.Name, StringComparer.Ordinal);
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Engine;
+using Framework;
+using Framework.UI;
+using Game_TicTacToe;
+using GameLogic;
+using GameLogic.Config;
+
+namespace Benchmarks.Frames;
+
+/// <summary>
+/// Bot games one after another: the bot is chosen in the mode window, the player taps the first free
+/// cell it can reach on each of its turns, and a finished level goes on from its result window.
+/// </summary>
+public sealed class TicTacToeFrames : FrameScenario
+{
+    private Vector2? _pressed;
+
+    public override GameType Game => GameType.TicTacToe;
+
+    public override void Begin(InputState input)
+    {
+    }
+
+    public override void Step(int frame, InputState input)
+    {
+        if (_pressed is { } point)
+        {
+            input.ReportPointer(0, point, pressed: false);
+            _pressed = null;
+            return;
+        }
+
+        var target = Shown<GameModeView>("trans_ChoosePlayerType/btn_Bot") ?? Shown<LevelCompleteView>("trans_Btns/btn_Next") ?? Shown<LevelCompleteView>("trans_Btns/btn_Restart") ?? FreeCell();
+        if (target is { } at)
+        {
+            input.ReportPointer(0, at, pressed: true);
+            _pressed = at;
+        }
+    }
+
+    /// <summary>The centre of an interactable button of a shown window, when nothing lies over it.</summary>
+    private static Vector2? Shown<T>(string path)
+        where T : UIWindow =>
+        GameModule.UI.GetUIWindow<T>() is { Visible: true } window && window.Transform.Find(path) is RectTransform node && node.GameObject.ActiveInHierarchy
+        && node.GameObject.GetComponent<Button>() is { Interactable: true } ? Reachable(node) : null;
+
+    private static Vector2? FreeCell()
+    {
+        var manager = TicTacToe.Instance;
+        if (!manager.enableInput || manager.isGameEnd || manager.gameTypeData.curPlayer != TicTacToeGame.HumanPlayer)
+        {
+            return null;
+        }
+
+        var board = manager.boardArray;
+        for (var r = 0; r < board.Size; r++)
+        {
+            for (var c = 0; c < board.Size; c++)
+            {
+                if (board[r, c] == PlayerType.None && Reachable((RectTransform)manager.itemDict[new Vector2Int(r, c)]._clickButton.Transform) is { } point)
+                {
+                    return point;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private static Vector2? Reachable(RectTransform node)
+    {
+        var centre = node.WorldRect.Center;
+        return EventSystem.Current.RaycastAll(centre, out var hit) && hit.GameObject == node.GameObject ? centre : null;
+    }
+}

@@ -1,0 +1,21 @@
+using System.Collections;
+
+namespace Engine;
+
+/// <summary>A read-only view of a list (a transform's children, an object's components): a foreach over it allocates no enumerator.</summary>
+public readonly struct ListView<T> : IReadOnlyList<T>
+{
+    private readonly List<T> _list;
+
+    internal ListView(List<T> list) => _list = list;
+
+    public int Count => _list.Count;
+
+    public T this[int index] => _list[index];
+
+    public List<T>.Enumerator GetEnumerator() => _list.GetEnumerator();
+
+    IEnumerator<T> IEnumerable<T>.GetEnumerator() => _list.GetEnumerator();
+
+    IEnumerator IEnumerable.GetEnumerator() => _list.GetEnumerator();
+}

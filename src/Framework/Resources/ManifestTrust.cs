@@ -1,0 +1,102 @@
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+
+namespace Framework.Resources;
+
+/// <summary>A manifest whose signature verified with the trusted key, with the exact bytes that were signed.</summary>
+public sealed class SignedManifest
+{
+    internal SignedManifest(PackageManifest manifest, byte[] bytes, byte[] signature)
+    {
+        Manifest = manifest;
+        Bytes = bytes;
+        Signature = signature;
+    }
+
+    public PackageManifest Manifest { get; }
+
+    /// <summary>The manifest file as it was signed.</summary>
+    public ReadOnlyMemory<byte> Bytes { get; }
+
+    /// <summary>The signature file's content.</summary>
+    public ReadOnlyMemory<byte> Signature { get; }
+}
+
+/// <summary>
+/// The public key a launcher trusts: a manifest is used only when its signature verifies with it
+/// (see <see cref="ManifestSignature"/>), and it is checked before the manifest is even parsed.
+/// </summary>
+public sealed class ManifestTrust
+{
+    private readonly ECDsa _key;
+
+    private ManifestTrust(ECDsa key, string keyId)
+    {
+        _key = key;
+        KeyId = keyId;
+    }
+
+    /// <summary>The first 16 hexadecimal digits of the SHA-256 of the public key, to tell keys apart in logs.</summary>
+    public string KeyId { get; }
+
+    /// <summary>Trusts the P-256 public key given as a DER SubjectPublicKeyInfo.</summary>
+    public static ManifestTrust FromPublicKey(ReadOnlySpan<byte> subjectPublicKeyInfo)
+    {
+        var key = ECDsa.Create();
+        key.ImportSubjectPublicKeyInfo(subjectPublicKeyInfo, out _);
+        ManifestSignature.RequireP256(key);
+        return new ManifestTrust(key, Convert.ToHexStringLower(SHA256.HashData(subjectPublicKeyInfo))[..16]);
+    }
+
+    /// <summary>Trusts the public half of <paramref name="key"/>.</summary>
+    public static ManifestTrust Of(ECDsa key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return FromPublicKey(key.ExportSubjectPublicKeyInfo());
+    }
+
+    /// <summary>
+    /// Checks that <paramref name="signature"/> (a signature file's content) signs
+    /// <paramref name="manifest"/> with the trusted key, then parses the manifest. Throws
+    /// <see cref="InvalidDataException"/> naming <paramref name="origin"/> when it is missing, does not
+    /// verify, or the manifest does not parse.
+    /// </summary>
+    public SignedManifest Verify(byte[] manifest, byte[]? signature, string origin)
+    {
+        ArgumentNullException.ThrowIfNull(manifest);
+        if (signature is null || signature.Length == 0)
+        {
+            throw new InvalidDataException($"The manifest of {origin} is not signed.");
+        }
+
+        if (!TryDecode(signature, out var raw) || !_key.VerifyData(manifest, raw, HashAlgorithmName.SHA256))
+        {
+            throw new InvalidDataException($"The manifest of {origin} is not signed with the trusted key (its signature does not verify).");
+        }
+
+        try
+        {
+            return new SignedManifest(PackageManifest.Parse(Encoding.UTF8.GetString(manifest)), manifest, signature);
+        }
+        catch (JsonException e)
+        {
+            throw new InvalidDataException($"The manifest of {origin} does not parse: {e.Message}", e);
+        }
+    }
+
+    /// <summary>Reads and checks "manifest.json" and "manifest.sig" of a package folder.</summary>
+    public SignedManifest ReadFolder(string folder)
+    {
+        var manifest = File.ReadAllBytes(Path.Combine(folder, PackageManifest.FileName));
+        var signaturePath = Path.Combine(folder, ManifestSignature.FileName);
+        var signature = File.Exists(signaturePath) && new FileInfo(signaturePath).Length <= ManifestSignature.MaxFileBytes ? File.ReadAllBytes(signaturePath) : null;
+        return Verify(manifest, signature, $"the package in '{folder}'");
+    }
+
+    private static bool TryDecode(byte[] signature, out byte[] raw)
+    {
+        raw = new byte[64];
+        return Convert.TryFromBase64String(Encoding.ASCII.GetString(signature).Trim(), raw, out var written) && written == raw.Length;
+    }
+}

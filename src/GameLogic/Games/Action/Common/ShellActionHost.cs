@@ -1,0 +1,53 @@
+using Framework;
+using Framework.Events;
+using GameLogic;
+using GameLogic.Config;
+using GameLogic.Shell;
+
+namespace Game_Action;
+
+/// <summary>The shell behind the action games: GameCenter, the result window and the in-game window's events.</summary>
+public sealed class ShellActionHost : IActionHost
+{
+    public static readonly ShellActionHost Instance = new();
+
+    private ShellActionHost()
+    {
+    }
+
+    private static GameCenter Center => GameCenter.Instance;
+
+    public LockState GetItemLockState(int itemKey) => Center.GetItemLockState(itemKey);
+
+    public void SetItemLockState(int itemKey, LockState state) => Center.SetItemLockState(itemKey, state);
+
+    public int GetCurGameLevel() => Center.GetCurGameLevel();
+
+    public void SetCurGameLevel(int level) => Center.SetCurGameLevel(level);
+
+    public void EnterLevel() => Center.EnterLevel();
+
+    public LevelCompleteData WinLevel(int curLevel, int reward) => Center.WinLevel(curLevel, reward);
+
+    public LevelCompleteData LoseLevel(int curLevel) => Center.LoseLevel(curLevel);
+
+    public LevelCompleteData EndVersusTypeGame(int resultType, int reward) => Center.EndVersusTypeGame(resultType, reward);
+
+    public void ShowLevelComplete(LevelCompleteData record) => GameModule.UI.ShowUI<LevelCompleteView>(record);
+
+    public void UseProp(PropData prop, Action onUse) => Center.UseProp(prop, onUse);
+
+    public void ShowSelectableItems(IReadOnlyList<SelectableItemData> items) => GameEvent.Send(CommonEventName.SHOW_SELECTABLE_ITEMS, items);
+
+    public void RefreshSelectableItem(int index) => GameEvent.Send(CommonEventName.REFRESH_SELECTABLE_ITEM, index);
+
+    public void ShowLevel(int curLevel, int totalLevel) => GameEvent.Send(CommonEventName.SHOW_LEVEL, curLevel, totalLevel);
+
+    public void ShowTimer(float seconds) => GameEvent.Send(CommonEventName.SHOW_TIMER, seconds);
+
+    public void RefreshTimer(float secondsLeft) => GameEvent.Send(CommonEventName.REFRESH_TIMER, secondsLeft);
+
+    public void ShowGameProps(IReadOnlyList<PropData> props) => GameEvent.Send(CommonEventName.SHOW_GAME_PROP, props);
+
+    public void ShowImgTips(ImgTipsType type) => GameEvent.Send(CommonEventName.SHOW_IMG_TIPS, type);
+}

@@ -1,0 +1,108 @@
+using System.Globalization;
+using Game_Action;
+using GameLogic.Config;
+using GameLogic.Shell;
+
+namespace GameLogic.Tests.Games.ActionGames;
+
+/// <summary>The shell as an action game sees it, writing every call down as a line ("WinLevel 3 100") and keeping lock states and the level in memory.</summary>
+internal sealed class RecordingActionHost : IActionHost
+{
+    public List<string> Calls { get; } = [];
+
+    public Dictionary<int, LockState> LockStates { get; } = [];
+
+    public int Level { get; set; } = 1;
+
+    /// <summary>False: the shell refuses the charge (too little money) and does not run the prop.</summary>
+    public bool PaysProps { get; set; } = true;
+
+    /// <summary>The items the strip was last given.</summary>
+    public IReadOnlyList<SelectableItemData>? Items { get; private set; }
+
+    /// <summary>Records the host answered, in order.</summary>
+    public List<LevelCompleteData> Records { get; } = [];
+
+    public IEnumerable<string> CallsOf(string name) => Calls.Where(c => c == name || c.StartsWith(name + " ", StringComparison.Ordinal));
+
+    /// <summary>The result calls (wins, losses, round ends) in order.</summary>
+    public IEnumerable<string> Results => Calls.Where(c => c.StartsWith("WinLevel", StringComparison.Ordinal) || c.StartsWith("LoseLevel", StringComparison.Ordinal) || c.StartsWith("EndVersusTypeGame", StringComparison.Ordinal));
+
+    public LockState GetItemLockState(int itemKey) => LockStates.GetValueOrDefault(itemKey);
+
+    public void SetItemLockState(int itemKey, LockState state)
+    {
+        LockStates[itemKey] = state;
+        Calls.Add($"SetItemLockState {itemKey} {state}");
+    }
+
+    public int GetCurGameLevel() => Level;
+
+    public void SetCurGameLevel(int level)
+    {
+        Level = level;
+        Calls.Add($"SetCurGameLevel {level}");
+    }
+
+    public void EnterLevel() => Calls.Add("EnterLevel");
+
+    /// <summary>As the shell does, the game moves to its next level before the record comes back.</summary>
+    public Action? OnWin { get; set; }
+
+    public LevelCompleteData WinLevel(int curLevel, int reward)
+    {
+        Calls.Add($"WinLevel {curLevel} {reward}");
+        OnWin?.Invoke();
+        return Record();
+    }
+
+    public LevelCompleteData LoseLevel(int curLevel)
+    {
+        Calls.Add($"LoseLevel {curLevel}");
+        return Record();
+    }
+
+    public LevelCompleteData EndVersusTypeGame(int resultType, int reward)
+    {
+        Calls.Add($"EndVersusTypeGame {resultType} {reward}");
+        return Record();
+    }
+
+    public void ShowLevelComplete(LevelCompleteData record) =>
+        Calls.Add(Records.Count > 0 && ReferenceEquals(record, Records[^1]) ? "ShowLevelComplete" : "ShowLevelComplete (another record)");
+
+    public void UseProp(PropData prop, Action onUse)
+    {
+        Calls.Add($"UseProp {(int)prop.propType}/{prop.usePropType}/{prop.money}");
+        if (PaysProps)
+        {
+            onUse();
+        }
+    }
+
+    public void ShowSelectableItems(IReadOnlyList<SelectableItemData> items)
+    {
+        Items = items;
+        Calls.Add($"ShowSelectableItems {items.Count}");
+    }
+
+    public void RefreshSelectableItem(int index) => Calls.Add($"RefreshSelectableItem {index}");
+
+    public void ShowLevel(int curLevel, int totalLevel) => Calls.Add($"ShowLevel {curLevel} {totalLevel}");
+
+    public void ShowTimer(float seconds) => Calls.Add(string.Create(CultureInfo.InvariantCulture, $"ShowTimer {seconds}"));
+
+    public void RefreshTimer(float secondsLeft) => Calls.Add(string.Create(CultureInfo.InvariantCulture, $"RefreshTimer {secondsLeft:0.###}"));
+
+    public void ShowGameProps(IReadOnlyList<PropData> props) =>
+        Calls.Add("ShowGameProps " + string.Join(' ', props.Select(p => $"{(int)p.propType}/{p.usePropType}/{p.money}")));
+
+    public void ShowImgTips(ImgTipsType type) => Calls.Add($"ShowImgTips {type}");
+
+    private LevelCompleteData Record()
+    {
+        var record = new LevelCompleteData();
+        Records.Add(record);
+        return record;
+    }
+}

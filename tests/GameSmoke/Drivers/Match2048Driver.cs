@@ -1,0 +1,77 @@
+using System.Globalization;
+using Engine;
+using Framework;
+using Game_Match2048;
+using GameLogic;
+using GameLogic.Config;
+
+namespace GameSmoke;
+
+/// <summary>
+/// Drops each tile into the next column that has room, round the five columns, until the board
+/// is full and the run ends. The mid-game picture is taken while a press aims a tile, its ghost showing.
+/// </summary>
+internal sealed class Match2048Driver : GameDriver
+{
+    private const int MidGameDrops = 45;
+    private const int DropLimit = 1000;
+
+    /// <summary>Presses are made at this height over the board (design pixels, y up).</summary>
+    private const float PressY = 900f;
+
+    public override GameType Game => GameType.Match2048;
+
+    public override float GameSpeed => 6f;
+
+    public override async Task Play(SmokeRun run, CancellationToken token)
+    {
+        var drops = 0;
+        while (!GameModule.UI.IsShown<LevelCompleteView>())
+        {
+            if (drops == DropLimit)
+            {
+                throw new InvalidOperationException($"The run did not end in {DropLimit} drops.");
+            }
+
+            if (await run.DismissPopups())
+            {
+                continue;
+            }
+
+            if (Match2048.Instance.Controller is not { IsInteractable: true, CurrentTile: not null } controller || NextColumn(controller, drops) is not { } column)
+            {
+                await run.NextFrame();
+                continue;
+            }
+
+            var over = new System.Numerics.Vector2(SmokeRun.ScreenPoint(new System.Numerics.Vector3(controller.CellPosition(new Vector2Int(0, column)), 0f)).X, PressY);
+            await run.Press(over);
+            if (++drops == MidGameDrops)
+            {
+                await run.Seconds(0.2f);
+                await run.Shot("2-mid-game");
+            }
+
+            await run.Release();
+            await run.NextFrame();
+        }
+
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Smoke: the run ended after {drops} drops."));
+    }
+
+    /// <summary>The first column from drop <paramref name="drops"/> round that has a free cell, or null on a full board.</summary>
+    private static int? NextColumn(GameController controller, int drops)
+    {
+        TileBoard board = controller.Rules.Board;
+        for (var k = 0; k < board.Columns; k++)
+        {
+            int column = (drops + k) % board.Columns;
+            if (board.LowestEmptyRow(column) >= 0)
+            {
+                return column;
+            }
+        }
+
+        return null;
+    }
+}
