@@ -25,6 +25,9 @@ public sealed class LauncherSettings
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+
+        // Made at build time: reading the settings is the first JSON of a start-up.
+        TypeInfoResolver = LauncherSettingsJson.Default,
     };
 
     private static readonly JsonDocumentOptions DocumentOptions = new()
@@ -192,3 +195,12 @@ public sealed class LauncherSettings
         _ => value.ToString() ?? string.Empty,
     };
 }
+
+/// <summary>Serialisation code of the settings' member types, generated at build time.</summary>
+[JsonSerializable(typeof(ResourcePlayMode))]
+[JsonSerializable(typeof(string))]
+[JsonSerializable(typeof(bool))]
+[JsonSerializable(typeof(float))]
+[JsonSerializable(typeof(long))]
+[JsonSerializable(typeof(List<string>))]
+internal sealed partial class LauncherSettingsJson : JsonSerializerContext;

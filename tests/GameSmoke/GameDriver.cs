@@ -6,7 +6,7 @@ namespace GameSmoke;
 /// <summary>
 /// A player of one game for the smoke run. The harness opens the game from its home tile and
 /// hands over once the curtain has opened; <see cref="Play"/> plays through real input until the
-/// game's result window is up, saving "2-mid-game" on the way (<see cref="SmokeRun.Shot"/>). The
+/// game's result window is up (a toy: until it has played), saving "2-mid-game" on the way (<see cref="SmokeRun.Shot"/>). The
 /// harness then saves the result, goes home through the result window and saves the home again.
 /// Every concrete driver in this assembly is found by its <see cref="Game"/>.
 /// </summary>
@@ -17,21 +17,29 @@ internal abstract class GameDriver
     /// <summary>Time scale while the game runs; a higher one makes a long run short.</summary>
     public virtual float GameSpeed => 1f;
 
+    /// <summary>
+    /// False for a toy without a result: <see cref="Play"/> returns when it has played, "3-result" is
+    /// the toy as it then stands, and the way home is the in-game window's Home button.
+    /// </summary>
+    public virtual bool HasResult => true;
+
     /// <summary>Real seconds the driver may take from the curtain's opening to the result window.</summary>
     public virtual float PlaySeconds => 60f;
 
     /// <summary>Error lines this game's run may log besides <see cref="ShellErrors"/>; any other error line fails the run.</summary>
     public virtual IReadOnlyList<Regex> ExpectedErrors => [];
 
-    /// <summary>
-    /// Error lines every run logs today: the SDK falls back to its default when the configured
-    /// channel's class is missing, and the result window wants three other enabled games to recommend.
-    /// </summary>
+    /// <summary>Error lines every run logs today: the result window wants three other enabled games to recommend.</summary>
     public static IReadOnlyList<Regex> ShellErrors { get; } =
     [
-        new("^绑定SDK Class创建失败 Channel:PellGoogle ", RegexOptions.CultureInvariant),
         new("^RelativeGame is less than 3 types$", RegexOptions.CultureInvariant),
     ];
+
+    /// <summary>
+    /// Once the home screen is up, before its picture: what a player would have done before
+    /// (earned the medals that open a locked game). The default does nothing.
+    /// </summary>
+    public virtual Task Prepare(SmokeRun run) => Task.CompletedTask;
 
     public abstract Task Play(SmokeRun run, CancellationToken token);
 

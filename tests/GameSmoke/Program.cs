@@ -13,11 +13,14 @@ namespace GameSmoke;
 
 /// <summary>
 /// Plays one game in a real window from the home screen to its result and home again, saving
-/// screenshots on the way: "GameSmoke --game GAMETYPE --out DIR [engine host options]". It stands
-/// in for the launcher chain (framework, SDK host, package, tables, font) and then runs the real
-/// home screen. The window's own mouse and keys are not read, and every frame is a fixed 1/60 s,
-/// so a run plays alike on any machine. Exit codes: 0 done, 1 the run failed or logged an error it
-/// did not expect, 64 bad arguments or a game that is unknown, disabled or has no driver.
+/// screenshots on the way: "GameSmoke --game GAMETYPE --out DIR [--ads] [engine host options]". It
+/// stands in for the launcher chain (framework, SDK host, package, tables, font) and then runs the
+/// real home screen. The window's own mouse and keys are not read, and every frame is a fixed
+/// 1/60 s, so a run plays alike on any machine. The SDK's desktop Java side is scripted to have no
+/// ad ready; with "--ads" its ads wait for the player, and instead of the driver's play the run goes
+/// through a forced ad break and a rewarded ad (<see cref="AdScenario"/>). The run's analytics file
+/// is kept in DIR. Exit codes: 0 done, 1 the run failed or logged an error it did
+/// not expect, 64 bad arguments or a game that is unknown, disabled or has no driver.
 /// </summary>
 public static class Program
 {
@@ -44,17 +47,18 @@ public static class Program
 
         EngineHostOptions options;
         string outDir;
+        bool ads;
         GameDriver driver;
         try
         {
             options = EngineHostOptions.Parse(args) with { FixedStep = true, ScriptedInput = true };
-            (string game, outDir) = ParseExtra(options.Extra);
+            (string game, outDir, ads) = ParseExtra(options.Extra);
             driver = FindDriver(game);
         }
         catch (ArgumentException e)
         {
             Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine("Usage: GameSmoke --game GAMETYPE --out DIR [--frames N] [--headless]");
+            Console.Error.WriteLine("Usage: GameSmoke --game GAMETYPE --out DIR [--ads] [--frames N] [--headless]");
             return Usage;
         }
 
@@ -63,11 +67,17 @@ public static class Program
         SmokeHarness? harness = null;
         try
         {
-            var code = EngineHost.Run(options, world => harness = Boot(world, data, outDir, driver));
+            var code = EngineHost.Run(options, world => harness = Boot(world, data, outDir, driver, ads));
             return code != 0 ? code : Verdict(harness?.Failure, driver, errors);
         }
         finally
         {
+            var analytics = Path.Combine(data, DesktopAnalyticsFile.FileName);
+            if (File.Exists(analytics))
+            {
+                File.Copy(analytics, Path.Combine(outDir, DesktopAnalyticsFile.FileName), overwrite: true);
+            }
+
             if (Directory.Exists(data))
             {
                 Directory.Delete(data, recursive: true);
@@ -75,13 +85,17 @@ public static class Program
         }
     }
 
-    private static (string Game, string OutDir) ParseExtra(IReadOnlyList<string> extra)
+    private static (string Game, string OutDir, bool Ads) ParseExtra(IReadOnlyList<string> extra)
     {
         string? game = null, outDir = null;
+        var ads = false;
         for (var i = 0; i < extra.Count; i++)
         {
             switch (extra[i])
             {
+                case "--ads":
+                    ads = true;
+                    break;
                 case "--game" when i + 1 < extra.Count:
                     game = extra[++i];
                     break;
@@ -94,7 +108,8 @@ public static class Program
         }
 
         return (game ?? throw new ArgumentException("--game GAMETYPE is needed.", nameof(extra)),
-            outDir ?? throw new ArgumentException("--out DIR is needed.", nameof(extra)));
+            outDir ?? throw new ArgumentException("--out DIR is needed.", nameof(extra)),
+            ads);
     }
 
     /// <summary>The driver of an enabled game named exactly as its game type.</summary>
@@ -148,14 +163,18 @@ public static class Program
         return unexpected.Count > 0 ? 1 : 0;
     }
 
-    private static SmokeHarness Boot(World world, string data, string outDir, GameDriver driver)
+    /// <summary>With <c>--ads</c>, ads that wait for the player; otherwise none is ready.</summary>
+    private const string PlayerAds = """{"ads":{"rewardSeconds":1.5}}""";
+
+    private static SmokeHarness Boot(World world, string data, string outDir, GameDriver driver, bool ads)
     {
-        SmokeBoot.Install(world, data);
+        SmokeBoot.Install(world, data, ads ? PlayerAds : SmokeBoot.NoAds);
         var host = new GameObject("Smoke Harness");
         EngineObject.DontDestroyOnLoad(host);
         SmokeHarness harness = host.AddComponent<SmokeHarness>();
         harness.Driver = driver;
         harness.OutDir = outDir;
+        harness.Ads = ads;
         return harness;
     }
 }

@@ -17,12 +17,20 @@ namespace GameSmoke;
 /// </summary>
 public static class SmokeBoot
 {
+    /// <summary>Settings of the SDK's desktop Java side without a ready ad.</summary>
+    public const string NoAds = """{"ads":{"interstitial":false,"rewarded":false,"rewardedInterstitial":false}}""";
+
     private const string FontFile = "NotoSansCJKsc-Subset.otf";
 
-    /// <summary>Boots <paramref name="world"/> with player data in <paramref name="data"/> and loads the home scene.</summary>
-    public static void Install(World world, string data)
+    /// <summary>
+    /// Boots <paramref name="world"/> with player data in <paramref name="data"/>, the SDK's desktop
+    /// Java side scripted by <paramref name="desktopJava"/> (its settings file), and loads the home scene.
+    /// </summary>
+    public static void Install(World world, string data, string desktopJava = NoAds)
     {
         GameModule.Install(world, data);
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, DesktopJavaSettings.FileName), desktopJava);
         SdkHost.Install(new EngineSdkHost(new PreferenceStore(data), data));
         ResourceModule resources = ResourceModule.Instance;
         resources.SetSource(new DirectoryPackageSource(RepoPaths.PackageDir));

@@ -10,8 +10,10 @@ namespace GameSmoke;
 
 /// <summary>
 /// The smoke run's stages: the home screen, the game's tile (scrolling the list to it by dragging),
-/// the driver's play up to the result window, the result window's Home button, the home screen
-/// again. Saves "1-home", "2-mid-game" (the driver), "3-result" and "4-home-again".
+/// the driver's play up to the result window and the result window's Home button (a toy's: its
+/// play, then the in-game Home button; or, when asked, the <see cref="AdScenario"/>, which leaves by
+/// the in-game Home button), the home screen again. Saves "1-home", "2-mid-game" (the driver),
+/// "3-result" and "4-home-again".
 /// </summary>
 internal sealed class SmokeHarness : Component
 {
@@ -21,6 +23,9 @@ internal sealed class SmokeHarness : Component
     public GameDriver Driver { get; set; } = null!;
 
     public string OutDir { get; set; } = ".";
+
+    /// <summary>Runs the <see cref="AdScenario"/> once the game is up, before the driver plays.</summary>
+    public bool Ads { get; set; }
 
     /// <summary>Null while running; then the failure, or empty when the run went through.</summary>
     public string? Failure { get; private set; }
@@ -55,34 +60,23 @@ internal sealed class SmokeHarness : Component
     {
         GameType game = Driver.Game;
         await run.WaitUntil(HomeIsUp, StageSeconds, "the home screen");
+        await Driver.Prepare(run);
         await run.Seconds(1f);
         await run.Shot("1-home");
 
         await run.Tap(await FindTile(run, game));
         await run.WaitUntil(() => GameIsUp(game), StageSeconds, $"the {game} scene behind an open curtain");
         Log.Info($"Smoke: {game} is up.");
-
-        Time.TimeScale = Driver.GameSpeed;
-        Task play = Driver.Play(run, run.Token);
-        await run.WaitUntil(() => play.IsCompleted, Driver.PlaySeconds, $"the end of the {game} run");
-        await play;
-        Time.TimeScale = 1f;
-        if (!GameModule.UI.IsShown<LevelCompleteView>())
+        if (Ads)
         {
-            throw new InvalidOperationException("Smoke: the driver returned before the result window opened.");
+            // The ads, then home by the in-game Home button that did nothing under the ad.
+            await AdScenario.Run(run, game);
+        }
+        else
+        {
+            await PlayAndLeave(run, game);
         }
 
-        if (!run.Shots.Contains("2-mid-game"))
-        {
-            throw new InvalidOperationException("Smoke: the driver saved no 2-mid-game picture.");
-        }
-
-        Log.Info("Smoke: the result window is up.");
-
-        // Its buttons fade in over the first two and a half seconds.
-        await run.Seconds(2.6f);
-        await run.Shot("3-result");
-        await GoHome(run);
         await run.WaitUntil(() => HomeIsUp() || GameModule.UI.IsShown<RateView>(), StageSeconds, "the way home");
         if (SmokeRun.ActiveButton<RateView>("frame/btn_Close") is { } close)
         {
@@ -93,6 +87,45 @@ internal sealed class SmokeHarness : Component
         await run.Seconds(1f);
         await run.Shot("4-home-again");
         Log.Info("Smoke: home again.");
+    }
+
+    /// <summary>
+    /// The driver's play to the result window, "2-mid-game" on the way and "3-result" once its
+    /// buttons are in, then its Home button (a toy's: the picture after its play and the in-game Home button).
+    /// </summary>
+    private async Task PlayAndLeave(SmokeRun run, GameType game)
+    {
+        Time.TimeScale = Driver.GameSpeed;
+        Task play = Driver.Play(run, run.Token);
+        await run.WaitUntil(() => play.IsCompleted, Driver.PlaySeconds, $"the end of the {game} run");
+        await play;
+        Time.TimeScale = 1f;
+        if (Driver.HasResult && !GameModule.UI.IsShown<LevelCompleteView>())
+        {
+            throw new InvalidOperationException("Smoke: the driver returned before the result window opened.");
+        }
+
+        if (!run.Shots.Contains("2-mid-game"))
+        {
+            throw new InvalidOperationException("Smoke: the driver saved no 2-mid-game picture.");
+        }
+
+        if (Driver.HasResult)
+        {
+            Log.Info("Smoke: the result window is up.");
+
+            // Its buttons fade in over the first two and a half seconds.
+            await run.Seconds(2.6f);
+            await run.Shot("3-result");
+            await GoHome(run);
+        }
+        else
+        {
+            Log.Info("Smoke: the toy has been played.");
+            await run.Shot("3-result");
+            await run.WaitUntil(() => SmokeRun.ActiveButton<GameMenuView>("btn_Home") is not null, StageSeconds, "the in-game Home button");
+            await run.Tap(SmokeRun.ActiveButton<GameMenuView>("btn_Home")!);
+        }
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brovia;
 using Engine;
 using Framework;
 using Framework.UI;
@@ -10,11 +11,17 @@ namespace GameSmoke;
 /// What a driver plays with: the mouse (pointer 0, which the window no longer reports), the keys,
 /// frame waits and screenshots. Points are design-canvas pixels (1080×1920, y up). Every wait counts
 /// frames, and each frame is a fixed 1/60 s, so a run replays alike on a fast or a loaded machine.
+/// A press, and a picture, first waits while an ad break or an ad has the screen, as a player would.
 /// </summary>
 internal sealed class SmokeRun(string outDir, CancellationToken token)
 {
     public const float FrameSeconds = 1f / 60f;
     private const int Mouse = 0;
+
+    /// <summary>Real seconds an ad that waits for the player stays up before the run closes it.</summary>
+    private const float AdPatienceSeconds = 2f;
+
+    private const float AdLimitSeconds = 30f;
 
     private readonly HashSet<string> _shots = [];
     private Vector2 _mouse = new(Screen.Width / 2f, Screen.Height / 2f);
@@ -56,9 +63,8 @@ internal sealed class SmokeRun(string outDir, CancellationToken token)
 
     public async Task Press(Vector2 point)
     {
-        _mouse = point;
-        Input.ReportPointer(Mouse, point, pressed: true);
-        await NextFrame();
+        await WaitOutAds();
+        await PressNow(point);
     }
 
     public async Task MoveTo(Vector2 point)
@@ -83,6 +89,43 @@ internal sealed class SmokeRun(string outDir, CancellationToken token)
     }
 
     public Task Tap(RectTransform target) => Tap(target.WorldRect.Center);
+
+    /// <summary>A tap that does not wait for an ad to go: on the ad itself, or on what lies under it.</summary>
+    public async Task TapNow(Vector2 point)
+    {
+        await PressNow(point);
+        await Release();
+        await NextFrame();
+    }
+
+    /// <summary>True while the forced ad break or an ad has the screen.</summary>
+    public static bool AdIsUp => GameModule.UI.IsShown<AdBreakView>() || GameModule.UI.IsShown<DesktopAdView>();
+
+    /// <summary>
+    /// Waits until no ad break or ad has the screen. Scripted ads close themselves; one that waits for
+    /// the player is closed by its button after a moment.
+    /// </summary>
+    public async Task WaitOutAds()
+    {
+        var patience = (int)MathF.Ceiling(AdPatienceSeconds / FrameSeconds);
+        var limit = (int)MathF.Ceiling(AdLimitSeconds / FrameSeconds);
+        for (var frame = 1; AdIsUp; frame++)
+        {
+            if (frame > limit)
+            {
+                throw new TimeoutException($"Smoke: an ad break or an ad stayed up for {AdLimitSeconds:0} s.");
+            }
+
+            if (frame % patience == 0 && ActiveButton<DesktopAdView>("frame/btn_Close") is { } close)
+            {
+                Log.Info("Smoke: closing an ad that waits for the player.");
+                await TapNow(close.WorldRect.Center);
+                continue;
+            }
+
+            await NextFrame();
+        }
+    }
 
     /// <summary>Presses at <paramref name="from"/>, moves in <paramref name="steps"/> even steps to <paramref name="to"/> and releases there.</summary>
     public async Task Drag(Vector2 from, Vector2 to, int steps = 8, bool release = true)
@@ -123,6 +166,13 @@ internal sealed class SmokeRun(string outDir, CancellationToken token)
         await NextFrame();
     }
 
+    private async Task PressNow(Vector2 point)
+    {
+        _mouse = point;
+        Input.ReportPointer(Mouse, point, pressed: true);
+        await NextFrame();
+    }
+
     /// <summary>Where a world point of the main camera's scene lies on the design canvas.</summary>
     public static Vector2 ScreenPoint(Vector3 world, Camera? camera = null)
     {
@@ -156,9 +206,14 @@ internal sealed class SmokeRun(string outDir, CancellationToken token)
         return false;
     }
 
-    /// <summary>Saves the next frame as NAME.png in the run's folder.</summary>
-    public async Task Shot(string name)
+    /// <summary>Saves the next frame as NAME.png in the run's folder, once no ad has the screen unless <paramref name="withAds"/>.</summary>
+    public async Task Shot(string name, bool withAds = false)
     {
+        if (!withAds)
+        {
+            await WaitOutAds();
+        }
+
         if (!_shots.Add(name))
         {
             return;

@@ -142,7 +142,7 @@ public sealed class BaseSdkDefaultsTests
         { "128 GetAssetPath", (s, r) => s.GetAssetPath("p"), "", ["[BaseSdk] GetAssetPath 空实现!"] },
         { "129 RemovePack", (s, r) => Do(() => s.RemovePack("p")), null, ["[BaseSdk] RemovePack 空实现!"] },
         { "130 CancelPack", (s, r) => Do(() => s.CancelPack("p")), null, ["[BaseSdk] CancelPack 空实现!"] },
-        { "131 GetDeviceInfo", (s, r) => s.GetDeviceInfo() is var info ? (info.GAID, info.gaid, info.country) : default, ("dev-1", "dev-1", (string?)null), ["[BaseSdk] GetDeviceInfo GAID默认取ISdkHost.DeviceUniqueIdentifier:dev-1"] },
+        { "131 GetDeviceInfo", (s, r) => s.GetDeviceInfo() is { } info ? (info.GAID, info.gaid, info.country) : default, ("dev-1", "dev-1", (string?)null), ["[BaseSdk] GetDeviceInfo GAID默认取ISdkHost.DeviceUniqueIdentifier:dev-1"] },
         { "132 GetSubsidyInfo", (s, r) => Do(() => s.GetSubsidyInfo(_ => r.Mark("success"), r.MarkText("fail"))), null, ["[BaseSdk] GetSubsidyInfo 空实现!", "» fail(not support)"] },
         { "133 GetSafeArea", (s, r) => s.GetSafeArea(), new SdkRect(0, 40.5f, 1080, 1839.5f), ["[BaseSdk] GetSafeArea=(x:0, y:40.5, width:1080, height:1839.5)"] },
         { "134 ShowRewardInters", (s, r) => Do(() => s.ShowRewardInters("s", r.MarkAction("success"), r.MarkAction("fail"))), null, ["[BaseSdk] ShowRewardInters 空实现！sceneName：s 触发失败回调", "» fail"] },

@@ -1,4 +1,4 @@
-// Channel and listener classes that a build for the Velt channel brings; found by name at start-up.
+// Channel classes that builds for the Velt and Light channels bring; found by name at start-up.
 namespace Brovia;
 
 public sealed class VeltSdk : BaseSdk
@@ -16,18 +16,4 @@ public sealed class LightSdk : BaseSdk
     public override void OnCreate() => throw new JavaException("ClassNotFoundException: the Java SDK is missing");
 
     public override void InitSdk(Action? success, Action? fail) => fail?.Invoke();
-}
-
-public sealed class BroviaSdkPayResult : IOnPayResult
-{
-    public void OnPayResult(bool success, string productId, string orderId, string failedCode, string failedMsg)
-    {
-    }
-}
-
-public sealed class BroviaSdkGiftResult : IOnGiftResult
-{
-    public void OnGiftResult(bool success, int count, string productName)
-    {
-    }
 }

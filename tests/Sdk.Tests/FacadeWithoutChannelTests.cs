@@ -29,7 +29,7 @@ public sealed class FacadeWithoutChannelTests
         { "GetSDKUserPicUrl", sdk => sdk.GetSDKUserPicUrl(), null },
         { "GetNetWorkCountryIso", sdk => sdk.GetNetWorkCountryIso(), "" },
         { "GetMiniGameScreenSize", sdk => sdk.GetMiniGameScreenSize(), new Vector2(1080, 1920) },
-        { "GetDeviceInfo", sdk => (sdk.GetDeviceInfo().GAID, sdk.GetDeviceInfo().gaid, sdk.GetDeviceInfo().country), ("device-7", "device-7", (string?)null) },
+        { "GetDeviceInfo", sdk => sdk.GetDeviceInfo() is { } info ? (info.GAID, info.gaid, info.country) : default, ("device-7", "device-7", (string?)null) },
         { "CreateWXGameClubButton", sdk => sdk.CreateWXGameClubButton(1, 2, 3, 4, "u").GetType(), typeof(SimpleWXGameClubBtn) },
         { "CanGift", sdk => sdk.CanGift(), false },
         { "IsEURegion", sdk => sdk.IsEURegion(), false },

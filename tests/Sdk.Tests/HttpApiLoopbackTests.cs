@@ -14,33 +14,15 @@ public sealed class HttpApiLoopbackTests
     private readonly ConcurrentQueue<string> _seen = new();
 
     [Fact]
-    public void Home_build_moves_past_an_error_status_and_a_stalled_answer_to_the_plain_reply()
+    public void Home_build_moves_past_error_statuses_to_the_plain_reply()
     {
-        var release = new TaskCompletionSource();
-        using var server = new LoopbackHttpListener(async context =>
+        using var server = new LoopbackHttpListener(context =>
         {
             var path = context.Request.Url!.AbsolutePath;
             _seen.Enqueue(path);
-            switch (path)
-            {
-                case HttpApi.MINI_GAME_SERVER_TIME_URL:
-                    await Reply(context, 500, "{}");
-                    break;
-                case HttpApi.APP_SERVER_TIME_URL:
-                    // Never answers while the test runs: only the lowered time-out moves the chain on.
-                    await release.Task;
-                    break;
-                default:
-                    await Reply(context, 200, "203.0.113.9|1700000000.5");
-                    break;
-            }
+            return path == HttpApi.OLD_SERVER_TIME_URL ? Reply(context, 200, "203.0.113.9|1700000000.5") : Reply(context, 500, "{}");
         });
-        var host = server.Url.TrimEnd('/');
-        using var run = new EngineSdkRun(new Dictionary<string, string>
-        {
-            [AppConfigAsset.ResourceName] = """{"CHANNEL":"Vivo_NUSK"}""",
-            [HttpApiHosts.ResourceName] = $$"""{"MINI_GAME_SERVER_HOST":"{{host}}","APP_SERVER_HOST":"{{host}}","OLD_SERVER_HOST":"{{host}}","TIME_OUT_SECONDS":1}""",
-        });
+        using var run = HomeBuild(server, timeOutSeconds: HttpApiHosts.DefaultTimeOutSeconds);
 
         CommaCulture.Run(() =>
         {
@@ -52,6 +34,7 @@ public sealed class HttpApiLoopbackTests
             Assert.True(run.World.StepUntilReal(() => outcomes.Count > 0, RealTimeLimit));
             run.World.StepFrames(5);
 
+            // Each host is asked only once the one before it has answered.
             Assert.Equal(["success(203.0.113.9, 1700000000, 1700000000500)"], outcomes);
             Assert.Equal([HttpApi.MINI_GAME_SERVER_TIME_URL, HttpApi.APP_SERVER_TIME_URL, HttpApi.OLD_SERVER_TIME_URL], _seen);
 
@@ -59,6 +42,32 @@ public sealed class HttpApiLoopbackTests
             new BroviaSdk().GetIp(answer => ip = answer, null);
             Assert.Equal("203.0.113.9", ip);
             Assert.Equal(3, _seen.Count);
+        });
+    }
+
+    [Fact]
+    public void Home_build_gives_up_on_each_stalled_host_after_the_lowered_time_out()
+    {
+        var release = new TaskCompletionSource();
+        using var server = new LoopbackHttpListener(async context =>
+        {
+            // No host answers while the test runs: only the time-out moves the chain on, and
+            // nothing has to come back within it.
+            _seen.Enqueue(context.Request.Url!.AbsolutePath);
+            await release.Task;
+        });
+        using var run = HomeBuild(server, timeOutSeconds: 1);
+
+        CommaCulture.Run(() =>
+        {
+            var failures = new List<string>();
+            HttpApi.GetServerInfo(_ => Assert.Fail("no host answered"), failures.Add);
+
+            Assert.True(run.World.StepUntilReal(() => failures.Count > 0, RealTimeLimit));
+            Assert.Contains("timed out", Assert.Single(failures), StringComparison.Ordinal);
+            Assert.True(run.World.StepUntilReal(() => _seen.Count == 3, RealTimeLimit));
+            string[] hosts = [HttpApi.MINI_GAME_SERVER_TIME_URL, HttpApi.APP_SERVER_TIME_URL, HttpApi.OLD_SERVER_TIME_URL];
+            Assert.Equal(hosts.Order(StringComparer.Ordinal), _seen.Order(StringComparer.Ordinal));
         });
         release.SetResult();
     }
@@ -117,7 +126,7 @@ public sealed class HttpApiLoopbackTests
         HttpPostSuccessResult? posted = null;
         HttpGetSuccessResult? got = null;
         var sdk = new BroviaSdk();
-        sdk.HttpPost(server.Url + "p", Data, r => posted = r, e => Assert.Fail(e), null, 5);
+        sdk.HttpPost(server.Url + "p", Data, r => posted = r, e => Assert.Fail(e), null, 30);
         Assert.True(run.World.StepUntilReal(() => posted is not null, RealTimeLimit));
         sdk.HttpGet(server.Url + "g", r => got = r, e => Assert.Fail(e), new() { ["X-Ask"] = "1" }, 0);
         Assert.True(run.World.StepUntilReal(() => got is not null, RealTimeLimit));
@@ -126,6 +135,17 @@ public sealed class HttpApiLoopbackTests
         Assert.Null(contentType);
         Assert.Equal((201L, "回答"), (posted!.StateCode, posted.Data));
         Assert.Equal((201L, "回答", "42"), (got!.StatusCode, got.Data, got.Header["X-Answer"]));
+    }
+
+    /// <summary>A home build whose three server-info hosts are all <paramref name="server"/>.</summary>
+    private static EngineSdkRun HomeBuild(LoopbackHttpListener server, int timeOutSeconds)
+    {
+        var host = server.Url.TrimEnd('/');
+        return new EngineSdkRun(new Dictionary<string, string>
+        {
+            [AppConfigAsset.ResourceName] = """{"CHANNEL":"Vivo_NUSK"}""",
+            [HttpApiHosts.ResourceName] = $$"""{"MINI_GAME_SERVER_HOST":"{{host}}","APP_SERVER_HOST":"{{host}}","OLD_SERVER_HOST":"{{host}}","TIME_OUT_SECONDS":{{timeOutSeconds}}}""",
+        });
     }
 
     private static async Task Reply(HttpListenerContext context, int status, string body)

@@ -89,21 +89,38 @@ public sealed class StartupTests
     [Fact]
     public void Bound_channel_whose_class_is_missing_falls_back_to_the_demo_sdk_without_throwing()
     {
-        using var run = new SdkRun(AppChannel.PellGoogle);
+        using var run = new SdkRun(AppChannel.IOS_PLOQ_China);
 
         var sdk = BroviaSdk.Instance;
 
         Assert.IsType<DemoSdk>(sdk.ChannelSdk);
         Assert.Null(sdk.SdkListener);
         Assert.True(sdk.LocalArchive!.IsRunning);
-        Assert.Equal("[BroviaSdk] Channel:PellGoogle", run.Lines[0].Line);
+        Assert.Equal("[BroviaSdk] Channel:IOS_PLOQ_China", run.Lines[0].Line);
         Assert.Equal("[SdkTool] 构建sdk实例 ", run.Lines[1].Line);
         var error = Assert.Single(run.Errors);
-        Assert.StartsWith("绑定SDK Class创建失败 Channel:PellGoogle Class:Brovia.PellGoogleSdk 采用默认实现：DemoSdk", error);
+        Assert.StartsWith("绑定SDK Class创建失败 Channel:IOS_PLOQ_China Class:Brovia.IOSPLOQSdk 采用默认实现：DemoSdk", error);
 
         var answered = "";
         sdk.InitSdk(() => answered = "init", null);
         Assert.Equal("init", answered);
+    }
+
+    [Fact]
+    public void The_google_channel_binds_its_class_with_the_shipped_listeners_and_the_local_archive()
+    {
+        using var run = new SdkRun(AppChannel.PellGoogle);
+
+        var sdk = BroviaSdk.Instance;
+
+        var channel = Assert.IsType<PellGoogleSdk>(sdk.ChannelSdk);
+        Assert.Same(sdk.SdkListener, channel.SdkListener);
+        Assert.NotNull(channel.Callback);
+        Assert.True(sdk.LocalArchive!.IsRunning);
+        Assert.Equal("[SdkTool] 构建sdk实例 Brovia.PellGoogleSdk", run.Lines[1].Line);
+        Assert.Contains(run.Lines, l => l.Line == "[PellGoogleSdk] OnCreate Done!");
+        Assert.Empty(run.Errors);
+        Assert.Equal("1.0.0.230830_g2_release", sdk.GetVersionCode());
     }
 
     [Fact]

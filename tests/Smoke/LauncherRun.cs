@@ -36,10 +36,53 @@ internal static class LauncherRun
         return UnderXvfb(null, [exe, .. args]);
     }
 
-    /// <summary>Runs <paramref name="command"/> in the executable's folder on a virtual display of its own, with <paramref name="environment"/> added.</summary>
+    /// <summary>
+    /// Runs <paramref name="command"/> in the executable's folder on a virtual display of its own, with
+    /// <paramref name="environment"/> added. Unless the environment names the player's data folder
+    /// (XDG_DATA_HOME), the run gets a fresh one whose desktop Java side has no ad ready (<see cref="WithoutAds"/>).
+    /// </summary>
     public static (int Code, string Log) UnderXvfb(IReadOnlyDictionary<string, string>? environment, params string[] command)
     {
         Assert.True(File.Exists(Executable), $"the executable is missing at {Executable}");
+        var variables = new Dictionary<string, string>(environment ?? new Dictionary<string, string>());
+        string? madeDataHome = null;
+        if (!variables.ContainsKey("XDG_DATA_HOME"))
+        {
+            madeDataHome = System.IO.Directory.CreateTempSubdirectory("casualgames-smoke-data-").FullName;
+            variables["XDG_DATA_HOME"] = madeDataHome;
+        }
+
+        try
+        {
+            if (madeDataHome is not null)
+            {
+                WithoutAds(madeDataHome);
+            }
+
+            return UnderXvfbNow(variables, command);
+        }
+        finally
+        {
+            if (madeDataHome is not null)
+            {
+                System.IO.Directory.Delete(madeDataHome, recursive: true);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Scripts the SDK's desktop Java side of the player's data below <paramref name="dataHome"/> (an
+    /// XDG_DATA_HOME) to have no ad ready, so no ad stands in the way of what a run checks.
+    /// </summary>
+    public static void WithoutAds(string dataHome)
+    {
+        var folder = Path.Combine(dataHome, "CasualGames");
+        System.IO.Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "sdk-desktop.json"), """{"ads":{"interstitial":false,"rewarded":false,"rewardedInterstitial":false}}""");
+    }
+
+    private static (int Code, string Log) UnderXvfbNow(IReadOnlyDictionary<string, string> environment, string[] command)
+    {
         using var display = XvfbServer.Start();
         var psi = new ProcessStartInfo(command[0])
         {
@@ -49,7 +92,7 @@ internal static class LauncherRun
         };
 
         psi.Environment["DISPLAY"] = display.Name;
-        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        foreach (var (name, value) in environment)
         {
             psi.Environment[name] = value;
         }

@@ -24,6 +24,7 @@ public class TicTacToeSmokeTests(ITestOutputHelper output)
 
         Directory.CreateDirectory(shots);
         using var data = new TempData();
+        LauncherRun.WithoutAds(data.Path);
         var script = Path.Combine(AppContext.BaseDirectory, "tictactoe-autoplay.sh");
         var (code, log) = LauncherRun.UnderXvfb(new Dictionary<string, string> { ["XDG_DATA_HOME"] = data.Path }, "bash", script, LauncherRun.Executable, shots);
         var game = File.ReadAllText(Path.Combine(shots, "game.log"));

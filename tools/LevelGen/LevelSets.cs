@@ -1,4 +1,6 @@
+using LevelGen.FlowPuzzle;
 using LevelGen.MatchTripleTile;
+using LevelGen.MazeBall;
 using LevelGen.OneLine;
 
 namespace LevelGen;
@@ -12,6 +14,8 @@ public static class LevelSets
     public static IReadOnlyList<LevelSet> All { get; } =
     [
         new OneLineLevels(),
+        new MazeBallLevels(),
+        new FlowPuzzleLevels(),
         new MatchTripleTileLevels(),
     ];
 

@@ -75,7 +75,7 @@ public static class FrameBench
         {
             int code = EngineHost.Run(options, world =>
             {
-                SmokeBoot.Install(world, data);
+                SmokeBoot.Install(world, data, scenario.DesktopJava);
                 var go = new GameObject("Frame Runner");
                 EngineObject.DontDestroyOnLoad(go);
                 runner = go.AddComponent<FrameRunner>();

@@ -7,7 +7,7 @@ namespace Benchmarks.Frames;
 /// Steady play of one game (or the home screen) for its frame figures: the game is picked from the home screen, and once
 /// its curtain has opened <see cref="Begin"/> sets up its busiest state; then <see cref="Step"/>
 /// feeds input before every frame (without allocating) through the warm-up and the measured frames.
-/// Every concrete scenario in this assembly is found by its game's name.
+/// Every concrete scenario in this assembly is found by its name, its game's unless it says otherwise.
 /// </summary>
 public abstract class FrameScenario
 {
@@ -15,6 +15,9 @@ public abstract class FrameScenario
     public abstract GameType Game { get; }
 
     public virtual string Name => Game.ToString();
+
+    /// <summary>Settings of the SDK's desktop Java side for the run: no ad is ready unless the scenario wants one.</summary>
+    public virtual string DesktopJava => GameSmoke.SmokeBoot.NoAds;
 
     public virtual int WarmupFrames => 180;
 

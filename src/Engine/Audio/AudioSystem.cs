@@ -16,6 +16,7 @@ public sealed class AudioSystem : IFrameSystem, IDisposable
     private readonly float[] _channelVolume = [1f, 1f, 1f];
     private readonly bool[] _channelMuted = new bool[ChannelCount];
     private long _playOrder;
+    private bool _silenced;
 
     private AudioClip? _music;
     private float _musicVolume = 1f;
@@ -105,8 +106,29 @@ public sealed class AudioSystem : IFrameSystem, IDisposable
         ApplyChannel(channel);
     }
 
-    /// <summary>What a channel multiplies its sounds by: its volume, or 0 when muted.</summary>
-    public float GetChannelGain(AudioChannel channel) => IsMuted(channel) ? 0f : GetVolume(channel);
+    /// <summary>
+    /// Every channel at no volume while set (an overlay such as an ad has the screen), whatever its
+    /// own mute, which stays as it is; sounds keep playing, so looping ones are heard again after.
+    /// </summary>
+    public bool Silenced
+    {
+        get => _silenced;
+        set
+        {
+            if (_silenced == value)
+            {
+                return;
+            }
+
+            _silenced = value;
+            ApplyChannel(AudioChannel.Music);
+            ApplyChannel(AudioChannel.Sound);
+            ApplyChannel(AudioChannel.UISound);
+        }
+    }
+
+    /// <summary>What a channel multiplies its sounds by: its volume, or 0 when muted or silenced.</summary>
+    public float GetChannelGain(AudioChannel channel) => _silenced || IsMuted(channel) ? 0f : GetVolume(channel);
 
     /// <summary>Plays a clip on a free voice (it may overlap itself); the handle stops it later.</summary>
     public SoundHandle PlaySound(AudioClip clip, AudioChannel channel = AudioChannel.Sound, float volume = 1f, bool loop = false)

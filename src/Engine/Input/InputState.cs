@@ -149,11 +149,17 @@ public sealed class InputState
 
     public Touch GetTouch(int index) => (uint)index < (uint)_touchCount ? _touches[index] : throw new ArgumentOutOfRangeException(nameof(index));
 
-    public bool GetKey(KeyCode key) => _keys[(int)key];
+    /// <summary>
+    /// While set (a modal overlay such as an ad has the screen) every key reads as up, so the
+    /// desktop's key stand-ins for touches and tilt do nothing beneath it.
+    /// </summary>
+    public bool KeysSuspended { get; set; }
 
-    public bool GetKeyDown(KeyCode key) => _keys[(int)key] && !_prevKeys[(int)key];
+    public bool GetKey(KeyCode key) => !KeysSuspended && _keys[(int)key];
 
-    public bool GetKeyUp(KeyCode key) => !_keys[(int)key] && _prevKeys[(int)key];
+    public bool GetKeyDown(KeyCode key) => !KeysSuspended && _keys[(int)key] && !_prevKeys[(int)key];
+
+    public bool GetKeyUp(KeyCode key) => !KeysSuspended && !_keys[(int)key] && _prevKeys[(int)key];
 
     /// <summary>"Mouse X", "Mouse Y" (pointer motion in design pixels scaled down) and "Mouse ScrollWheel".</summary>
     public float GetAxis(string name) => name switch
@@ -217,7 +223,7 @@ public sealed class InputState
                 _keyChanges[k]--;
             }
 
-            AnyKeyDown |= _keys[k] && !_prevKeys[k];
+            AnyKeyDown |= !KeysSuspended && _keys[k] && !_prevKeys[k];
         }
 
         for (var b = 1; b < MouseButtonCount; b++)

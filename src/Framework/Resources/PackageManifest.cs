@@ -26,6 +26,9 @@ public sealed class PackageManifest
         WriteIndented = true,
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
         DefaultIgnoreCondition = JsonIgnoreCondition.Never,
+
+        // Made at build time: the manifest is read at every start.
+        TypeInfoResolver = PackageManifestJson.Default,
     };
 
     private Dictionary<string, AssetInfo>? _byAddress;
@@ -132,3 +135,7 @@ public sealed class PackageManifest
         return Convert.ToHexStringLower(SHA256.HashData(stream));
     }
 }
+
+/// <summary>Serialisation code of the manifest, generated at build time.</summary>
+[JsonSerializable(typeof(PackageManifest))]
+internal sealed partial class PackageManifestJson : JsonSerializerContext;

@@ -199,11 +199,11 @@ public abstract class BaseSdk
         return NetworkType.UnKnown;
     }
 
-    public virtual string GetSDKUserID() => DeviceIdentifier("[BaseSdk] GetSDKUserID=");
+    public virtual string? GetSDKUserID() => DeviceIdentifier("[BaseSdk] GetSDKUserID=");
 
-    public virtual string GetSdkUID() => DeviceIdentifier("[BaseSdk] GetSdkUID=");
+    public virtual string? GetSdkUID() => DeviceIdentifier("[BaseSdk] GetSdkUID=");
 
-    public virtual string GetSDKUserPicUrl()
+    public virtual string? GetSDKUserPicUrl()
     {
         Log("[BaseSdk] GetSDKUserPicUrl=");
         return "";
@@ -550,7 +550,7 @@ public abstract class BaseSdk
 
     public virtual void CancelPack(string packName) => Log("[BaseSdk] CancelPack 空实现!");
 
-    public virtual DeviceInfo GetDeviceInfo()
+    public virtual DeviceInfo? GetDeviceInfo()
     {
         var id = SdkHost.Current.DeviceUniqueIdentifier;
         Log("[BaseSdk] GetDeviceInfo GAID默认取" + DeviceIdentifierName + ":" + id);

@@ -90,7 +90,12 @@ public sealed partial class BroviaSdk
 
     public void HidePatchAd() => _sdk?.HidePatchAd();
 
-    public void ShowRewardInters(string sceneName, Action? success, Action? fail) => _sdk?.ShowRewardInters(sceneName, success, fail);
+    /// <summary>Asks for a rewarded interstitial; at most one of the callbacks runs, once, however often the platform reports.</summary>
+    public void ShowRewardInters(string sceneName, Action? success, Action? fail)
+    {
+        var gate = new AdResultGate();
+        _sdk?.ShowRewardInters(sceneName, new AdCallback(gate, success).Run, new AdCallback(gate, fail).Run);
+    }
 
     public bool GetRewardIntersFlag() => _sdk?.HasRewardInters() ?? false;
 
@@ -139,7 +144,8 @@ public sealed partial class BroviaSdk
     public Vector2 GetMiniGameScreenSize() =>
         _sdk?.GetMiniGameScreenSize() ?? new Vector2(SdkHost.Current.ScreenWidth, SdkHost.Current.ScreenHeight);
 
-    public DeviceInfo GetDeviceInfo()
+    /// <summary>The channel's device information (null when its Java side gave none); without a channel, the device's identifier alone.</summary>
+    public DeviceInfo? GetDeviceInfo()
     {
         if (_sdk is not null)
         {

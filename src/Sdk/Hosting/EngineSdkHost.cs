@@ -1,4 +1,3 @@
-using System.Net.NetworkInformation;
 using System.Text;
 using System.Text.Json;
 using Engine;
@@ -6,6 +5,7 @@ using Engine.Storage;
 using Framework;
 using Framework.Net;
 using Framework.Resources;
+using Framework.UI;
 
 namespace Brovia;
 
@@ -59,13 +59,17 @@ public sealed class EngineSdkHost : ISdkHost
         }
     }
 
-    public bool IsInternetReachable => NetworkInterface.GetIsNetworkAvailable();
+    /// <summary>The engine's reachability, which a backend or a test may report.</summary>
+    public bool IsInternetReachable => Network.InternetReachability != NetworkReachability.NotReachable;
 
     public int ScreenWidth => Screen.Width;
 
     public int ScreenHeight => Screen.Height;
 
     public SdkRect SafeArea => new(0, 0, Screen.Width, Screen.Height);
+
+    /// <summary>Real time since the process started, long first frames included.</summary>
+    public float RealtimeSinceStartup => (float)(ProcessClock.MillisecondsSinceStart / 1000d);
 
     public void Delay(float seconds, Action callback)
     {
@@ -157,6 +161,29 @@ public sealed class EngineSdkHost : ISdkHost
     }
 
     public void RequestQuit() => World.Current.RequestQuit();
+
+    public void Vibrate(string type) => HapticsSystem.Current.Play(VibrationPreset(type));
+
+    /// <summary>The ad as a window on the top layer (<see cref="DesktopAdView"/>).</summary>
+    public void ShowAd(DesktopAd ad)
+    {
+        ArgumentNullException.ThrowIfNull(ad);
+        UIModule.Instance.ShowUI<DesktopAdView>(ad);
+    }
+
+    /// <summary>The haptic pattern of a phone vibration type (case ignored); an unknown type is a medium impact.</summary>
+    internal static HapticPreset VibrationPreset(string? type) => type?.Trim().ToLowerInvariant() switch
+    {
+        "selection" => HapticPreset.Selection,
+        "success" => HapticPreset.Success,
+        "warning" => HapticPreset.Warning,
+        "failure" or "error" => HapticPreset.Failure,
+        "light" => HapticPreset.LightImpact,
+        "heavy" => HapticPreset.HeavyImpact,
+        "rigid" => HapticPreset.RigidImpact,
+        "soft" => HapticPreset.SoftImpact,
+        _ => HapticPreset.MediumImpact,
+    };
 
     /// <summary>The desktop stand-in of the Java side, as <see cref="DesktopJavaSettings.FileName"/> in the user's data folder sets it.</summary>
     public IJavaVm Java => _java ??= new DesktopJavaVm(this, DesktopJavaSettings.Load(_dataFolder));

@@ -28,6 +28,9 @@ public interface ISdkHost
     /// <summary>The screen's safe area in pixels.</summary>
     SdkRect SafeArea { get; }
 
+    /// <summary>Seconds of real time since the app started (not affected by the time scale).</summary>
+    float RealtimeSinceStartup { get; }
+
     /// <summary>Runs <paramref name="callback"/> once after <paramref name="seconds"/> of game time
     /// (scaled: a time scale of 0 holds it), on the main thread.</summary>
     void Delay(float seconds, Action callback);
@@ -60,6 +63,16 @@ public interface ISdkHost
 
     /// <summary>Asks the host loop to end the application after the current frame.</summary>
     void RequestQuit();
+
+    /// <summary>Plays the phone vibration named <paramref name="type"/> on the haptics; the player's vibration switch applies.</summary>
+    void Vibrate(string type);
+
+    /// <summary>
+    /// Puts a desktop ad on screen as a modal overlay above everything: input beneath is blocked and
+    /// sound is silenced while it is up. The host advances it every frame with the real frame time
+    /// and takes it down once it is closed. The caller shows one ad at a time.
+    /// </summary>
+    void ShowAd(DesktopAd ad);
 
     /// <summary>The phone's Java side behind the bridge (on a desktop, its stand-in).</summary>
     IJavaVm Java { get; }

@@ -11,6 +11,8 @@ public sealed class InMemorySdkHost : ISdkHost
     private readonly List<PendingDelay> _delays = [];
     private readonly List<Action> _httpCompletions = [];
     private readonly List<ISdkOverlay> _overlays = [];
+    private readonly List<DesktopAd> _ads = [];
+    private readonly List<string> _vibrations = [];
     private readonly Engine.MessageRouter _messages = new();
     private long _delayOrder;
     private IJavaVm? _java;
@@ -32,6 +34,9 @@ public sealed class InMemorySdkHost : ISdkHost
     /// <summary>Game time in seconds, advanced by <see cref="Step"/> times <see cref="TimeScale"/>.</summary>
     public double GameTime { get; private set; }
 
+    /// <summary>Real time in seconds, advanced by <see cref="Step"/>.</summary>
+    public float RealtimeSinceStartup { get; private set; }
+
     public float TimeScale { get; set; } = 1;
 
     /// <summary>Answers requests; null answers every request with a connection error.</summary>
@@ -49,6 +54,12 @@ public sealed class InMemorySdkHost : ISdkHost
     public IReadOnlyDictionary<string, string> Preferences => _preferences;
 
     public IReadOnlyList<ISdkOverlay> Overlays => _overlays;
+
+    /// <summary>Every ad put on screen, in order; each is advanced by <see cref="Step"/> until it closes.</summary>
+    public IReadOnlyList<DesktopAd> Ads => _ads;
+
+    /// <summary>The vibration types played, in order.</summary>
+    public IReadOnlyList<string> Vibrations => _vibrations;
 
     public int SaveCount { get; private set; }
 
@@ -96,6 +107,14 @@ public sealed class InMemorySdkHost : ISdkHost
 
     public void RequestQuit() => QuitRequested = true;
 
+    public void Vibrate(string type) => _vibrations.Add(type);
+
+    public void ShowAd(DesktopAd ad)
+    {
+        ArgumentNullException.ThrowIfNull(ad);
+        _ads.Add(ad);
+    }
+
     /// <summary>How the desktop Java side behaves when <see cref="Java"/> is not set.</summary>
     public DesktopJavaSettings JavaSettings { get; set; } = new();
 
@@ -117,10 +136,11 @@ public sealed class InMemorySdkHost : ISdkHost
     /// <summary>
     /// One frame of <paramref name="unscaledDeltaTime"/> real seconds: delivers the messages sent before
     /// it, answers the HTTP requests sent before it, advances game time, runs the delays that came due
-    /// (earliest first) and updates the overlays.
+    /// (earliest first) and updates the overlays and the ads on screen.
     /// </summary>
     public void Step(float unscaledDeltaTime)
     {
+        RealtimeSinceStartup += unscaledDeltaTime;
         _messages.Deliver();
         var completions = _httpCompletions.ToArray();
         _httpCompletions.Clear();
@@ -139,6 +159,11 @@ public sealed class InMemorySdkHost : ISdkHost
         foreach (var overlay in _overlays)
         {
             overlay.Update(unscaledDeltaTime);
+        }
+
+        foreach (var ad in _ads.ToArray())
+        {
+            ad.Update(unscaledDeltaTime);
         }
     }
 

@@ -78,6 +78,27 @@ public sealed class AudioSystemTests
     }
 
     [Fact]
+    public void Silencing_quiets_every_channel_and_gives_back_each_ones_own_mute()
+    {
+        using var rig = new Rig();
+        rig.Audio.PlayMusic(Clip("bgm"), 0.5f);
+        rig.Audio.PlaySound(Clip("water"), AudioChannel.Sound, 0.8f, loop: true);
+        rig.Audio.PlaySound(Clip("tick"), AudioChannel.UISound, 0.5f, loop: true);
+        rig.Audio.SetMuted(AudioChannel.UISound, true);
+
+        rig.Audio.Silenced = true;
+        Assert.Equal(new[] { 0f, 0f }, rig.Backend.PlayingVoices.Select(v => v.Volume));
+        Assert.Equal(0f, rig.Backend.MusicVolume);
+        rig.Audio.PlaySound(Clip("pop"));
+        Assert.Equal(0f, rig.Backend.Played[^1].Volume);
+
+        rig.Audio.Silenced = false;
+        Assert.Equal(new[] { 0.8f, 0f, 1f }, rig.Backend.PlayingVoices.Select(v => v.Volume));
+        Assert.Equal(0.5f, rig.Backend.MusicVolume, 5);
+        Assert.True(rig.Audio.IsMuted(AudioChannel.UISound));
+    }
+
+    [Fact]
     public void The_same_clip_overlaps_itself_and_each_voice_ends_after_its_length()
     {
         using var rig = new Rig();

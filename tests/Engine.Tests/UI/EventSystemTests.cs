@@ -248,4 +248,97 @@ public sealed class WorldRaycasterTests : IDisposable
         _host.Click(new Vector2(540, 960));
         Assert.Equal(1, tileClicks.Clicks);
     }
+
+    /// <summary>
+    /// Two overlapping 2 × 2 boxes at the middle of the screen, made A then B (and B then A), each a
+    /// collider whose picture is on the object itself or, like a piece of cells, on a child; the press
+    /// at the middle goes to the one drawn on top there.
+    /// </summary>
+    public static TheoryData<string, Overlap, Overlap, string> Overlaps => new()
+    {
+        { "the higher order", new(Order: 5), new(Order: 3), "A" },
+        { "a higher layer beats a higher order", new(Order: 50), new(Order: 1, Layer: "Top"), "B" },
+        { "equal layer and order: the one nearer the camera", new(Z: 1f), new(Z: -1f), "B" },
+        { "a picture on a child counts", new(Order: 1), new(Order: 9, OnChild: true), "B" },
+        { "a picture that does not cover the point does not count", new(Order: 1), new(Order: 9, OnChild: true, PictureOffset: 3f), "A" },
+        { "a collider with no picture comes after one drawn there", new(Order: -100), new(Order: 0, NoPicture: true), "A" },
+        { "the highest of a piece's cells decides", new(Order: 4, OnChild: true, SecondCell: 12), new(Order: 10, OnChild: true), "A" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Overlaps))]
+    public void A_press_on_overlapping_2D_colliders_reaches_the_one_drawn_on_top(string name, Overlap a, Overlap b, string top)
+    {
+        _ = name;
+        SortingLayer.Add("Top");
+        RenderSystem.Install(_host.World, new HeadlessRenderBackend());
+        var cam = new GameObject("Main Camera") { Tag = "MainCamera" };
+        cam.Transform.Position = new Vector3(0, 0, -10);
+        cam.AddComponent<Camera>().OrthographicSize = 9.6f;
+        var picture = Sprite.Create(new Texture2D(200, 200), 100f);
+
+        foreach (bool aFirst in new[] { true, false })
+        {
+            var made = aFirst ? new[] { ("A", a), ("B", b) } : [("B", b), ("A", a)];
+            var objects = made.Select(m => Make(m.Item1, m.Item2, picture)).ToList();
+            _host.StepFrame();
+
+            _host.Click(new Vector2(540, 960));
+
+            var clicked = objects.Where(o => o.GetComponent<ClickCounter>()!.Downs == 1).Select(o => o.Name).ToList();
+            Assert.Equal([top], clicked);
+            objects.ForEach(o => EngineObject.Destroy(o));
+            _host.StepFrame();
+        }
+    }
+
+    private static GameObject Make(string name, Overlap o, Sprite picture)
+    {
+        var go = new GameObject(name);
+        go.Transform.Position = new Vector3(0, 0, o.Z);
+        go.AddComponent<BoxCollider2D>().Size = new Vector2(2, 2);
+        go.AddComponent<ClickCounter>();
+        if (o.NoPicture)
+        {
+            return go;
+        }
+
+        SpriteRenderer Picture(GameObject on, int order, float x)
+        {
+            var r = on.AddComponent<SpriteRenderer>();
+            r.Sprite = picture;
+            r.SortingOrder = order;
+            on.Transform.LocalPosition += new Vector3(x, 0, 0);
+            if (o.Layer is { } layer)
+            {
+                r.SortingLayerName = layer;
+            }
+
+            return r;
+        }
+
+        GameObject Cell(string cell)
+        {
+            var child = new GameObject(cell);
+            child.Transform.SetParent(go.Transform, false);
+            return child;
+        }
+
+        if (!o.OnChild)
+        {
+            Picture(go, o.Order, 0f);
+            return go;
+        }
+
+        Picture(Cell("Cell"), o.Order, o.PictureOffset);
+        if (o.SecondCell is { } second)
+        {
+            Picture(Cell("Cell2"), second, 0f);
+        }
+
+        return go;
+    }
+
+    /// <summary>One overlapping box: its picture's sorting, where it is drawn, and its depth.</summary>
+    public sealed record Overlap(int Order = 0, string? Layer = null, float Z = 0f, bool OnChild = false, float PictureOffset = 0f, bool NoPicture = false, int? SecondCell = null);
 }

@@ -109,6 +109,27 @@ public sealed class QuickPressTests : IDisposable
     }
 
     [Fact]
+    public void Suspended_keys_read_as_up_swipe_and_tilt_nothing_and_come_back_when_resumed()
+    {
+        Input.KeysSuspended = true;
+        _host.Key(KeyCode.Right, true);
+        _host.Key(KeyCode.Space, true);
+        _host.StepFrame();
+
+        Assert.False(Input.GetKey(KeyCode.Right) || Input.GetKeyDown(KeyCode.Right) || Input.GetKeyDown(KeyCode.Space) || Input.AnyKeyDown);
+        Assert.Equal(SwipeDirection.None, Input.KeySwipe);
+        Assert.Equal((TiltStandIn.GravityFor(Input.TiltRestPose, Vector2.Zero), Vector3.Zero), (Input.Gravity, Input.UserAcceleration));
+
+        Input.KeysSuspended = false;
+        _host.StepFrame();
+        Assert.True(Input.GetKey(KeyCode.Right));
+        Assert.Equal(TiltStandIn.GravityFor(Input.TiltRestPose, Vector2.UnitX), Input.Gravity);
+        _host.Key(KeyCode.Right, false);
+        _host.StepFrame();
+        Assert.True(Input.GetKeyUp(KeyCode.Right));
+    }
+
+    [Fact]
     public void A_quick_tap_clicks_a_button_once()
     {
         var canvas = Canvas.Create("Window");

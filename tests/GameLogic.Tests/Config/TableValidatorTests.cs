@@ -185,7 +185,8 @@ public class TableValidatorTests
     public static TheoryData<string> CaseNames => [.. Cases.Keys];
 
     /// <summary>Every level set but those writing a table whose rows these tests write themselves.</summary>
-    private static IReadOnlyList<LevelGen.LevelSet> OtherLevelSets { get; } = [.. LevelGen.LevelSets.All.Where(s => s.TableFile != GameLogic.Config.MatchTripleTileLevelConfig.FileName)];
+    private static IReadOnlyList<LevelGen.LevelSet> OtherLevelSets { get; } =
+        [.. LevelGen.LevelSets.All.Where(s => s.TableFile is not (GameLogic.Config.MatchTripleTileLevelConfig.FileName or GameLogic.Config.MazeBallLevelConfig.FileName or GameLogic.Config.SCLevelConfig.FileName))];
 
     [Theory]
     [MemberData(nameof(CaseNames))]
@@ -214,6 +215,7 @@ public class TableValidatorTests
         sources.Write("squeezejuicelevelconfig", """[{"Id":1,"ItemList":[25101]}]""");
         sources.Write("slicejuicelevelconfig", "[" + SliceLevelRow.Replace("26001", "25101", StringComparison.Ordinal) + "]");
         sources.Write("sclevelconfig", "[" + CookieRow.Replace("2003", "2005", StringComparison.Ordinal) + "]");
+        sources.Write("mazeballlevelconfig", """[{"Id":1,"LevelTemplateId":25101,"Time":30}]""");
         Assert.Equal(25, TableBuilder.Encode(sources.Dir, OtherLevelSets).Count);
     }
 }

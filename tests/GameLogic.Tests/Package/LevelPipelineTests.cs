@@ -47,14 +47,29 @@ public sealed class LevelPipelineTests : IDisposable
             Assert.Equal(layout.answerList.Count, layout.blockDict.Values.Count(b => b.type != Game_OneLine.BlockType.ObstacleBlock));
         }
 
+        var flow = new LevelGen.FlowPuzzle.FlowPuzzleLevels();
+        Assert.Equal(Enumerable.Range(1, flow.Count), tables.FlowPuzzleLevelConfig.DataList.Select(r => r.Id));
+        foreach (FlowPuzzleLevelData row in tables.FlowPuzzleLevelConfig.DataList)
+        {
+            ResourceData resource = tables.ResourceConfig[row.LevelConfigId];
+            Assert.Equal((ResourceType.Other, GameType.FlowPuzzle, flow.AddressOf(row.Id)), (resource.ResourceType, resource.GameType, resource.Path));
+            var layout = ResourceModule.Instance.LoadLayout<Game_FlowPuzzle.LevelSOData>(ResPath.GetResPath(row.LevelConfigId));
+            Assert.NotNull(layout);
+            Assert.Equal(layout.pairNum, layout.pairList.Count);
+        }
+
         Assert.Empty(host.LogLines(Engine.LogLevel.Warning));
     }
 
-    [Fact]
-    public void The_same_code_makes_the_same_levels()
+    public static TheoryData<string> Games => [.. LevelSets.All.Select(s => s.Game.ToString())];
+
+    [Theory]
+    [MemberData(nameof(Games))]
+    public void The_same_code_makes_the_same_levels(string game)
     {
-        GeneratedLevels a = new OneLineLevels().Generated;
-        GeneratedLevels b = new OneLineLevels().Generated;
+        Type set = LevelSets.All.Single(s => s.Game.ToString() == game).GetType();
+        GeneratedLevels a = ((LevelSet)Activator.CreateInstance(set)!).Generated;
+        GeneratedLevels b = ((LevelSet)Activator.CreateInstance(set)!).Generated;
 
         Assert.Equal(a.Layouts.Select(l => (l.Address, Convert.ToHexString(l.Json))), b.Layouts.Select(l => (l.Address, Convert.ToHexString(l.Json))));
         Assert.Equal(a.Rows.Keys, b.Rows.Keys);

@@ -86,17 +86,3 @@ public sealed class VeltSdk : BaseSdk
         VideoSuccess = success;
     }
 }
-
-public sealed class BroviaSdkPayResult : IOnPayResult
-{
-    public void OnPayResult(bool success, string productId, string orderId, string failedCode, string failedMsg)
-    {
-    }
-}
-
-public sealed class BroviaSdkGiftResult : IOnGiftResult
-{
-    public void OnGiftResult(bool success, int count, string productName)
-    {
-    }
-}

@@ -16,8 +16,11 @@ internal static class CasualGameTable
         [GameType.FruitMerge] = new(() => Game_FruitMerge.FruitMerge.Instance),
         [GameType.BrainRotMerge] = new(() => Game_BrainRotMerge.BrainRotMerge.Instance),
         [GameType.OneLine] = new(() => Game_OneLine.OneLine.Instance, () => Game_OneLine.OneLine.Instance.levelData),
+        [GameType.FlowPuzzle] = new(() => Game_FlowPuzzle.FlowPuzzle.Instance, () => Game_FlowPuzzle.FlowPuzzle.Instance.levelData),
         [GameType.Match2048] = new(() => Game_Match2048.Match2048.Instance),
         [GameType.BlockMerge] = new(() => Game_BlockMerge.BlockMerge.Instance),
+        [GameType.SteelBallSimulator] = new(() => Game_SteelBallSimulator.SteelBallSimulator.Instance),
+        [GameType.MazeBall] = new(() => Game_MazeBall.MazeBall.Instance, () => Game_MazeBall.MazeBall.Instance.levelData),
         [GameType.MatchTripleTile] = new(() => Game_MatchTripleTile.MatchTripleTile.Instance, () => Game_MatchTripleTile.MatchTripleTile.Instance.levelData),
     };
 

@@ -17,6 +17,9 @@ public sealed class DesktopJavaSettings
         PropertyNameCaseInsensitive = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
+
+        // The product and subscription records keep their values in fields.
+        IncludeFields = true,
     };
 
     /// <summary>The answer to "login".</summary>
@@ -24,6 +27,21 @@ public sealed class DesktopJavaSettings
 
     /// <summary>Java methods that throw instead of running, to try the callers' guards.</summary>
     public IReadOnlyList<string> FailingMethods { get; init; } = [];
+
+    /// <summary>Which ads are ready and how they play.</summary>
+    public DesktopAdSettings Ads { get; init; } = new();
+
+    /// <summary>Seconds of game time before the remote configuration answers.</summary>
+    public float RemoteConfigDelaySeconds { get; init; } = 0.5f;
+
+    /// <summary>The store's products, as "getProductInfo" lists them.</summary>
+    public IReadOnlyList<ProductInfo> Products { get; init; } = [];
+
+    /// <summary>Subscriptions by product id, their expiry in seconds as the Java side gives it.</summary>
+    public IReadOnlyDictionary<string, SubscribeState> Subscriptions { get; init; } = new Dictionary<string, SubscribeState>();
+
+    /// <summary>How every purchase ends; no money moves on a desktop.</summary>
+    public DesktopPaySettings Pay { get; init; } = new();
 
     /// <summary>The settings in <paramref name="folder"/>, or the defaults.</summary>
     public static DesktopJavaSettings Load(string folder)
@@ -49,10 +67,52 @@ public sealed class DesktopJavaSettings
     public static DesktopJavaSettings Parse(string json)
     {
         var settings = JsonSerializer.Deserialize<DesktopJavaSettings>(json, Options);
-        return settings is { Login: not null, FailingMethods: not null }
-            ? settings
-            : throw new JsonException("the settings, their login and their failing methods must not be null");
+        if (settings is not { Login: not null, FailingMethods: not null, Ads: not null, Products: not null, Subscriptions: not null, Pay: not null })
+        {
+            throw new JsonException("the settings and each of their sections must not be null");
+        }
+
+        if (settings.RemoteConfigDelaySeconds < 0 || settings.Ads.RewardSeconds < 0 || settings.Ads.AutoCloseSeconds < 0)
+        {
+            throw new JsonException("delays and durations must not be negative");
+        }
+
+        return settings;
     }
+}
+
+/// <summary>The ads of the stand-in: each kind ready or not, the watching time of a reward, and whether ads play themselves.</summary>
+public sealed class DesktopAdSettings
+{
+    public bool Interstitial { get; init; } = true;
+
+    public bool Rewarded { get; init; } = true;
+
+    public bool RewardedInterstitial { get; init; } = true;
+
+    /// <summary>Real seconds of watching that earn a reward.</summary>
+    public float RewardSeconds { get; init; } = 5f;
+
+    /// <summary>
+    /// When set, every ad closes itself this many real seconds after it opened (a rewarded ad that
+    /// <see cref="AutoWatch"/>es: after its reward); when not set the player closes it.
+    /// </summary>
+    public float? AutoCloseSeconds { get; init; }
+
+    /// <summary>A rewarded ad that closes itself is watched to its reward first.</summary>
+    public bool AutoWatch { get; init; } = true;
+}
+
+/// <summary>The answer to every purchase.</summary>
+public sealed class DesktopPaySettings
+{
+    /// <summary>Whether a purchase succeeds (with a made-up order id).</summary>
+    public bool Succeeds { get; init; }
+
+    /// <summary>The failure code of a purchase that does not succeed.</summary>
+    public string Code { get; init; } = "desktop";
+
+    public string Message { get; init; } = "purchases are not available on this build";
 }
 
 /// <summary>The player the stand-in logs in, or a failed login.</summary>

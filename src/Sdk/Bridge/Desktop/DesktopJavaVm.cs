@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using J = Brovia.JavaKind;
 
@@ -8,12 +9,16 @@ namespace Brovia;
 /// activity, and the advertising bridge class with its singleton. Each holds one table entry per
 /// Java method the channel calls, with the method's exact kinds, so a call that the phone would
 /// reject is rejected here too. Asynchronous answers reach the receiver object as messages through
-/// the host, on the next frame. There is no store, ad network or saved-game service on a desktop:
-/// purchases fail, no ad is ever ready, and the lists are empty.
+/// the host, on the next frame. Ads are the host's modal overlays; analytics go to a file in the
+/// player's data folder; the remote configuration is a file there too; products, subscriptions
+/// and purchases answer as the settings say, and no money moves. There is no saved-game service.
 /// </summary>
 public sealed class DesktopJavaVm : IJavaVm
 {
     public const string ActivityClassName = "com.casualgames.desktop.DesktopActivity";
+
+    /// <summary>The remote configuration the stand-in serves, in the player's data folder.</summary>
+    public const string RemoteConfigFileName = "remote-config.json";
 
     /// <summary>The pack status the stand-in answers: there are no asset packs on a desktop.</summary>
     private const string NoPackCode = "-1";
@@ -21,11 +26,16 @@ public sealed class DesktopJavaVm : IJavaVm
     private readonly ISdkHost _host;
     private readonly DesktopJavaSettings _settings;
     private readonly JavaStandInVm _classes;
+    private readonly DesktopAnalyticsFile _analytics;
+    private DesktopAd? _adOnShow;
+    private int _adsShown;
+    private int _orders;
 
     public DesktopJavaVm(ISdkHost host, DesktopJavaSettings settings)
     {
         _host = host ?? throw new ArgumentNullException(nameof(host));
         _settings = settings ?? throw new ArgumentNullException(nameof(settings));
+        _analytics = new DesktopAnalyticsFile(host.PersistentDataPath);
         Activity = new JavaStandInObject(new JavaStandInClass(ActivityClassName), Scripted(ActivityMethods()));
         var adBridgeClass = new JavaStandInClass(
             PellAdBridge.AdBridgeClassName,
@@ -43,19 +53,22 @@ public sealed class DesktopJavaVm : IJavaVm
     /// <summary>The advertising bridge singleton.</summary>
     public JavaStandInObject AdBridge { get; }
 
+    /// <summary>The ad on screen, or null.</summary>
+    public DesktopAd? AdOnShow => _adOnShow;
+
     public IJavaClass FindClass(string className) => _classes.FindClass(className);
 
     private IEnumerable<JavaMethod> ActivityMethods() =>
     [
         Act("login", [], _ => Answer("OnLoginSuc", LoginPayload())),
         Act("pay", [J.String], a => Answer("OnPaySuc", PayPayload((string?)a[0]))),
-        Act("track", [J.String], _ => { }),
-        Act("trackUserSet", [J.String], _ => { }),
-        Act("reqRemoteConfig", [], _ => Answer("OnRemoteResult", "")),
+        Act("track", [J.String], a => _analytics.Append("track", (string?)a[0])),
+        Act("trackUserSet", [J.String], a => _analytics.Append("trackUserSet", (string?)a[0])),
+        Act("reqRemoteConfig", [], _ => _host.Delay(_settings.RemoteConfigDelaySeconds, () => Answer("OnRemoteResult", RemoteConfig()))),
         Act("reqProductInfo", [], _ => Answer("OnProductResult", "true")),
-        Fn("getProductInfo", J.String, [], _ => "[]"),
+        Fn("getProductInfo", J.String, [], _ => Json(_settings.Products)),
         Act("reqSubStatus", [], _ => Answer("OnSubResult", "true")),
-        Fn("getAllSubInfo", J.String, [], _ => "{}"),
+        Fn("getAllSubInfo", J.String, [], _ => Json(_settings.Subscriptions)),
         Act("showReviewAlert", [], _ => { }),
         Act("startAppStore", [J.String], _ => { }),
         Fn("getNetworkType", J.String, [], _ => _host.IsInternetReachable ? "WIFI" : "NO"),
@@ -84,7 +97,7 @@ public sealed class DesktopJavaVm : IJavaVm
         Act("showPrivacyOptions", [], _ => { }),
         Fn("isEURegion", J.Boolean, [], _ => false),
         Fn("getDeviceInfo", J.String, [], _ => Json(new DeviceInfo { gaid = _host.DeviceUniqueIdentifier, gameVersion = AppConfig.VERSION })),
-        Act("phoneVibrate", [J.String], _ => { }),
+        Act("phoneVibrate", [J.String], a => _host.Vibrate((string?)a[0] ?? "")),
         Act("requestAssetDelivery", [J.String], a => Answer("OnPadResult", Json(new Dictionary<string, string>
         {
             ["code"] = NoPackCode,
@@ -99,17 +112,17 @@ public sealed class DesktopJavaVm : IJavaVm
     [
         Act("showBannerAd", [], _ => { }),
         Act("hideBannerAd", [], _ => { }),
-        Fn("isIntersFlag", J.Boolean, [], _ => false),
-        Fn("isRewardFlag", J.Boolean, [], _ => false),
+        Fn("isIntersFlag", J.Boolean, [], _ => Ready(_settings.Ads.Interstitial)),
+        Fn("isRewardFlag", J.Boolean, [], _ => Ready(_settings.Ads.Rewarded)),
         Fn("isTemplateFlag", J.Boolean, [], _ => false),
         Fn("isNativeFlag", J.Boolean, [], _ => false),
         Fn("getPatchFlag", J.Boolean, [], _ => false),
-        Fn("isRewardIntersFlag", J.Boolean, [], _ => false),
-        NotReady("showInterstitialAd", PellAdResult.AD_TYPE_INTERS),
-        NotReady("showRewardAd", PellAdResult.AD_TYPE_VIDEO),
+        Fn("isRewardIntersFlag", J.Boolean, [], _ => Ready(_settings.Ads.RewardedInterstitial)),
+        Overlay("showInterstitialAd", PellAdResult.AD_TYPE_INTERS, DesktopAdKind.Interstitial, () => _settings.Ads.Interstitial),
+        Overlay("showRewardAd", PellAdResult.AD_TYPE_VIDEO, DesktopAdKind.Rewarded, () => _settings.Ads.Rewarded),
         NotReady("showTemplateAd", PellAdResult.AD_TYPE_TEMPLATE),
         NotReady("showNativeAd", PellAdResult.AD_TYPE_NATIVE),
-        NotReady("showRewardInterstitialAd", PellAdResult.AD_TYPE_REWARD_INTERS),
+        Overlay("showRewardInterstitialAd", PellAdResult.AD_TYPE_REWARD_INTERS, DesktopAdKind.Rewarded, () => _settings.Ads.RewardedInterstitial),
         Act("showPatchAd", [J.String], _ => { }),
         Act("hideTemplateAd", [], _ => { }),
         Act("hideNativeAd", [], _ => { }),
@@ -122,12 +135,54 @@ public sealed class DesktopJavaVm : IJavaVm
         JavaMethod.Function(name, result, parameters, handler);
 
     /// <summary>An ad that is never ready: showing it answers a failed event for its type.</summary>
-    private JavaMethod NotReady(string name, string adType) => Act(name, [J.String], a => Answer("OnAdResult", Json(new PellAdResult
+    private JavaMethod NotReady(string name, string adType) => Act(name, [J.String], a => AdEvent(adType, PellAdResult.AD_EVENT_FAILED, (string?)a[0]));
+
+    /// <summary>An ad shown as the host's overlay when it is ready; otherwise a failed event for its type.</summary>
+    private JavaMethod Overlay(string name, string adType, DesktopAdKind kind, Func<bool> enabled) => Act(name, [J.String], a =>
+    {
+        var scene = (string?)a[0];
+        if (!Ready(enabled()))
+        {
+            AdEvent(adType, PellAdResult.AD_EVENT_FAILED, scene);
+            return;
+        }
+
+        var ad = new DesktopAd(adType, kind, scene, _adsShown++, _settings.Ads, eventType => AdEvent(adType, eventType, scene));
+        ad.Closed += () => _adOnShow = null;
+        _adOnShow = ad;
+        ad.Open();
+        _host.ShowAd(ad);
+    });
+
+    /// <summary>A kind of ad is ready when the settings have it and no other ad is on screen.</summary>
+    private bool Ready(bool enabled) => enabled && _adOnShow is null;
+
+    private void AdEvent(string adType, string eventType, string? scene) => Answer("OnAdResult", Json(new PellAdResult
     {
         adType = adType,
-        eventType = PellAdResult.AD_EVENT_FAILED,
-        adId = (string?)a[0],
-    })));
+        eventType = eventType,
+        adId = scene,
+    }));
+
+    /// <summary>The text of the remote configuration file, or "" when there is none or it does not read.</summary>
+    private string RemoteConfig()
+    {
+        if (string.IsNullOrEmpty(_host.PersistentDataPath))
+        {
+            return "";
+        }
+
+        var path = Path.Combine(_host.PersistentDataPath, RemoteConfigFileName);
+        try
+        {
+            return File.Exists(path) ? File.ReadAllText(path) : "";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Framework.Log.Error("[DesktopJava] " + path + " does not read; the remote configuration answers empty: " + e.Message);
+            return "";
+        }
+    }
 
     /// <summary>The methods the settings name throw instead of running.</summary>
     private IEnumerable<JavaMethod> Scripted(IEnumerable<JavaMethod> methods) =>
@@ -149,8 +204,8 @@ public sealed class DesktopJavaVm : IJavaVm
         });
     }
 
-    /// <summary>No money moves on a desktop: every purchase fails, naming its product.</summary>
-    private static string PayPayload(string? request)
+    /// <summary>No money moves on a desktop: a purchase ends as the settings say, naming its product.</summary>
+    private string PayPayload(string? request)
     {
         string? productId = null;
         try
@@ -162,14 +217,15 @@ public sealed class DesktopJavaVm : IJavaVm
             // The failure below says enough; the product stays unnamed.
         }
 
+        var pay = _settings.Pay;
         return Json(new Dictionary<string, object?>
         {
-            ["state"] = false,
+            ["state"] = pay.Succeeds,
             ["productId"] = productId,
-            ["cpOrderId"] = "",
+            ["cpOrderId"] = pay.Succeeds ? "desktop-" + (++_orders).ToString(CultureInfo.InvariantCulture) : "",
             ["token"] = "",
-            ["code"] = "desktop",
-            ["msg"] = "purchases are not available on this build",
+            ["code"] = pay.Succeeds ? "" : pay.Code,
+            ["msg"] = pay.Succeeds ? "" : pay.Message,
         });
     }
 

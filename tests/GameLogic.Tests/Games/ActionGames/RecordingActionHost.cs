@@ -90,14 +90,9 @@ internal sealed class RecordingActionHost : IActionHost
 
     public void ShowLevel(int curLevel, int totalLevel) => Calls.Add($"ShowLevel {curLevel} {totalLevel}");
 
-    public void ShowTimer(float seconds) => Calls.Add(string.Create(CultureInfo.InvariantCulture, $"ShowTimer {seconds}"));
-
-    public void RefreshTimer(float secondsLeft) => Calls.Add(string.Create(CultureInfo.InvariantCulture, $"RefreshTimer {secondsLeft:0.###}"));
 
     public void ShowGameProps(IReadOnlyList<PropData> props) =>
         Calls.Add("ShowGameProps " + string.Join(' ', props.Select(p => $"{(int)p.propType}/{p.usePropType}/{p.money}")));
-
-    public void ShowImgTips(ImgTipsType type) => Calls.Add($"ShowImgTips {type}");
 
     private LevelCompleteData Record()
     {

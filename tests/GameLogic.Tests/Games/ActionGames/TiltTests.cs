@@ -112,6 +112,10 @@ public class TiltTests
     [InlineData(0.45f, 2f)]
     [InlineData(0.05f, 0f)]
     [InlineData(0.1f, 0f)]
+    [InlineData(0.11f, 0.22f)]
+    [InlineData(0.4f, 0.8f)]
+    [InlineData(0.41f, 2f)]
+    [InlineData(-0.45f, -2f)]
     public void An_injected_tilt_overrides_the_keys(float component, float push)
     {
         using var host = new HeadlessHost();

@@ -56,6 +56,7 @@ public class EvaluationTests
     [InlineData(3, 3, 4, 3)]
     [InlineData(5, 4, 3, 2)]
     [InlineData(5, 4, 8, 2)]
+    [InlineData(8, 4, 10, 2)]
     [InlineData(8, 5, 9, 1)]
     [InlineData(10, 6, 12, 1)]
     [InlineData(11, 5, 14, 0)]

@@ -46,15 +46,7 @@ public interface IActionHost
     /// <summary>The level strip (SHOW_LEVEL).</summary>
     void ShowLevel(int curLevel, int totalLevel);
 
-    /// <summary>A full timer (SHOW_TIMER).</summary>
-    void ShowTimer(float seconds);
-
-    /// <summary>The time left (REFRESH_TIMER).</summary>
-    void RefreshTimer(float secondsLeft);
 
     /// <summary>One prop button per offer (SHOW_GAME_PROP).</summary>
     void ShowGameProps(IReadOnlyList<PropData> props);
-
-    /// <summary>Pops an image tip with its sound (SHOW_IMG_TIPS).</summary>
-    void ShowImgTips(ImgTipsType type);
 }

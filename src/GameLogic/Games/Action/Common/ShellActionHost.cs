@@ -43,11 +43,7 @@ public sealed class ShellActionHost : IActionHost
 
     public void ShowLevel(int curLevel, int totalLevel) => GameEvent.Send(CommonEventName.SHOW_LEVEL, curLevel, totalLevel);
 
-    public void ShowTimer(float seconds) => GameEvent.Send(CommonEventName.SHOW_TIMER, seconds);
-
-    public void RefreshTimer(float secondsLeft) => GameEvent.Send(CommonEventName.REFRESH_TIMER, secondsLeft);
 
     public void ShowGameProps(IReadOnlyList<PropData> props) => GameEvent.Send(CommonEventName.SHOW_GAME_PROP, props);
 
-    public void ShowImgTips(ImgTipsType type) => GameEvent.Send(CommonEventName.SHOW_IMG_TIPS, type);
 }

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Engine;
+using Framework;
 
 namespace Game_Action;
 
@@ -27,6 +29,19 @@ public static class TiltForce
         new Vector2(
             MathF.Abs(userAcceleration.X) > accelerationThreshold ? userAcceleration.X : 0f,
             MathF.Abs(userAcceleration.Y) > accelerationThreshold ? userAcceleration.Y : 0f) * accelerationSens;
+
+    /// <summary>Whether the device has a gyroscope to read, logged either way; without one nothing pushes the balls.</summary>
+    public static bool CheckGyroscope()
+    {
+        if (Input.HasGyroscope)
+        {
+            Log.Info("System supports gyroscope");
+            return true;
+        }
+
+        Log.Warning("System don't supports gyroscope");
+        return false;
+    }
 
     private static float Axis(float g, float threshold, float sens)
     {

@@ -24,15 +24,19 @@ public sealed class LevelResultLink
     }
 
     /// <summary>Opens the result window with the kept record, which then belongs to the window.</summary>
-    public void ShowResult()
+    public void ShowResult() => ShowResult(static record => GameModule.UI.ShowUI<LevelCompleteView>(record));
+
+    /// <summary>Hands the kept record to <paramref name="show"/> (a game's own way to the result window), which then owns it; nothing when none is kept.</summary>
+    public void ShowResult(Action<LevelCompleteData> show)
     {
+        ArgumentNullException.ThrowIfNull(show);
         if (_record is not { } record)
         {
             return;
         }
 
         _record = null;
-        GameModule.UI.ShowUI<LevelCompleteView>(record);
+        show(record);
     }
 
     /// <summary>The player left before the result window opened: the record goes back to the pool.</summary>

@@ -15,7 +15,7 @@ namespace Game_OneLine;
 /// takes the Tips and FrozenTime props, and ends the level with a win when the path is as long as
 /// the answer or a loss when the time is out.
 /// </summary>
-public sealed class GameController : Component, IGridPathBoard
+public sealed class GameController : PathLevelController
 {
     public const int Reward = 100;
     public const int PropPrice = 350;
@@ -43,29 +43,14 @@ public sealed class GameController : Component, IGridPathBoard
     private readonly List<Vector2Int> _activePointList = [];
     private readonly Dictionary<Vector2Int, OneLineBlock> _blockDict = [];
     private readonly List<GameObject> _outSideBlockList = [];
-    private readonly GridPathDrag _drag = new();
-    private readonly LevelClock _clock = new();
-    private readonly Action<PropData> _onUseGameProp;
-    private readonly Action _useTips;
-    private readonly Action _useFrozenTime;
     private readonly Action _hideCircle;
     private LevelSOData? _levelSOData;
     private LevelData? _levelData;
     private OneLineBlock? _currentBlock;
     private OneLineBlock? _lastBlock;
-    private Camera? _camera;
     private bool _isGameOver = true;
-    private bool _isGuidePending;
-    private CancellationToken _token;
-    private CancellationTokenSource? _levelCts;
 
-    public GameController()
-    {
-        _onUseGameProp = UseGameProp;
-        _useTips = UseTips;
-        _useFrozenTime = _clock.Freeze;
-        _hideCircle = () => _dragCircle.SetActive(false);
-    }
+    public GameController() => _hideCircle = () => _dragCircle.SetActive(false);
 
     /// <summary>Draws the number of answer cells Tips lays: from the first argument to the second, excluded.</summary>
     internal Func<int, int, int> RandomRange { get; set; } = Random.Shared.Next;
@@ -84,23 +69,18 @@ public sealed class GameController : Component, IGridPathBoard
     /// <summary>The level has ended (won or lost), or none has started.</summary>
     public bool IsGameOver => _isGameOver;
 
-    public bool IsDragging => _drag.IsDragging;
+    public override IReadOnlyList<Vector2Int> StartCells => _selectedPointList;
 
-    /// <summary>Seconds left.</summary>
-    public float CurTime => _clock.CurTime;
+    public override IReadOnlyList<Vector2Int> ActiveCells => _activePointList;
 
-    public bool IsFrozenTime => _clock.IsFrozen;
+    public override Vector2Int CurrentCell => _currentBlock?.point ?? default;
 
-    IReadOnlyList<Vector2Int> IGridPathBoard.StartCells => _selectedPointList;
+    public override bool StartsOnPressOnly => false;
 
-    IReadOnlyList<Vector2Int> IGridPathBoard.ActiveCells => _activePointList;
-
-    Vector2Int IGridPathBoard.CurrentCell => _currentBlock?.point ?? default;
-
-    bool IGridPathBoard.StartsOnPressOnly => false;
+    protected override bool IsPlaying => !_isGameOver;
 
     /// <summary>Lays out the level of the manager's record and starts its clock; also the result window's next and restart.</summary>
-    public void InitializeLevel()
+    public override void InitializeLevel()
     {
         _levelData = OneLine.Instance.levelData;
         if (_levelData is null)
@@ -109,12 +89,7 @@ public sealed class GameController : Component, IGridPathBoard
             return;
         }
 
-        _levelCts?.Cancel();
-        _levelCts?.Dispose();
-        _levelCts = CancellationTokenSource.CreateLinkedTokenSource(_token);
-        GameCenter center = GameCenter.Instance;
-        center.EnterLevel();
-        _clock.Start(_levelData.Time);
+        StartLevel(_levelData.Time);
         _levelSOData = OneLine.Instance.LayoutSource(_levelData.LevelConfigId);
         RecycleAll();
         _selectedPointList.Clear();
@@ -123,7 +98,6 @@ public sealed class GameController : Component, IGridPathBoard
         _outSideBlockList.Clear();
         _currentBlock = null;
         _lastBlock = null;
-        _drag.Reset();
         _dragCircle.SetActive(false);
         if (_levelSOData is null)
         {
@@ -157,10 +131,9 @@ public sealed class GameController : Component, IGridPathBoard
         _activePointList.Add(_levelSOData.startPoint);
         SelectNewBlock(_levelSOData.startPoint, false);
 
-        _isGuidePending = center.IsCurGameNeedGuide();
-        if (_isGuidePending && _camera is not null && _blockDict.TryGetValue(_levelSOData.endPoint, out OneLineBlock? end))
+        if (IsGuidePending && _blockDict.TryGetValue(_levelSOData.endPoint, out OneLineBlock? end))
         {
-            center.ShowGuide(GuideType.MoveToRight, ScreenPoint(_blockDict[_levelSOData.startPoint]), ScreenPoint(end), true);
+            GameCenter.Instance.ShowGuide(GuideType.MoveToRight, ScreenPoint(_blockDict[_levelSOData.startPoint].Transform.Position), ScreenPoint(end.Transform.Position), true);
         }
 
         _isGameOver = false;
@@ -209,13 +182,6 @@ public sealed class GameController : Component, IGridPathBoard
         CutAfter(i);
     }
 
-    /// <summary>The first unlocked cell of the active set under the pointer.</summary>
-    public bool CheckIfCanMove(out Vector2Int point)
-    {
-        point = default;
-        return _camera is not null && GridPathDrag.TryFindActive(this, GridPointer.Read(_camera).World, out point);
-    }
-
     /// <summary>Puts the free neighbours of <paramref name="point"/> into the active set, or takes one of each out.</summary>
     public void ChangeNearbyBlocksStatus(Vector2Int point, bool isActivate)
     {
@@ -248,32 +214,27 @@ public sealed class GameController : Component, IGridPathBoard
             return;
         }
 
-        GameCenter center = GameCenter.Instance;
-        if (_isGuidePending)
-        {
-            center.HideGuide();
-            center.SetCurGameNeedGuide(false);
-            _isGuidePending = false;
-        }
-
-        OneLine.Instance.Results.Keep(center.WinLevel(_levelData.Id, Reward));
-        await EndLevel(WinWaitSeconds);
+        ClearGuide();
+        LevelCompleteData record = GameCenter.Instance.WinLevel(_levelData.Id, Reward);
+        EndPlay();
+        await ShowResultAfter(OneLine.Instance.Results, record, WinWaitSeconds);
     }
 
     /// <summary>The time is out: the result is reported and, a second later, shown.</summary>
-    public async Task LoseLevel()
+    public override async Task LoseLevel()
     {
         if (_isGameOver || _levelData is null)
         {
             return;
         }
 
-        OneLine.Instance.Results.Keep(GameCenter.Instance.LoseLevel(_levelData.Id));
-        await EndLevel(LoseWaitSeconds);
+        LevelCompleteData record = GameCenter.Instance.LoseLevel(_levelData.Id);
+        EndPlay();
+        await ShowResultAfter(OneLine.Instance.Results, record, LoseWaitSeconds);
     }
 
     /// <summary>Hides the board and hands every cell and decoration back to its pool.</summary>
-    public void RecycleAll()
+    public override void RecycleAll()
     {
         _sprite_Board.GameObject.SetActive(false);
         if (!OneLine.IsValid)
@@ -299,32 +260,14 @@ public sealed class GameController : Component, IGridPathBoard
         }
     }
 
-    /// <summary>The prop widget's tap: Tips always, FrozenTime while the clock runs, nothing once the level has ended.</summary>
-    public void UseGameProp(PropData prop)
-    {
-        ArgumentNullException.ThrowIfNull(prop);
-        if (_isGameOver)
-        {
-            return;
-        }
+    public override bool IsLocked(Vector2Int cell) => _blockDict[cell].isLocked;
 
-        if (prop.propType == GamePropType.Tips)
-        {
-            GameCenter.Instance.UseProp(prop, _useTips);
-        }
-        else if (prop.propType == GamePropType.FrozenTime && !_clock.IsFrozen)
-        {
-            GameCenter.Instance.UseProp(prop, _useFrozenTime);
-        }
-    }
+    public override bool CanStartOn(Vector2Int cell) => true;
 
-    bool IGridPathBoard.IsLocked(Vector2Int cell) => _blockDict[cell].isLocked;
+    public override bool Contains(Vector2Int cell, Vector3 world) => _blockDict[cell].CheckIfMouseEnter(world);
 
-    bool IGridPathBoard.CanStartOn(Vector2Int cell) => true;
-
-    bool IGridPathBoard.Contains(Vector2Int cell, Vector3 world) => _blockDict[cell].CheckIfMouseEnter(world);
-
-    void IGridPathBoard.BeginDrag(Vector2Int cell, Vector3 world)
+    /// <summary>A drag starts: the finger circle grows in under the pointer.</summary>
+    public override void BeginDrag(Vector2Int cell, Vector3 world)
     {
         Transform circle = _dragCircle.Transform;
         circle.Position = world;
@@ -333,9 +276,10 @@ public sealed class GameController : Component, IGridPathBoard
         _ = circle.TweenScale(1f, CircleSeconds).SetLink(GameObject);
     }
 
-    void IGridPathBoard.Follow(Vector3 world) => _dragCircle.Transform.Position = world;
+    public override void Follow(Vector3 world) => _dragCircle.Transform.Position = world;
 
-    void IGridPathBoard.Enter(Vector2Int cell)
+    /// <summary>The finger entered a cell: back onto the path cuts it there, anywhere else extends it.</summary>
+    public override void Enter(Vector2Int cell)
     {
         if (_selectedPointList.Contains(cell))
         {
@@ -347,7 +291,7 @@ public sealed class GameController : Component, IGridPathBoard
         }
     }
 
-    void IGridPathBoard.EndDrag()
+    public override void EndDrag()
     {
         _dragCircle.SetActive(false);
         _dragCircle.Transform.LocalScale = Vector3.Zero;
@@ -355,10 +299,8 @@ public sealed class GameController : Component, IGridPathBoard
 
     protected override void Awake()
     {
-        _token = DestroyToken;
-        _camera = Camera.Main;
+        base.Awake();
         OneLine.Instance.RegisterGameController(this);
-        GameEvent.AddEventListener(CommonEventName.USE_GAME_PROP, _onUseGameProp);
     }
 
     protected override void Start()
@@ -366,48 +308,17 @@ public sealed class GameController : Component, IGridPathBoard
         InitializeLevel();
         if (_levelData is not null)
         {
-            GameEvent.Send(CommonEventName.SHOW_LEVEL, _levelData.Id, OneLine.Instance.totalLevel);
-        }
-
-        GameEvent.Send<IReadOnlyList<PropData>>(CommonEventName.SHOW_GAME_PROP, OneLine.Props);
-    }
-
-    protected override void Update()
-    {
-        if (_isGameOver)
-        {
-            return;
-        }
-
-        // In the frame the time runs out nothing else happens: no last step can also win.
-        if (_clock.Tick(Time.DeltaTime, _isGuidePending))
-        {
-            LoseLevel().Forget();
-            return;
-        }
-
-        if (_camera is not null)
-        {
-            _drag.Update(this, GridPointer.Read(_camera));
+            SendLevelStart(_levelData.Id, OneLine.Instance.totalLevel, OneLine.Props);
         }
     }
 
     protected override void OnDestroy()
     {
-        GameEvent.RemoveEventListener(CommonEventName.USE_GAME_PROP, _onUseGameProp);
-        _levelCts?.Cancel();
-        _levelCts?.Dispose();
-        _levelCts = null;
+        base.OnDestroy();
         if (OneLine.IsValid)
         {
             OneLine.Instance.UnregisterGameController(this);
         }
-    }
-
-    private Vector2 ScreenPoint(OneLineBlock block)
-    {
-        Vector3 screen = _camera!.WorldToScreenPoint(block.Transform.Position);
-        return new Vector2(screen.X, screen.Y);
     }
 
     /// <summary>Everything after index <paramref name="i"/> leaves the path; the cell at <paramref name="i"/> is the head.</summary>
@@ -437,7 +348,7 @@ public sealed class GameController : Component, IGridPathBoard
     /// by 3 or 4 cells (fewer near the end, where the last one wins), and every path cell but the
     /// head is locked.
     /// </summary>
-    private void UseTips()
+    protected override void UseTips()
     {
         if (_isGameOver || _levelSOData is null)
         {
@@ -475,15 +386,10 @@ public sealed class GameController : Component, IGridPathBoard
         }
     }
 
-    /// <summary>The level's end: input and the clock stop at once, the circle shrinks away, and after the wait the board goes and the result window opens.</summary>
-    private async Task EndLevel(float waitSeconds)
+    /// <summary>The level's end: input and the clock stop at once, and the circle shrinks away.</summary>
+    private void EndPlay()
     {
         _isGameOver = true;
-        _drag.Reset();
         _ = _dragCircle.Transform.TweenScale(0f, CircleSeconds).SetLink(GameObject).OnComplete(_hideCircle);
-        CancellationToken token = _levelCts?.Token ?? _token;
-        await EngineTask.Delay(waitSeconds, token);
-        RecycleAll();
-        OneLine.Instance.Results.ShowResult();
     }
 }

@@ -1,25 +1,14 @@
+using Game_Puzzle;
 using GameLogic.Config;
-using GameLogic.Shell;
 
 namespace Game_OneLine;
 
 /// <summary>The level in play: a copy of its row of the level table, from the memory pool.</summary>
-public sealed class LevelData : LevelDataBase
+public sealed class LevelData : LayoutLevelData
 {
-    /// <summary>Level number, 1 to the number of rows.</summary>
-    public int Id;
-
-    /// <summary>Resource id of the level's layout.</summary>
-    public int LevelConfigId;
-
-    /// <summary>Seconds allowed.</summary>
-    public float Time;
-
     public void SetData(OneLineLevelData row)
     {
         ArgumentNullException.ThrowIfNull(row);
-        Id = row.Id;
-        LevelConfigId = row.LevelConfigId;
-        Time = row.Time;
+        Set(row.Id, row.LevelConfigId, row.Time);
     }
 }

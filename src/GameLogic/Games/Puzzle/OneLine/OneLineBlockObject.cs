@@ -12,9 +12,5 @@ public sealed class OneLineBlockObject : PooledSceneObject<OneLineBlock>
 /// <summary>A pooled decoration around the board, held by its transform: shown when spawned, hidden when returned, destroyed on release.</summary>
 public sealed class OutsideBlockObject : PooledSceneObject<Transform>
 {
-    public static OutsideBlockObject Create(GameObject target)
-    {
-        ArgumentNullException.ThrowIfNull(target);
-        return Wrap<OutsideBlockObject>(target.Transform);
-    }
+    public static OutsideBlockObject Create(Transform target) => Wrap<OutsideBlockObject>(target);
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Framework;
+using Game_Puzzle;
 
 namespace Game_OneLine;
 
@@ -16,37 +17,15 @@ public sealed class OneLineScene : ISceneBuilder
     /// <summary>The level root sits a little above the middle, between the in-game window's timer and its props.</summary>
     public static readonly Vector2 LevelCentre = new(0f, 0.45f);
 
-    private const float CameraHalfHeight = 9.6f;
-
-    /// <summary>The backdrop is drawn at half the screen's resolution.</summary>
-    private const float BackgroundScale = 2f;
-
     public void Build(Scene scene)
     {
-        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
-        cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
-        Camera camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = CameraHalfHeight;
-        camera.BackgroundColor = Color.TryParseHtml("#CFEBFF", out Color sky) ? sky : Color.White;
-
-        var backdrop = new GameObject("Background");
-        backdrop.Transform.LocalScale = new Vector3(BackgroundScale);
-        SpriteRenderer backdropSprite = backdrop.AddComponent<SpriteRenderer>();
-        backdropSprite.Sprite = GameModule.Resource.LoadSprite("OneLine_background");
-        backdropSprite.SortingOrder = OneLineLayers.Background;
+        PuzzleScenes.CameraAndBackdrop("#CFEBFF", "OneLine_background", OneLineLayers.Background);
 
         var root = new GameObject("GameController");
         var levelRoot = new GameObject("LevelRoot");
         levelRoot.Transform.SetParent(root.Transform, false);
         levelRoot.Transform.LocalPosition = new Vector3(LevelCentre, 0f);
-
-        var board = new GameObject("Board");
-        board.Transform.SetParent(levelRoot.Transform, false);
-        SpriteRenderer boardSprite = board.AddComponent<SpriteRenderer>();
-        boardSprite.Sprite = GameModule.Resource.LoadSprite("OneLine_board");
-        boardSprite.DrawMode = SpriteDrawMode.Sliced;
-        boardSprite.SortingOrder = OneLineLayers.Board;
-        board.SetActive(false);
+        SpriteRenderer board = PuzzleScenes.Board(levelRoot.Transform, "OneLine_board", Vector2.Zero, OneLineLayers.Board);
 
         var circle = new GameObject("DragCircle");
         circle.Transform.SetParent(root.Transform, false);
@@ -58,7 +37,7 @@ public sealed class OneLineScene : ISceneBuilder
 
         GameController controller = root.AddComponent<GameController>();
         controller._trans_LevelRoot = levelRoot.Transform;
-        controller._sprite_Board = boardSprite;
+        controller._sprite_Board = board;
         controller._dragCircle = circle;
     }
 }

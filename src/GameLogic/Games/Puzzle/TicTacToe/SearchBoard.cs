@@ -15,6 +15,8 @@ internal sealed class SearchBoard
 
     private readonly PlayerType[] _cells;
     private readonly Vector2Int[][] _plyMoves;
+    private readonly int[][] _plyKeys;
+    private readonly Vector2Int[] _killers;
     private readonly int[] _seen;
     private readonly int _rootEval;
     private readonly bool _rootOver;
@@ -33,10 +35,15 @@ internal sealed class SearchBoard
 
         // One candidate buffer per ply below the root, so the search allocates nothing as it runs.
         _plyMoves = new Vector2Int[Depth][];
+        _plyKeys = new int[Depth][];
         for (int i = 0; i < Depth; i++)
         {
             _plyMoves[i] = new Vector2Int[_cells.Length];
+            _plyKeys[i] = new int[_cells.Length];
         }
+
+        _killers = new Vector2Int[Depth];
+        Array.Fill(_killers, new Vector2Int(-1, -1));
 
         _seen = new int[_cells.Length];
         _rootEval = EvaluateBoard();
@@ -228,6 +235,7 @@ internal sealed class SearchBoard
 
         Vector2Int[] moves = _plyMoves[depth];
         int count = GeneratePossibleMoves(moves);
+        Order(depth, moves, count, isMaximizing);
         if (isMaximizing)
         {
             int best = int.MinValue;
@@ -240,6 +248,7 @@ internal sealed class SearchBoard
                 best = Math.Max(best, v);
                 if (alpha >= beta)
                 {
+                    _killers[depth] = moves[i];
                     break;
                 }
             }
@@ -258,11 +267,61 @@ internal sealed class SearchBoard
                 best = Math.Min(best, v);
                 if (beta <= alpha)
                 {
+                    _killers[depth] = moves[i];
                     break;
                 }
             }
 
             return best;
+        }
+    }
+
+    /// <summary>
+    /// Puts the likeliest cut-off first; the order changes only how much is searched, never a value
+    /// the search returns. Where the replies are searched deeper, all of them go by the position
+    /// each leaves (best for the side to move first); otherwise the reply that last cut off a sibling
+    /// goes first.
+    /// </summary>
+    private void Order(int depth, Vector2Int[] moves, int count, bool isMaximizing)
+    {
+        if (depth + 1 < Depth)
+        {
+            int[] keys = _plyKeys[depth];
+            PlayerType mark = isMaximizing ? Ai : Human;
+            for (int i = 0; i < count; i++)
+            {
+                int delta = Place(moves[i], mark);
+                _cells[Index(moves[i])] = PlayerType.None;
+                _marks--;
+                keys[i] = isMaximizing ? -delta : delta;
+            }
+
+            // Stable, so equal keys keep the order of discovery.
+            for (int i = 1; i < count; i++)
+            {
+                (int key, Vector2Int move) = (keys[i], moves[i]);
+                int j = i - 1;
+                for (; j >= 0 && keys[j] > key; j--)
+                {
+                    keys[j + 1] = keys[j];
+                    moves[j + 1] = moves[j];
+                }
+
+                keys[j + 1] = key;
+                moves[j + 1] = move;
+            }
+
+            return;
+        }
+
+        Vector2Int killer = _killers[depth];
+        for (int i = 1; i < count; i++)
+        {
+            if (moves[i] == killer)
+            {
+                (moves[0], moves[i]) = (moves[i], moves[0]);
+                return;
+            }
         }
     }
 
