@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
@@ -513,10 +514,31 @@ public sealed unsafe class RaylibBackend : IRenderBackend
         // Smooth textures get their mipmaps made here, on the CPU: generating them in the driver
         // costs far more under a software renderer.
         var smooth = texture.FilterMode != FilterMode.Point;
-        var pixels = smooth ? MipChain.Build(EdgeBleed.Bleed(texture.Rgba, texture.Width, texture.Height), texture.Width, texture.Height) : texture.Rgba;
-        fixed (byte* p = pixels)
+        if (smooth)
         {
-            gpu.Id = Rlgl.LoadTexture(p, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, smooth ? MipChain.LevelCount(texture.Width, texture.Height) : 1);
+            // The chain is made in a pooled buffer: the driver copies it, and start-up uploads many.
+            int w = texture.Width, h = texture.Height;
+            var chain = ArrayPool<byte>.Shared.Rent(MipChain.ByteCount(w, h));
+            try
+            {
+                EdgeBleed.Bleed(texture.Rgba, w, h, chain.AsSpan(0, w * h * 4));
+                MipChain.Fill(chain.AsSpan(0, MipChain.ByteCount(w, h)), w, h);
+                fixed (byte* p = chain)
+                {
+                    gpu.Id = Rlgl.LoadTexture(p, w, h, PixelFormat.UncompressedR8G8B8A8, MipChain.LevelCount(w, h));
+                }
+            }
+            finally
+            {
+                ArrayPool<byte>.Shared.Return(chain);
+            }
+        }
+        else
+        {
+            fixed (byte* p = texture.Rgba)
+            {
+                gpu.Id = Rlgl.LoadTexture(p, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+            }
         }
 
         Rlgl.TextureParameters(gpu.Id, Rlgl.TEXTURE_MIN_FILTER, smooth ? Rlgl.TEXTURE_FILTER_MIP_LINEAR : Rlgl.TEXTURE_FILTER_NEAREST);

@@ -1,3 +1,4 @@
+using System.Buffers;
 using Raylib_cs;
 
 namespace Engine;
@@ -140,11 +141,20 @@ internal sealed unsafe class RaylibGlyphCache
 
     private static uint NewPage()
     {
-        var clear = new byte[PageSize * PageSize * 2];
+        const int bytes = PageSize * PageSize * 2;
+        var clear = ArrayPool<byte>.Shared.Rent(bytes);
         uint id;
-        fixed (byte* p = clear)
+        try
         {
-            id = Rlgl.LoadTexture(p, PageSize, PageSize, PixelFormat.UncompressedGrayAlpha, 1);
+            Array.Clear(clear, 0, bytes);
+            fixed (byte* p = clear)
+            {
+                id = Rlgl.LoadTexture(p, PageSize, PageSize, PixelFormat.UncompressedGrayAlpha, 1);
+            }
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(clear);
         }
 
         Rlgl.TextureParameters(id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Engine;
 
 /// <summary>
@@ -10,10 +12,33 @@ internal static class EdgeBleed
     /// <summary>A copy of the RGBA pixels with the colour spread ring by ring into the transparent texels.</summary>
     public static byte[] Bleed(ReadOnlySpan<byte> rgba, int width, int height)
     {
-        var dst = rgba.ToArray();
+        var dst = new byte[width * height * 4];
+        Bleed(rgba, width, height, dst);
+        return dst;
+    }
+
+    /// <summary>The RGBA pixels copied into <paramref name="dst"/> with the colour spread into the transparent texels.</summary>
+    public static void Bleed(ReadOnlySpan<byte> rgba, int width, int height, Span<byte> dst)
+    {
         var count = width * height;
-        var known = new bool[count];
-        var queued = new bool[count];
+        rgba[..(count * 4)].CopyTo(dst);
+        var knownArray = ArrayPool<bool>.Shared.Rent(count);
+        var queuedArray = ArrayPool<bool>.Shared.Rent(count);
+        try
+        {
+            Spread(dst, width, height, knownArray.AsSpan(0, count), queuedArray.AsSpan(0, count));
+        }
+        finally
+        {
+            ArrayPool<bool>.Shared.Return(knownArray);
+            ArrayPool<bool>.Shared.Return(queuedArray);
+        }
+    }
+
+    private static void Spread(Span<byte> dst, int width, int height, Span<bool> known, Span<bool> queued)
+    {
+        var count = width * height;
+        queued.Clear();
         var frontier = new List<int>();
         for (var i = 0; i < count; i++)
         {
@@ -68,11 +93,9 @@ internal static class EdgeBleed
 
             (frontier, next) = (next, frontier);
         }
-
-        return dst;
     }
 
-    private static bool HasKnownNeighbour(int i, int width, int height, bool[] known)
+    private static bool HasKnownNeighbour(int i, int width, int height, ReadOnlySpan<bool> known)
     {
         int x = i % width, y = i / width;
         for (var dy = -1; dy <= 1; dy++)
@@ -91,7 +114,7 @@ internal static class EdgeBleed
     }
 
     /// <summary>Sets texel <paramref name="i"/>'s colour to the mean of its known neighbours.</summary>
-    private static void Average(byte[] px, int i, int width, int height, bool[] known)
+    private static void Average(Span<byte> px, int i, int width, int height, ReadOnlySpan<bool> known)
     {
         int x = i % width, y = i / width;
         int r = 0, g = 0, b = 0, n = 0;

@@ -10,28 +10,38 @@ internal static class MipChain
 {
     public static int LevelCount(int width, int height) => 1 + (int)Math.Log2(Math.Max(width, height));
 
-    /// <summary>The RGBA level 0 of <paramref name="width"/> × <paramref name="height"/> followed by every smaller level.</summary>
-    public static byte[] Build(ReadOnlySpan<byte> rgba, int width, int height)
+    /// <summary>Bytes of the whole chain of a <paramref name="width"/> × <paramref name="height"/> RGBA picture.</summary>
+    public static int ByteCount(int width, int height)
     {
-        var levels = LevelCount(width, height);
         var total = 0;
-        for (var l = 0; l < levels; l++)
+        for (var l = 0; l < LevelCount(width, height); l++)
         {
             total += Math.Max(1, width >> l) * Math.Max(1, height >> l) * 4;
         }
 
-        var chain = new byte[total];
+        return total;
+    }
+
+    /// <summary>The RGBA level 0 of <paramref name="width"/> × <paramref name="height"/> followed by every smaller level.</summary>
+    public static byte[] Build(ReadOnlySpan<byte> rgba, int width, int height)
+    {
+        var chain = new byte[ByteCount(width, height)];
         rgba[..(width * height * 4)].CopyTo(chain);
+        Fill(chain, width, height);
+        return chain;
+    }
+
+    /// <summary>Makes every level after level 0, which <paramref name="chain"/> already starts with.</summary>
+    public static void Fill(Span<byte> chain, int width, int height)
+    {
         int src = 0, w = width, h = height;
-        for (var l = 1; l < levels; l++)
+        for (var l = 1; l < LevelCount(width, height); l++)
         {
             int nw = Math.Max(1, w >> 1), nh = Math.Max(1, h >> 1);
             var dst = src + (w * h * 4);
-            Halve(chain.AsSpan(src, w * h * 4), w, h, chain.AsSpan(dst, nw * nh * 4), nw, nh);
+            Halve(chain.Slice(src, w * h * 4), w, h, chain.Slice(dst, nw * nh * 4), nw, nh);
             (src, w, h) = (dst, nw, nh);
         }
-
-        return chain;
     }
 
     private static void Halve(ReadOnlySpan<byte> from, int w, int h, Span<byte> to, int nw, int nh)

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Buffers.Binary;
 using System.IO.Compression;
 
@@ -21,7 +22,7 @@ internal static class PngDecoder
         int width = 0, height = 0, bitDepth = 0, colorType = 0;
         byte[]? palette = null;
         byte[]? transparency = null;
-        using var idat = new MemoryStream();
+        using var idat = new MemoryStream(png.Length);
         var pos = 8;
         while (pos + 8 <= png.Length)
         {
@@ -81,28 +82,35 @@ internal static class PngDecoder
         var bitsPerPixel = channels * bitDepth;
         var stride = ((width * bitsPerPixel) + 7) / 8;
         var bpp = Math.Max(1, bitsPerPixel / 8);
-        var raw = Inflate(idat, (stride + 1) * height);
-        Unfilter(raw, stride, height, bpp);
-
-        var rgba = new byte[width * height * 4];
-        for (var y = 0; y < height; y++)
+        // The filtered rows are only a step to the pixels: their buffer is pooled.
+        var raw = ArrayPool<byte>.Shared.Rent((stride + 1) * height);
+        try
         {
-            var row = raw.AsSpan((y * (stride + 1)) + 1, stride);
-            var dst = (height - 1 - y) * width * 4;
-            for (var x = 0; x < width; x++, dst += 4)
+            Inflate(idat, raw, (stride + 1) * height);
+            Unfilter(raw, stride, height, bpp);
+            var rgba = new byte[width * height * 4];
+            for (var y = 0; y < height; y++)
             {
-                ExpandPixel(row, x, colorType, bitDepth, palette, transparency, rgba.AsSpan(dst, 4));
+                var row = raw.AsSpan((y * (stride + 1)) + 1, stride);
+                var dst = (height - 1 - y) * width * 4;
+                for (var x = 0; x < width; x++, dst += 4)
+                {
+                    ExpandPixel(row, x, colorType, bitDepth, palette, transparency, rgba.AsSpan(dst, 4));
+                }
             }
-        }
 
-        return (width, height, rgba);
+            return (width, height, rgba);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(raw);
+        }
     }
 
-    private static byte[] Inflate(MemoryStream compressed, int expected)
+    private static void Inflate(MemoryStream compressed, byte[] raw, int expected)
     {
         compressed.Position = 0;
         using var z = new ZLibStream(compressed, CompressionMode.Decompress);
-        var raw = new byte[expected];
         var read = 0;
         while (read < expected)
         {
@@ -114,8 +122,6 @@ internal static class PngDecoder
 
             read += n;
         }
-
-        return raw;
     }
 
     private static void Unfilter(byte[] raw, int stride, int height, int bpp)
