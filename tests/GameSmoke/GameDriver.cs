@@ -1,5 +1,8 @@
 using System.Text.RegularExpressions;
+using Framework;
+using GameLogic;
 using GameLogic.Config;
+using GameLogic.Shell;
 
 namespace GameSmoke;
 
@@ -40,6 +43,16 @@ internal abstract class GameDriver
     /// (earned the medals that open a locked game). The default does nothing.
     /// </summary>
     public virtual Task Prepare(SmokeRun run) => Task.CompletedTask;
+
+    /// <summary>Earns the medals that open <see cref="Game"/>'s locked home tile, and redraws the home screen.</summary>
+    protected async Task EarnUnlockMedals(SmokeRun run)
+    {
+        ArgumentNullException.ThrowIfNull(run);
+        int medals = ConfigSystem.Instance.Tables.GamesConfig[(int)Game].UnlockTargetNum;
+        GameCenter.Instance.TryChangeUserProperty("smoke", UserPropertyType.Medal, medals, true);
+        GameModule.UI.ShowUI<HomeMenuView>();
+        await run.Frames(2);
+    }
 
     public abstract Task Play(SmokeRun run, CancellationToken token);
 

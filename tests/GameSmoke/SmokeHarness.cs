@@ -18,7 +18,7 @@ namespace GameSmoke;
 internal sealed class SmokeHarness : Component
 {
     private const float StageSeconds = 30f;
-    private const int ListDrags = 12;
+    private const int ListDrags = 24;
 
     public GameDriver Driver { get; set; } = null!;
 
@@ -157,7 +157,7 @@ internal sealed class SmokeHarness : Component
         && World.Current.Scenes.GetSceneByName(game.ToString()) is not null
         && !GameModule.UI.IsShown<GameLoadingView>();
 
-    /// <summary>The game's tile on the home list, dragging the list up until the tile is in full view.</summary>
+    /// <summary>The game's tile on the home list where a tap reaches it, dragging the list up until one does.</summary>
     private static async Task<RectTransform> FindTile(SmokeRun run, GameType game)
     {
         HomeMenuView homeView = GameModule.UI.GetUIWindow<HomeMenuView>()!;
@@ -168,7 +168,7 @@ internal sealed class SmokeHarness : Component
             foreach (SingleGameItem tile in homeView.GameObject.GetComponentsInChildren<SingleGameItem>())
             {
                 if (tile.GameObject.ActiveInHierarchy && tile.gameType == game && tile._img_Game?.Transform is RectTransform icon
-                    && view.Contains(icon.WorldRect.Min) && view.Contains(icon.WorldRect.Max))
+                    && view.Contains(icon.WorldRect.Center) && Reaches(icon))
                 {
                     return icon;
                 }
@@ -176,14 +176,20 @@ internal sealed class SmokeHarness : Component
 
             if (i == ListDrags)
             {
-                throw new InvalidOperationException($"Smoke: no home tile of {game} came into view.");
+                throw new InvalidOperationException($"Smoke: no home tile of {game} came into reach.");
             }
 
-            // Up the screen (y up) scrolls the list on.
+            // Up the screen (y up) scrolls the list on; short drags, so that a row is never flung past the view.
             var x = view.Center.X;
-            await run.Drag(new Vector2(x, view.Y + (view.Height * 0.3f)), new Vector2(x, view.Y + (view.Height * 0.7f)), steps: 12);
+            await run.Drag(new Vector2(x, view.Y + (view.Height * 0.42f)), new Vector2(x, view.Y + (view.Height * 0.58f)), steps: 12);
             await run.Seconds(1f);
             Log.Info(string.Create(CultureInfo.InvariantCulture, $"Smoke: scrolled the home list ({i + 1})."));
         }
     }
+
+    /// <summary>Whether a tap at the middle of <paramref name="icon"/> lands on it (no window, button or edge of the list over it).</summary>
+    private static bool Reaches(RectTransform icon) =>
+        EventSystem.Current.RaycastAll(icon.WorldRect.Center, out RaycastResult hit)
+        && hit.GameObject is { } target
+        && (target == icon.GameObject || target.Transform.IsChildOf(icon));
 }

@@ -166,8 +166,16 @@ internal sealed class SmokeRun(string outDir, CancellationToken token)
         await NextFrame();
     }
 
+    /// <summary>The mouse moves over <paramref name="point"/> (a frame there, as a real mouse would), then presses.</summary>
     private async Task PressNow(Vector2 point)
     {
+        if (point != _mouse)
+        {
+            _mouse = point;
+            Input.ReportPointer(Mouse, point, pressed: false);
+            await NextFrame();
+        }
+
         _mouse = point;
         Input.ReportPointer(Mouse, point, pressed: true);
         await NextFrame();

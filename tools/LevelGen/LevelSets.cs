@@ -1,7 +1,9 @@
+using LevelGen.EliminateBlocks;
 using LevelGen.FlowPuzzle;
 using LevelGen.MatchTripleTile;
 using LevelGen.MazeBall;
 using LevelGen.OneLine;
+using LevelGen.SugarCookies;
 
 namespace LevelGen;
 
@@ -15,8 +17,10 @@ public static class LevelSets
     [
         new OneLineLevels(),
         new MazeBallLevels(),
+        new CookieShapes(),
         new FlowPuzzleLevels(),
         new MatchTripleTileLevels(),
+        new EliminateBlocksLevels(),
     ];
 
     /// <summary>The rows the sets add to each table, in set order.</summary>

@@ -174,4 +174,31 @@ public sealed class EventDispatcherTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(sum > 0);
     }
+
+    [Fact]
+    public void A_named_event_reaches_the_listeners_of_its_name_only_and_keeps_its_id()
+    {
+        var heard = new List<string>();
+        Action<bool> onClick = value => heard.Add($"click {value}");
+        Action onRefresh = () => heard.Add("refresh");
+        GameEvent.AddEventListener("CLICK_BLOCK", onClick);
+        GameEvent.AddEventListener("REFRESH_BLOCKSTATE", onRefresh);
+        try
+        {
+            GameEvent.Send("CLICK_BLOCK", true);
+            GameEvent.Send("REFRESH_BLOCKSTATE");
+            GameEvent.Send("CLICK_BLOCKS", false);
+            Assert.Equal(["click True", "refresh"], heard);
+            Assert.Equal(GameEvent.IdOf("CLICK_BLOCK"), GameEvent.IdOf("CLICK_BLOCK"));
+            Assert.NotEqual(GameEvent.IdOf("CLICK_BLOCK"), GameEvent.IdOf("REFRESH_BLOCKSTATE"));
+        }
+        finally
+        {
+            GameEvent.RemoveEventListener("CLICK_BLOCK", onClick);
+            GameEvent.RemoveEventListener("REFRESH_BLOCKSTATE", onRefresh);
+        }
+
+        GameEvent.Send("CLICK_BLOCK", true);
+        Assert.Equal(2, heard.Count);
+    }
 }

@@ -35,7 +35,7 @@ public class TableRoundTripTests
             foreach (PropertyInfo property in TableProperties)
             {
                 string file = property.Name.ToLowerInvariant();
-                var rows = JsonNode.Parse(File.ReadAllText(Path.Combine(TableSources.Committed, file + TableBuilder.SourceExtension)))!.AsArray();
+                var rows = JsonNode.Parse(File.ReadAllText(Path.Combine(TableSources.Committed, file + TableBuilder.SourceExtension)), documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true })!.AsArray();
                 foreach (JsonElement row in generated.GetValueOrDefault(file) ?? [])
                 {
                     rows.Add(JsonNode.Parse(row.GetRawText()));

@@ -150,7 +150,7 @@ public sealed class CommonEffectTests : IDisposable
     public static TheoryData<int, string> EffectRows()
     {
         var rows = new TheoryData<int, string>();
-        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoPaths.Root, "assets", "tables", "resourceconfig.json")));
+        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoPaths.Root, "assets", "tables", "resourceconfig.json")), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
         foreach (var row in doc.RootElement.EnumerateArray())
         {
             var path = row.GetProperty("Path").GetString()!;

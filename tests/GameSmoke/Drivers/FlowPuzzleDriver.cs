@@ -20,13 +20,7 @@ internal sealed class FlowPuzzleDriver : GameDriver
 
     public override GameType Game => GameType.FlowPuzzle;
 
-    public override async Task Prepare(SmokeRun run)
-    {
-        int medals = ConfigSystem.Instance.Tables.GamesConfig[(int)GameType.FlowPuzzle].UnlockTargetNum;
-        GameCenter.Instance.TryChangeUserProperty("smoke", UserPropertyType.Medal, medals, true);
-        GameModule.UI.ShowUI<HomeMenuView>();
-        await run.Frames(2);
-    }
+    public override Task Prepare(SmokeRun run) => EarnUnlockMedals(run);
 
     public override async Task Play(SmokeRun run, CancellationToken token)
     {

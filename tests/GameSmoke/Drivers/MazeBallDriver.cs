@@ -13,6 +13,8 @@ internal sealed class MazeBallDriver : GameDriver
 {
     public override GameType Game => GameType.MazeBall;
 
+    public override Task Prepare(SmokeRun run) => EarnUnlockMedals(run);
+
     public override async Task Play(SmokeRun run, CancellationToken token)
     {
         GameController controller = MazeBall.Instance.Controller ?? throw new InvalidOperationException("No MazeBall controller.");

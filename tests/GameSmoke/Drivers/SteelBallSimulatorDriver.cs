@@ -18,6 +18,8 @@ internal sealed class SteelBallSimulatorDriver : GameDriver
 
     public override bool HasResult => false;
 
+    public override Task Prepare(SmokeRun run) => EarnUnlockMedals(run);
+
     public override async Task Play(SmokeRun run, CancellationToken token)
     {
         GameController controller = SteelBallSimulator.Instance.Controller ?? throw new InvalidOperationException("No SteelBallSimulator controller.");

@@ -15,10 +15,11 @@ public static class TripleTileSolver
         ArgumentNullException.ThrowIfNull(layout);
         ArgumentNullException.ThrowIfNull(row);
         var random = new Random(seed);
+        var board = new Board(layout);
         int wins = 0;
         for (int i = 0; i < typings; i++)
         {
-            if (Play(layout, Type(layout, row, random), row.Slots))
+            if (board.Play(Type(layout, row, random), row.Slots))
             {
                 wins++;
             }
@@ -72,45 +73,102 @@ public static class TripleTileSolver
     }
 
     /// <summary>Whether the greedy player clears the board typed by <paramref name="types"/> with <paramref name="slots"/> stack slots.</summary>
-    public static bool Play(LevelSOData layout, IReadOnlyDictionary<int, int> types, int slots)
+    public static bool Play(LevelSOData layout, IReadOnlyDictionary<int, int> types, int slots) => new Board(layout).Play(types, slots);
+
+    /// <summary>A layout as arrays, so a game of it allocates next to nothing.</summary>
+    private sealed class Board
     {
-        ArgumentNullException.ThrowIfNull(layout);
-        ArgumentNullException.ThrowIfNull(types);
-        var tiles = layout.layerDataList.SelectMany(l => l.tileDataDict.Values).ToDictionary(t => t.tileId);
-        var picked = new HashSet<int>();
-        var pickable = new HashSet<int>(tiles.Values.Where(t => t.isInteractable).Select(t => t.tileId));
-        var stack = new TileStack<int[]>(slots, static t => t[1]);
-        var triple = new List<int[]>(3);
-        while (picked.Count < tiles.Count)
+        private readonly int[] _ids;
+        private readonly int[][] _below;
+        private readonly int[] _coverCount;
+        private readonly bool[] _startsOpen;
+
+        public Board(LevelSOData layout)
         {
-            if (pickable.Count == 0)
+            ArgumentNullException.ThrowIfNull(layout);
+            List<TileData> tiles = [.. layout.layerDataList.SelectMany(l => l.tileDataDict.Values).OrderBy(t => t.tileId)];
+            var index = new Dictionary<int, int>(tiles.Count);
+            for (int i = 0; i < tiles.Count; i++)
             {
-                return false;
+                index[tiles[i].tileId] = i;
             }
 
-            int choice = pickable
-                .OrderByDescending(id => stack.CountOf(types[id]))
-                .ThenByDescending(id => pickable.Count(o => types[o] == types[id]))
-                .ThenBy(id => id)
-                .First();
-            pickable.Remove(choice);
-            picked.Add(choice);
-            foreach (int below in tiles[choice].blockTileIdList)
+            _ids = [.. tiles.Select(t => t.tileId)];
+            _below = [.. tiles.Select(t => t.blockTileIdList.Select(id => index[id]).ToArray())];
+            _coverCount = [.. tiles.Select(t => t.beBlockedByTileIdList.Count)];
+            _startsOpen = [.. tiles.Select(t => t.isInteractable)];
+        }
+
+        public bool Play(IReadOnlyDictionary<int, int> types, int slots)
+        {
+            int n = _ids.Length;
+            var kinds = new Dictionary<int, int>();
+            var kind = new int[n];
+            for (int i = 0; i < n; i++)
             {
-                if (tiles[below].beBlockedByTileIdList.All(picked.Contains))
+                int picture = types[_ids[i]];
+                if (!kinds.TryGetValue(picture, out int k))
                 {
-                    pickable.Add(below);
+                    kinds[picture] = k = kinds.Count;
+                }
+
+                kind[i] = k;
+            }
+
+            var covers = (int[])_coverCount.Clone();
+            var open = (bool[])_startsOpen.Clone();
+            var openOfKind = new int[kinds.Count];
+            var inStack = new int[kinds.Count];
+            for (int i = 0; i < n; i++)
+            {
+                openOfKind[kind[i]] += open[i] ? 1 : 0;
+            }
+
+            int stack = 0;
+            for (int picked = 0; picked < n; picked++)
+            {
+                // The kind the stack holds most of, then the kind with most tiles open, then the lowest id.
+                int choice = -1;
+                for (int i = 0; i < n; i++)
+                {
+                    if (open[i] && (choice < 0
+                        || inStack[kind[i]] > inStack[kind[choice]]
+                        || (inStack[kind[i]] == inStack[kind[choice]] && openOfKind[kind[i]] > openOfKind[kind[choice]])))
+                    {
+                        choice = i;
+                    }
+                }
+
+                if (choice < 0)
+                {
+                    return false;
+                }
+
+                open[choice] = false;
+                openOfKind[kind[choice]]--;
+                foreach (int below in _below[choice])
+                {
+                    if (--covers[below] == 0)
+                    {
+                        open[below] = true;
+                        openOfKind[kind[below]]++;
+                    }
+                }
+
+                // A third of a kind leaves with the two; otherwise the stack fills up.
+                if (++inStack[kind[choice]] == 3)
+                {
+                    inStack[kind[choice]] = 0;
+                    stack -= 2;
+                }
+                else if (++stack == slots)
+                {
+                    return false;
                 }
             }
 
-            stack.Insert([choice, types[choice]], triple);
-            if (triple.Count == 0 && stack.IsFull)
-            {
-                return false;
-            }
+            return true;
         }
-
-        return true;
     }
 }
 

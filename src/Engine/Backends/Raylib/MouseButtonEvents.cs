@@ -22,8 +22,9 @@ internal static unsafe class MouseButtonEvents
     private static int _count;
     private static delegate* unmanaged<nint, int, int, int, void> _raylibCallback;
 
-    /// <summary>Whether the callback is in place.</summary>
-    public static bool Installed { get; private set; }
+    private static nint _getCurrentContext;
+    private static nint _setMouseButtonCallback;
+    private static bool _unreachable;
 
     /// <summary>The changes recorded since the last call, each a button and whether it went down.</summary>
     public static ReadOnlySpan<(int Button, bool Pressed)> Take()
@@ -33,35 +34,39 @@ internal static unsafe class MouseButtonEvents
         return taken;
     }
 
-    /// <summary>Sets the callback on the window of the current context; call once, after the window opened.</summary>
+    /// <summary>Sets the callback on the window of the current context; call after each window opens.</summary>
     public static void Install()
     {
-        if (Installed)
-        {
-            return;
-        }
-
+        _count = 0;
         try
         {
-            if (!TryFindWindowLayer(out var getCurrentContext, out var setMouseButtonCallback))
+            if (_getCurrentContext == 0 && (_unreachable || !TryFindWindowLayer(out _getCurrentContext, out _setMouseButtonCallback)))
             {
+                _unreachable = true;
                 EngineLog.Warning("Input: the window library's button events cannot be reached; a click shorter than a frame may be lost.");
                 return;
             }
 
-            var window = ((delegate* unmanaged<nint>)getCurrentContext)();
+            var window = ((delegate* unmanaged<nint>)_getCurrentContext)();
             if (window == 0)
             {
                 EngineLog.Warning("Input: no window to take button events from.");
                 return;
             }
 
-            var set = (delegate* unmanaged<nint, delegate* unmanaged<nint, int, int, int, void>, nint>)setMouseButtonCallback;
-            _raylibCallback = (delegate* unmanaged<nint, int, int, int, void>)set(window, &OnMouseButton);
-            Installed = true;
+            var set = (delegate* unmanaged<nint, delegate* unmanaged<nint, int, int, int, void>, nint>)_setMouseButtonCallback;
+            delegate* unmanaged<nint, int, int, int, void> ours = &OnMouseButton;
+            var previous = set(window, ours);
+
+            // Set twice on one window, the callback hands back itself; Raylib's is the one kept.
+            if (previous != (nint)ours)
+            {
+                _raylibCallback = (delegate* unmanaged<nint, int, int, int, void>)previous;
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException or EntryPointNotFoundException or InvalidDataException)
         {
+            _unreachable = true;
             EngineLog.Warning("Input: the window library's button events cannot be reached (" + e.Message + "); a click shorter than a frame may be lost.");
         }
     }

@@ -19,7 +19,9 @@ internal static class CasualGameTable
         [GameType.FlowPuzzle] = new(() => Game_FlowPuzzle.FlowPuzzle.Instance, () => Game_FlowPuzzle.FlowPuzzle.Instance.levelData),
         [GameType.Match2048] = new(() => Game_Match2048.Match2048.Instance),
         [GameType.BlockMerge] = new(() => Game_BlockMerge.BlockMerge.Instance),
+        [GameType.EliminateBlocks] = new(() => Game_EliminateBlocks.EliminateBlocks.Instance),
         [GameType.SteelBallSimulator] = new(() => Game_SteelBallSimulator.SteelBallSimulator.Instance),
+        [GameType.SugarCookies] = new(() => Game_SugarCookies.SugarCookies.Instance),
         [GameType.MazeBall] = new(() => Game_MazeBall.MazeBall.Instance, () => Game_MazeBall.MazeBall.Instance.levelData),
         [GameType.MatchTripleTile] = new(() => Game_MatchTripleTile.MatchTripleTile.Instance, () => Game_MatchTripleTile.MatchTripleTile.Instance.levelData),
     };
