@@ -3,6 +3,7 @@ using LevelGen.FlowPuzzle;
 using LevelGen.MatchTripleTile;
 using LevelGen.MazeBall;
 using LevelGen.OneLine;
+using LevelGen.WoodBlock;
 using LevelGen.SugarCookies;
 
 namespace LevelGen;
@@ -20,6 +21,7 @@ public static class LevelSets
         new CookieShapes(),
         new FlowPuzzleLevels(),
         new MatchTripleTileLevels(),
+        new WoodBlockLevels(),
         new EliminateBlocksLevels(),
     ];
 

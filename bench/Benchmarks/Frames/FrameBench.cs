@@ -10,9 +10,10 @@ using GameSmoke;
 namespace Benchmarks.Frames;
 
 /// <summary>
-/// "frames GAME [--headless]": plays a game's <see cref="FrameScenario"/> in a real window (or
+/// "frames GAME [--headless] [--shot PNG]": plays a game's <see cref="FrameScenario"/> in a real window (or
 /// headless) with a fixed 1/60 s step and prints its frame work in milliseconds (p50, p99, max) and
-/// the bytes the main thread allocated per frame over the measured frames. "frames all" runs every
+/// the bytes the main thread allocated per frame over the measured frames; in a window, --shot saves
+/// the last frame. "frames all" runs every
 /// scenario, each in a process of its own. A window needs a display: under a headless machine run
 /// it with xvfb-run, as the smoke tests do.
 /// </summary>
@@ -21,7 +22,9 @@ public static class FrameBench
     public static int Run(IReadOnlyList<string> args)
     {
         bool headless = args.Contains("--headless");
-        string[] names = [.. args.Where(a => a != "--headless")];
+        int shotAt = Array.IndexOf([.. args], "--shot");
+        string? shot = shotAt >= 0 && shotAt + 1 < args.Count ? args[shotAt + 1] : null;
+        string[] names = [.. args.Where((a, i) => a != "--headless" && (shotAt < 0 || (i != shotAt && i != shotAt + 1)))];
         if (names is ["all"])
         {
             return RunAll(headless);
@@ -29,11 +32,11 @@ public static class FrameBench
 
         if (names is not [var name] || !FrameScenario.All.TryGetValue(name, out FrameScenario? scenario))
         {
-            Console.Error.WriteLine($"Usage: frames GAME|all [--headless]; games: {string.Join(", ", FrameScenario.All.Keys.Order(StringComparer.Ordinal))}");
+            Console.Error.WriteLine($"Usage: frames GAME|all [--headless] [--shot PNG]; games: {string.Join(", ", FrameScenario.All.Keys.Order(StringComparer.Ordinal))}");
             return 64;
         }
 
-        return RunOne(scenario, headless);
+        return RunOne(scenario, headless, shot);
     }
 
     private static int RunAll(bool headless)
@@ -57,7 +60,7 @@ public static class FrameBench
         return code;
     }
 
-    private static int RunOne(FrameScenario scenario, bool headless)
+    private static int RunOne(FrameScenario scenario, bool headless, string? shot = null)
     {
         var samples = new double[scenario.MeasuredFrames];
         var bytes = new long[scenario.MeasuredFrames];
@@ -66,6 +69,7 @@ public static class FrameBench
         var options = new EngineHostOptions
         {
             Headless = headless,
+            ScreenshotPath = headless ? null : shot,
             FixedStep = true,
             ScriptedInput = true,
             FrameObserver = (ms, allocated) => runner?.Observe(ms, allocated),

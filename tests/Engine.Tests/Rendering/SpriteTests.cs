@@ -152,6 +152,59 @@ public class SpriteTests
         Assert.Throws<ArgumentOutOfRangeException>(() => Sprite.Create(piece, new Rect(1, 0, 4, 3), new Vector2(0.5f)));
     }
 
+    /// <summary>Blocks of an 8 × 6 picture whose pixel (x, y) encodes x and y: each copy must hold exactly its block, rows from the bottom.</summary>
+    [Theory]
+    [InlineData(0, 0, 8, 6)]
+    [InlineData(2, 1, 4, 3)]
+    [InlineData(6, 4, 2, 2)]
+    [InlineData(7, 0, 1, 6)]
+    public void A_block_copied_into_a_texture_holds_exactly_its_pixels(int x, int y, int width, int height)
+    {
+        var source = new Texture2D(8, 6);
+        for (var py = 0; py < 6; py++)
+        {
+            for (var px = 0; px < 8; px++)
+            {
+                source.SetPixel(px, py, Color.FromBytes((byte)(px * 30), (byte)(py * 40), 200, 255));
+            }
+        }
+
+        var piece = new Texture2D(width, height);
+        piece.CopyPixels(source, x, y);
+
+        Assert.Equal(source.GetPixels(x, y, width, height), piece.GetPixels());
+    }
+
+    [Theory]
+    [InlineData(5, 0)]
+    [InlineData(0, 4)]
+    [InlineData(-1, 0)]
+    public void A_block_past_the_pictures_edge_is_refused(int x, int y)
+    {
+        var source = new Texture2D(8, 6);
+        var piece = new Texture2D(4, 3);
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => piece.CopyPixels(source, x, y));
+    }
+
+    [Fact]
+    public void The_live_texture_count_rises_with_each_new_texture_and_falls_when_one_is_destroyed()
+    {
+        using var host = new TestKit.HeadlessHost();
+        int before = Texture.LiveCount;
+        Texture2D[] made = [new Texture2D(2, 2), new Texture2D(3, 1), new Texture2D(1, 1)];
+        Assert.Equal(before + 3, Texture.LiveCount);
+
+        EngineObject.Destroy(made[0]);
+        EngineObject.Destroy(made[1]);
+        EngineObject.Destroy(made[1]);
+        host.StepFrame();
+
+        Assert.Equal(before + 1, Texture.LiveCount);
+        Assert.False(made[0].IsAlive);
+        Assert.True(made[2].IsAlive);
+    }
+
     [Fact]
     public void OverriddenGeometryDrawsItsOwnTriangles()
     {

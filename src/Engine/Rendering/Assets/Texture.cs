@@ -16,6 +16,7 @@ public enum FilterMode
 public abstract class Texture : EngineObject
 {
     private static int _lastId;
+    private static int _liveCount;
     private static readonly List<int> ReleasedIds = [];
 
     protected Texture(int width, int height)
@@ -28,7 +29,11 @@ public abstract class Texture : EngineObject
         Width = width;
         Height = height;
         Id = Interlocked.Increment(ref _lastId);
+        Interlocked.Increment(ref _liveCount);
     }
+
+    /// <summary>Textures made and not yet destroyed, in the whole process: what a game that makes textures must keep flat.</summary>
+    public static int LiveCount => Volatile.Read(ref _liveCount);
 
     public int Width { get; private protected set; }
 
@@ -60,6 +65,7 @@ public abstract class Texture : EngineObject
         }
 
         IsAlive = false;
+        Interlocked.Decrement(ref _liveCount);
         lock (ReleasedIds)
         {
             ReleasedIds.Add(Id);

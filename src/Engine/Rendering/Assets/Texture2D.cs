@@ -77,6 +77,21 @@ public sealed class Texture2D : Texture
         return result;
     }
 
+    /// <summary>
+    /// Fills this texture with the block of <paramref name="source"/> as large as this texture whose
+    /// lower-left pixel is (<paramref name="sourceX"/>, <paramref name="sourceY"/>), byte for byte.
+    /// </summary>
+    public void CopyPixels(Texture2D source, int sourceX, int sourceY)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        source.CheckBlock(sourceX, sourceY, Width, Height);
+        var rowBytes = Width * 4;
+        for (var row = 0; row < Height; row++)
+        {
+            source._rgba.AsSpan((((sourceY + row) * source.Width) + sourceX) * 4, rowBytes).CopyTo(_rgba.AsSpan(row * rowBytes, rowBytes));
+        }
+    }
+
     public void SetPixel(int x, int y, Color color)
     {
         if ((uint)x < (uint)Width && (uint)y < (uint)Height)
