@@ -1,5 +1,6 @@
 using LevelGen.EliminateBlocks;
 using LevelGen.FlowPuzzle;
+using LevelGen.KnifeHit;
 using LevelGen.MatchTripleTile;
 using LevelGen.MazeBall;
 using LevelGen.OneLine;
@@ -25,6 +26,7 @@ public static class LevelSets
         new MatchTripleTileLevels(),
         new WoodBlockLevels(),
         new EliminateBlocksLevels(),
+        new KnifeHitLevels(),
     ];
 
     /// <summary>The rows the sets add to each table, in set order.</summary>
