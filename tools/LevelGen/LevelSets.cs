@@ -1,5 +1,6 @@
 using LevelGen.EliminateBlocks;
 using LevelGen.FlowPuzzle;
+using LevelGen.Jigsaw;
 using LevelGen.MatchTripleTile;
 using LevelGen.MazeBall;
 using LevelGen.OneLine;
@@ -22,6 +23,7 @@ public static class LevelSets
         new FlowPuzzleLevels(),
         new MatchTripleTileLevels(),
         new WoodBlockLevels(),
+        new JigsawLevels(),
         new EliminateBlocksLevels(),
     ];
 
