@@ -4,6 +4,7 @@ using LevelGen.Jigsaw;
 using LevelGen.MatchTripleTile;
 using LevelGen.MazeBall;
 using LevelGen.OneLine;
+using LevelGen.SliceJuice;
 using LevelGen.WoodBlock;
 using LevelGen.SugarCookies;
 
@@ -18,6 +19,7 @@ public static class LevelSets
     public static IReadOnlyList<LevelSet> All { get; } =
     [
         new OneLineLevels(),
+        new SliceJuiceLevels(),
         new MazeBallLevels(),
         new CookieShapes(),
         new FlowPuzzleLevels(),

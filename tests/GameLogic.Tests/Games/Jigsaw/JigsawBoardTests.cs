@@ -203,7 +203,7 @@ public sealed class JigsawBoardTests
         run.DragToSlot(piece, new Vector2Int(0, 0));
 
         Assert.True(piece._sprite_Check.GameObject.ActiveSelf);
-        Assert.Contains("sfx_jigsaw_lock", run.Shell.Audio.Sounds);
+        Assert.Contains("sfx_juice_done", run.Shell.Audio.Sounds);
         run.Step(0.5f);
         Assert.Equal(1f, piece._sprite_Check.Color.A, 3);
         run.Step(0.8f);
