@@ -1,5 +1,6 @@
 using LevelGen.EliminateBlocks;
 using LevelGen.FlowPuzzle;
+using LevelGen.Jigsaw;
 using LevelGen.KnifeHit;
 using LevelGen.MatchTripleTile;
 using LevelGen.MazeBall;
@@ -25,6 +26,7 @@ public static class LevelSets
         new FlowPuzzleLevels(),
         new MatchTripleTileLevels(),
         new WoodBlockLevels(),
+        new JigsawLevels(),
         new EliminateBlocksLevels(),
         new KnifeHitLevels(),
     ];

@@ -22,6 +22,7 @@ internal static class CasualGameTable
         [GameType.SliceJuice] = new(() => Game_SliceJuice.SliceJuice.Instance, () => Game_SliceJuice.SliceJuice.Instance.levelData),
         [GameType.EliminateBlocks] = new(() => Game_EliminateBlocks.EliminateBlocks.Instance),
         [GameType.SteelBallSimulator] = new(() => Game_SteelBallSimulator.SteelBallSimulator.Instance),
+        [GameType.Jigsaw] = new(() => Game_Jigsaw.Jigsaw.Instance, () => Game_Jigsaw.Jigsaw.Instance.levelData),
         [GameType.WoodBlock] = new(() => Game_WoodBlock.WoodBlock.Instance, () => Game_WoodBlock.WoodBlock.Instance.levelData),
         [GameType.SugarCookies] = new(() => Game_SugarCookies.SugarCookies.Instance),
         [GameType.MazeBall] = new(() => Game_MazeBall.MazeBall.Instance, () => Game_MazeBall.MazeBall.Instance.levelData),
