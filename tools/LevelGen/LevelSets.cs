@@ -4,6 +4,7 @@ using LevelGen.MatchTripleTile;
 using LevelGen.MazeBall;
 using LevelGen.OneLine;
 using LevelGen.SliceJuice;
+using LevelGen.SqueezeJuice;
 using LevelGen.WoodBlock;
 using LevelGen.SugarCookies;
 
@@ -19,6 +20,7 @@ public static class LevelSets
     [
         new OneLineLevels(),
         new SliceJuiceLevels(),
+        new SqueezeJuiceLevels(),
         new MazeBallLevels(),
         new CookieShapes(),
         new FlowPuzzleLevels(),

@@ -187,7 +187,7 @@ public class TableValidatorTests
     /// <summary>Every level set but those writing a table whose rows these tests write themselves.</summary>
     private static IReadOnlyList<LevelGen.LevelSet> OtherLevelSets { get; } =
         [.. LevelGen.LevelSets.All.Where(s => s.TableFile is not (GameLogic.Config.MatchTripleTileLevelConfig.FileName or GameLogic.Config.MazeBallLevelConfig.FileName
-            or GameLogic.Config.SCLevelConfig.FileName or GameLogic.Config.SliceJuiceLevelConfig.FileName))];
+            or GameLogic.Config.SCLevelConfig.FileName or GameLogic.Config.SliceJuiceLevelConfig.FileName or GameLogic.Config.SqueezeJuiceLevelConfig.FileName))];
 
     [Theory]
     [MemberData(nameof(CaseNames))]
