@@ -1,5 +1,7 @@
 using LevelGen.EliminateBlocks;
 using LevelGen.FlowPuzzle;
+using LevelGen.Jigsaw;
+using LevelGen.KnifeHit;
 using LevelGen.MatchTripleTile;
 using LevelGen.MazeBall;
 using LevelGen.OneLine;
@@ -26,7 +28,9 @@ public static class LevelSets
         new FlowPuzzleLevels(),
         new MatchTripleTileLevels(),
         new WoodBlockLevels(),
+        new JigsawLevels(),
         new EliminateBlocksLevels(),
+        new KnifeHitLevels(),
     ];
 
     /// <summary>The rows the sets add to each table, in set order.</summary>
