@@ -6,6 +6,7 @@ using LevelGen.MatchTripleTile;
 using LevelGen.MazeBall;
 using LevelGen.OneLine;
 using LevelGen.SliceJuice;
+using LevelGen.SqueezeJuice;
 using LevelGen.WoodBlock;
 using LevelGen.SugarCookies;
 
@@ -21,6 +22,7 @@ public static class LevelSets
     [
         new OneLineLevels(),
         new SliceJuiceLevels(),
+        new SqueezeJuiceLevels(),
         new MazeBallLevels(),
         new CookieShapes(),
         new FlowPuzzleLevels(),
