@@ -458,8 +458,15 @@ internal sealed partial class PhysicsWorld2D : PhysicsWorldBase<Collider2D, Coll
                 body.ApplyForce((gravity * (rb.GravityScale * body.Mass)).ToAether());
             }
 
-            if (body.BodyType == ABodyType.Static || body.IsBullet || body.FixtureList.Count == 0)
+            if (body.BodyType == ABodyType.Static || body.FixtureList.Count == 0)
             {
+                continue;
+            }
+
+            // A bullet asks for the continuous test whatever its speed.
+            if (body.IsBullet)
+            {
+                anyFast |= body.Awake;
                 continue;
             }
 

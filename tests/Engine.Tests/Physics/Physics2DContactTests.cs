@@ -299,6 +299,26 @@ public sealed class Physics2DContactTests
         Assert.True(ball.Transform.Position.X > 2.3f, $"the ball stayed at {ball.Transform.Position.X}");
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void OnlySlowBodiesWithoutABulletSkipTheContinuousTest(bool bullet, bool skipped)
+    {
+        using var host = new HeadlessHost();
+        var floor = Scene2D.Object("Floor", Vector2.Zero);
+        var edge = floor.AddComponent<EdgeCollider2D>();
+        edge.SetPoints([new(-5f, 0f), new(5f, 0f)]);
+        var ball = Scene2D.Object("Ball", new Vector2(0f, 0.5f), RigidbodyType2D.Dynamic);
+        ball.Circle(0.5f);
+        ball.Rb().CollisionDetectionMode = bullet ? CollisionDetectionMode2D.Continuous : CollisionDetectionMode2D.Discrete;
+        host.Step(0.5f);
+
+        ball.Rb().WakeUp();
+        host.StepPhysics2D();
+
+        Assert.Equal(skipped, edge.Runtime!.Link!.Body.IgnoreCCD);
+    }
+
     /// <summary>Scales the ball from 1 to 1.5 over 50 steps, as a growth tween does.</summary>
     private static void Grow(HeadlessHost host, GameObject ball)
     {
