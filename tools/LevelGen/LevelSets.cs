@@ -1,10 +1,12 @@
 using LevelGen.EliminateBlocks;
 using LevelGen.FlowPuzzle;
+using LevelGen.Jigsaw;
 using LevelGen.KnifeHit;
 using LevelGen.MatchTripleTile;
 using LevelGen.MazeBall;
 using LevelGen.OneLine;
 using LevelGen.SliceJuice;
+using LevelGen.SqueezeJuice;
 using LevelGen.WoodBlock;
 using LevelGen.SugarCookies;
 
@@ -20,11 +22,13 @@ public static class LevelSets
     [
         new OneLineLevels(),
         new SliceJuiceLevels(),
+        new SqueezeJuiceLevels(),
         new MazeBallLevels(),
         new CookieShapes(),
         new FlowPuzzleLevels(),
         new MatchTripleTileLevels(),
         new WoodBlockLevels(),
+        new JigsawLevels(),
         new EliminateBlocksLevels(),
         new KnifeHitLevels(),
     ];
