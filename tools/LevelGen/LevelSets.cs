@@ -1,3 +1,4 @@
+using LevelGen.BlockArrow;
 using LevelGen.EliminateBlocks;
 using LevelGen.FlowPuzzle;
 using LevelGen.MatchTripleTile;
@@ -23,6 +24,7 @@ public static class LevelSets
         new MatchTripleTileLevels(),
         new WoodBlockLevels(),
         new EliminateBlocksLevels(),
+        new BlockArrowLevels(),
     ];
 
     /// <summary>The rows the sets add to each table, in set order.</summary>

@@ -23,6 +23,7 @@ internal static class CasualGameTable
         [GameType.SugarCookies] = new(() => Game_SugarCookies.SugarCookies.Instance),
         [GameType.MazeBall] = new(() => Game_MazeBall.MazeBall.Instance, () => Game_MazeBall.MazeBall.Instance.levelData),
         [GameType.MatchTripleTile] = new(() => Game_MatchTripleTile.MatchTripleTile.Instance, () => Game_MatchTripleTile.MatchTripleTile.Instance.levelData),
+        [GameType.BlockArrow] = new(() => Game_BlockArrow.BlockArrow.Instance, () => Game_BlockArrow.BlockArrow.Instance.levelData),
     };
 
     public static bool TryGet(GameType gameType, out Entry entry) => Entries.TryGetValue(gameType, out entry);
