@@ -1,3 +1,5 @@
+using System.Numerics;
+using Game_BlockArrow;
 using GameLogic.Config;
 using LevelGen.BlockArrow;
 using Xunit;
@@ -50,6 +52,35 @@ public sealed class BlockArrowLevelTests
         Assert.Equal(5, rows[^1].ArrowNum);
         Assert.True(rows[^1].Duration > rows[0].Duration);
         Assert.True(rows[^1].ArrowInitialSpeed.Max() > rows[0].ArrowInitialSpeed.Max());
+    }
+
+    public static TheoryData<string, string> Broken => new()
+    {
+        { "no arrows", "0 arrows" },
+        { "short list", "do not all hold 1 entries" },
+        { "outside", "is not inside the drawable zone" },
+        { "no way", "has no direction" },
+        { "too fast", "a stroke it could pass through in one step" },
+        { "no bounce", "bounce factor 0 is not in (0, 1]" },
+        { "no need", "the untouched level is won" },
+        { "too late", "the bot loses at" },
+        { "no ink", "over the budget 0.5" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Broken))]
+    public void A_level_that_cannot_be_played_or_needs_no_ink_is_refused(string fault, string message)
+    {
+        var row = new BlockArrowLevels.LevelRow(
+            1,
+            fault == "no need" ? 0.5f : 8f,
+            fault == "no ink" ? 0.5f : 5f,
+            fault == "no arrows" ? 0 : 1,
+            [fault switch { "outside" => new Vector2(6f, 0f), "too late" => new Vector2(4.3f, 0.5f), _ => BlockArrowScene.FieldCentre }],
+            fault == "no way" ? [Vector2.Zero] : [Vector2.UnitX],
+            fault == "too fast" ? [BlockArrowLevels.ForceFor(30f)] : fault == "too late" ? [BlockArrowLevels.ForceFor(20f)] : [BlockArrowLevels.ForceFor(4f)],
+            fault == "short list" ? [] : [fault == "no bounce" ? 0f : 0.8f]);
+        Assert.Contains(BlockArrowLevels.Validate(row), f => f.Contains(message, StringComparison.Ordinal));
     }
 
     internal static Tables PackageTables() =>
