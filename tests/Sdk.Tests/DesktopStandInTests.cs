@@ -166,6 +166,7 @@ public sealed class DesktopStandInTests
         { """{"products":[{"id":"p","price":"1.00","type":2}],"subscriptions":{"s":{"expireTime":9,"expireVaild":true}},"pay":{"succeeds":true}}""", null },
         { """{"ads":null}""", "each of their sections" },
         { """{"pay":null}""", "each of their sections" },
+        { """{"savedGames":null}""", "each of their sections" },
         { """{"ads":{"rewardSeconds":-1}}""", "must not be negative" },
         { """{"remoteConfigDelaySeconds":-0.5}""", "must not be negative" },
         { """{"ads":{"autoCloseSeconds":-2}}""", "must not be negative" },

@@ -18,18 +18,10 @@ public static partial class AtomicFile
 
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> content)
     {
-        string fullPath = Path.GetFullPath(path);
-        string directory = Path.GetDirectoryName(fullPath)
-            ?? throw new ArgumentException("The path has no parent folder.", nameof(path));
-        Directory.CreateDirectory(directory);
-
-        string temporaryPath = fullPath + "." + Guid.NewGuid().ToString("N") + TemporarySuffix;
-
-        // CreateNew: a name that somehow exists belongs to someone else and is neither written nor deleted.
-        var stream = new FileStream(temporaryPath, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0);
+        var (fullPath, directory, temporaryPath) = Begin(path);
         try
         {
-            using (stream)
+            using (var stream = CreateTemporary(temporaryPath))
             {
                 stream.Write(content);
                 stream.Flush(flushToDisk: true);
@@ -46,6 +38,44 @@ public static partial class AtomicFile
         // The rename lives in the folder's entry list; without this a power loss may undo it.
         SyncDirectory(directory);
     }
+
+    /// <summary>Replaces <paramref name="path"/> with a copy of <paramref name="sourcePath"/> the same way, streamed.</summary>
+    public static void Copy(string sourcePath, string path)
+    {
+        using var source = new FileStream(sourcePath, FileMode.Open, FileAccess.Read, FileShare.Read);
+        var (fullPath, directory, temporaryPath) = Begin(path);
+        try
+        {
+            using (var stream = CreateTemporary(temporaryPath))
+            {
+                source.CopyTo(stream);
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(temporaryPath, fullPath, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temporaryPath);
+            throw;
+        }
+
+        SyncDirectory(directory);
+    }
+
+    /// <summary>The target's full path and folder (made when missing) and a temporary name of this write's own.</summary>
+    private static (string FullPath, string Directory, string TemporaryPath) Begin(string path)
+    {
+        string fullPath = Path.GetFullPath(path);
+        string directory = Path.GetDirectoryName(fullPath)
+            ?? throw new ArgumentException("The path has no parent folder.", nameof(path));
+        Directory.CreateDirectory(directory);
+        return (fullPath, directory, fullPath + "." + Guid.NewGuid().ToString("N") + TemporarySuffix);
+    }
+
+    // CreateNew: a name that somehow exists belongs to someone else and is neither written nor deleted.
+    private static FileStream CreateTemporary(string temporaryPath) =>
+        new(temporaryPath, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0);
 
     private static void TryDelete(string path)
     {

@@ -32,7 +32,7 @@ public static class SdkHost
 
     /// <summary>
     /// Installs the host for this run. The SDK's singletons belong to a run, so those made over a
-    /// previous host (facade, toast, local archive, config asset, debug switch, address cache) are dropped.
+    /// previous host (facade, toast, local archive, config asset, debug switch, address cache, asset-pack paths) are dropped.
     /// </summary>
     public static void Install(ISdkHost host)
     {
@@ -46,6 +46,7 @@ public static class SdkHost
             AppConfigAsset.ForgetRun();
             AppConfig.ForgetRun();
             HttpApi.ForgetRun();
+            PlayAssetDeliveryPaths.ForgetRun();
         }
     }
 }

@@ -147,8 +147,8 @@ public class TableValidatorTests
             s => s.Write("perfectsliceitemconfig", """[{"Id":22999,"Length":1,"PieceCount":3,"FxId":0}]"""),
             "PerfectSliceItemConfig row 1 (Id 22999) field Id: item ids are 23000 plus the item's number"),
         ["an enabled game has levels"] = (
-            s => s.Edit("gamesconfig", "\"Type\": \"Jigsaw\", \"Category\": \"Puzzle\", \"Enable\": false", "\"Type\": \"Jigsaw\", \"Category\": \"Puzzle\", \"Enable\": true"),
-            "JigsawLevelConfig: no rows, but Jigsaw is enabled"),
+            s => s.Edit("gamesconfig", "\"Type\": \"BlockArrow\", \"Category\": \"Puzzle\", \"Enable\": false", "\"Type\": \"BlockArrow\", \"Category\": \"Puzzle\", \"Enable\": true"),
+            "BlockArrowLevelConfig: no rows, but BlockArrow is enabled"),
         ["an enabled truck wash has phase 2"] = (
             s =>
             {
@@ -186,7 +186,9 @@ public class TableValidatorTests
 
     /// <summary>Every level set but those writing a table whose rows these tests write themselves.</summary>
     private static IReadOnlyList<LevelGen.LevelSet> OtherLevelSets { get; } =
-        [.. LevelGen.LevelSets.All.Where(s => s.TableFile is not (GameLogic.Config.MatchTripleTileLevelConfig.FileName or GameLogic.Config.MazeBallLevelConfig.FileName or GameLogic.Config.SCLevelConfig.FileName))];
+        [.. LevelGen.LevelSets.All.Where(s => s.TableFile is not (GameLogic.Config.MatchTripleTileLevelConfig.FileName or GameLogic.Config.MazeBallLevelConfig.FileName
+            or GameLogic.Config.SCLevelConfig.FileName or GameLogic.Config.SliceJuiceLevelConfig.FileName or GameLogic.Config.KnifeHitLevelConfig.FileName
+            or GameLogic.Config.JigsawLevelConfig.FileName or GameLogic.Config.SqueezeJuiceLevelConfig.FileName))];
 
     [Theory]
     [MemberData(nameof(CaseNames))]
@@ -216,6 +218,7 @@ public class TableValidatorTests
         sources.Write("slicejuicelevelconfig", "[" + SliceLevelRow.Replace("26001", "25101", StringComparison.Ordinal) + "]");
         sources.Write("sclevelconfig", "[" + CookieRow.Replace("2003", "2005", StringComparison.Ordinal) + "]");
         sources.Write("mazeballlevelconfig", """[{"Id":1,"LevelTemplateId":25101,"Time":30}]""");
+        sources.Write("jigsawlevelconfig", """[{"Id":1,"SpriteId":25101,"AudioId":0,"PieceSize":{"X":2,"Y":2},"Time":30}]""");
         Assert.Equal(25, TableBuilder.Encode(sources.Dir, OtherLevelSets).Count);
     }
 }

@@ -124,6 +124,12 @@ internal sealed class ShellWorld : IDisposable
         _listeners.Add((eventId, handler));
     }
 
+    public void Listen<T1, T2, T3, T4>(int eventId, Action<T1, T2, T3, T4> handler)
+    {
+        GameEvent.AddEventListener(eventId, handler);
+        _listeners.Add((eventId, handler));
+    }
+
     /// <summary>Runs one frame in which <paramref name="action"/> happens at input time, as a button press does.</summary>
     public void StepFrameWithInput(Action action)
     {

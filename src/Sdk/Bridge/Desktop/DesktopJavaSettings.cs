@@ -43,6 +43,15 @@ public sealed class DesktopJavaSettings
     /// <summary>How every purchase ends; no money moves on a desktop.</summary>
     public DesktopPaySettings Pay { get; init; } = new();
 
+    /// <summary>The saved-game login's answer.</summary>
+    public DesktopSavedGameSettings SavedGames { get; init; } = new();
+
+    /// <summary>
+    /// The folder of the asset packs, one subfolder per pack; a relative path is taken from the
+    /// player's data folder. Not set: no pack is on this device.
+    /// </summary>
+    public string? PacksRoot { get; init; }
+
     /// <summary>The settings in <paramref name="folder"/>, or the defaults.</summary>
     public static DesktopJavaSettings Load(string folder)
     {
@@ -67,7 +76,7 @@ public sealed class DesktopJavaSettings
     public static DesktopJavaSettings Parse(string json)
     {
         var settings = JsonSerializer.Deserialize<DesktopJavaSettings>(json, Options);
-        if (settings is not { Login: not null, FailingMethods: not null, Ads: not null, Products: not null, Subscriptions: not null, Pay: not null })
+        if (settings is not { Login: not null, FailingMethods: not null, Ads: not null, Products: not null, Subscriptions: not null, Pay: not null, SavedGames: not null })
         {
             throw new JsonException("the settings and each of their sections must not be null");
         }
@@ -127,4 +136,19 @@ public sealed class DesktopLoginSettings
     public string UserName { get; init; } = "Player";
 
     public string UserPic { get; init; } = "";
+}
+
+/// <summary>The saved-game login the stand-in answers once the activity is up: a player, or a failure with its reason.</summary>
+public sealed class DesktopSavedGameSettings
+{
+    /// <summary>The saved-game login does not pass.</summary>
+    public bool Fails { get; init; }
+
+    /// <summary>Why it does not pass.</summary>
+    public string Reason { get; init; } = "the saved-game login did not pass";
+
+    /// <summary>The player id; the device's identifier when not set.</summary>
+    public string? PlayerId { get; init; }
+
+    public string PlayerName { get; init; } = "Player";
 }

@@ -11,7 +11,9 @@ namespace Brovia;
 /// reject is rejected here too. Asynchronous answers reach the receiver object as messages through
 /// the host, on the next frame. Ads are the host's modal overlays; analytics go to a file in the
 /// player's data folder; the remote configuration is a file there too; products, subscriptions
-/// and purchases answer as the settings say, and no money moves. There is no saved-game service.
+/// and purchases answer as the settings say, and no money moves. Saved games are one file in the
+/// player's data folder, behind a saved-game login answered once the activity is first handed out;
+/// asset packs are folders under the packs root of the settings.
 /// </summary>
 public sealed class DesktopJavaVm : IJavaVm
 {
@@ -20,13 +22,13 @@ public sealed class DesktopJavaVm : IJavaVm
     /// <summary>The remote configuration the stand-in serves, in the player's data folder.</summary>
     public const string RemoteConfigFileName = "remote-config.json";
 
-    /// <summary>The pack status the stand-in answers: there are no asset packs on a desktop.</summary>
-    private const string NoPackCode = "-1";
-
     private readonly ISdkHost _host;
     private readonly DesktopJavaSettings _settings;
     private readonly JavaStandInVm _classes;
     private readonly DesktopAnalyticsFile _analytics;
+    private readonly DesktopSavedGames _savedGames;
+    private readonly DesktopAssetPacks _packs;
+    private bool _activityStarted;
     private DesktopAd? _adOnShow;
     private int _adsShown;
     private int _orders;
@@ -36,6 +38,8 @@ public sealed class DesktopJavaVm : IJavaVm
         _host = host ?? throw new ArgumentNullException(nameof(host));
         _settings = settings ?? throw new ArgumentNullException(nameof(settings));
         _analytics = new DesktopAnalyticsFile(host.PersistentDataPath);
+        _savedGames = new DesktopSavedGames(host.PersistentDataPath, settings.SavedGames, () => host.DeviceUniqueIdentifier);
+        _packs = DesktopAssetPacks.From(settings, host.PersistentDataPath);
         Activity = new JavaStandInObject(new JavaStandInClass(ActivityClassName), Scripted(ActivityMethods()));
         var adBridgeClass = new JavaStandInClass(
             PellAdBridge.AdBridgeClassName,
@@ -43,7 +47,7 @@ public sealed class DesktopJavaVm : IJavaVm
         AdBridge = new JavaStandInObject(adBridgeClass, Scripted(AdBridgeMethods()));
         var player = new JavaStandInClass(
             AndroidActivityBridge.ANDROID_JAVE_CLASS_NAME,
-            fields: new Dictionary<string, Func<object?>> { [AndroidActivityBridge.CurrentActivityField] = () => Activity });
+            fields: new Dictionary<string, Func<object?>> { [AndroidActivityBridge.CurrentActivityField] = StartActivity });
         _classes = new JavaStandInVm([player, adBridgeClass]);
     }
 
@@ -75,18 +79,8 @@ public sealed class DesktopJavaVm : IJavaVm
         Act("skipSub", [], _ => { }),
         Act("openWifiSettings", [], _ => { }),
         Act("openPhoneSettings", [], _ => { }),
-        Act("loadSnapshot", [], _ => Answer("OnSnapshotResult", Json(new PellSnapshotResult
-        {
-            type = PellSnapshotResult.TYPE_LOAD,
-            code = PellSnapshotResult.CODE_SNAPSHOT_NOT_FIND,
-            data = "",
-        }))),
-        Act("saveSnapshot", [J.String], _ => Answer("OnSnapshotResult", Json(new PellSnapshotResult
-        {
-            type = PellSnapshotResult.TYPE_SAVE,
-            code = PellSnapshotResult.CODE_SNAPSHOT_SAVE_ERROR,
-            data = "saved games are not kept on this build",
-        }))),
+        Act("loadSnapshot", [], _ => Answer("OnSnapshotResult", Json(_savedGames.Load()))),
+        Act("saveSnapshot", [J.String], a => Answer("OnSnapshotResult", Json(_savedGames.Save((string?)a[0])))),
         Fn("isPushPermission", J.Boolean, [], _ => false),
         Act("openPush", [], _ => { }),
         Fn("getRewardMessage", J.String, [J.String], _ => ""),
@@ -98,12 +92,8 @@ public sealed class DesktopJavaVm : IJavaVm
         Fn("isEURegion", J.Boolean, [], _ => false),
         Fn("getDeviceInfo", J.String, [], _ => Json(new DeviceInfo { gaid = _host.DeviceUniqueIdentifier, gameVersion = AppConfig.VERSION })),
         Act("phoneVibrate", [J.String], a => _host.Vibrate((string?)a[0] ?? "")),
-        Act("requestAssetDelivery", [J.String], a => Answer("OnPadResult", Json(new Dictionary<string, string>
-        {
-            ["code"] = NoPackCode,
-            ["data"] = "{packName=" + (string?)a[0] + ", status=" + NoPackCode + "}",
-        }))),
-        Fn("getAssetPath", J.String, [J.String], _ => ""),
+        Act("requestAssetDelivery", [J.String], a => Answer("OnPadResult", PadPayload(_packs.Request((string?)a[0])))),
+        Fn("getAssetPath", J.String, [J.String], a => _packs.AssetPath((string?)a[0])),
         Act("removePack", [J.String], _ => { }),
         Act("cancelPack", [J.String], _ => { }),
     ];
@@ -183,6 +173,21 @@ public sealed class DesktopJavaVm : IJavaVm
             return "";
         }
     }
+
+    /// <summary>The current activity; the first time it is handed out, the saved-game service logs the player in and answers once.</summary>
+    private JavaStandInObject StartActivity()
+    {
+        if (!_activityStarted)
+        {
+            _activityStarted = true;
+            Answer("OnSnapshotResult", Json(_savedGames.Login()));
+        }
+
+        return Activity;
+    }
+
+    private static string PadPayload((string Code, string Data) status) =>
+        Json(new Dictionary<string, string> { ["code"] = status.Code, ["data"] = status.Data });
 
     /// <summary>The methods the settings name throw instead of running.</summary>
     private IEnumerable<JavaMethod> Scripted(IEnumerable<JavaMethod> methods) =>

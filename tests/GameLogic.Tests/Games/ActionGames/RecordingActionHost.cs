@@ -90,6 +90,9 @@ internal sealed class RecordingActionHost : IActionHost
 
     public void ShowLevel(int curLevel, int totalLevel) => Calls.Add($"ShowLevel {curLevel} {totalLevel}");
 
+    public void ShowLife(int lives) => Calls.Add($"ShowLife {lives}");
+
+    public void RefreshLife(int change) => Calls.Add($"RefreshLife {change}");
 
     public void ShowGameProps(IReadOnlyList<PropData> props) =>
         Calls.Add("ShowGameProps " + string.Join(' ', props.Select(p => $"{(int)p.propType}/{p.usePropType}/{p.money}")));

@@ -28,12 +28,7 @@ public class SelectableItemListTests
     [InlineData("101=Unlocked 102=Unlocked 103=Unlocked 104=Unlocked 105=Unlocked", "1 2 3 4 5", "")]
     public void Items_come_in_a_stable_unlocked_first_order_with_the_stored_states(string stored, string order, string keysStored)
     {
-        var host = new RecordingActionHost();
-        foreach (string entry in stored.Split(' ', StringSplitOptions.RemoveEmptyEntries))
-        {
-            string[] kv = entry.Split('=');
-            host.LockStates[int.Parse(kv[0])] = Enum.Parse<LockState>(kv[1]);
-        }
+        RecordingActionHost host = HostWith(stored);
 
         var list = NewList();
         list.Build(Table, host);
@@ -85,12 +80,7 @@ public class SelectableItemListTests
     [InlineData("101=Unlocked 105=Unlocked", 3, 0)]
     public void The_next_unlocked_item_wraps_after_the_last(string stored, int selected, int next)
     {
-        var host = new RecordingActionHost();
-        foreach (string entry in stored.Split(' ', StringSplitOptions.RemoveEmptyEntries))
-        {
-            string[] kv = entry.Split('=');
-            host.LockStates[int.Parse(kv[0])] = Enum.Parse<LockState>(kv[1]);
-        }
+        RecordingActionHost host = HostWith(stored);
 
         var list = NewList();
         list.Build(Table, host);
@@ -111,6 +101,19 @@ public class SelectableItemListTests
         list.Build(Table.Take(2), host);
         Assert.Equal(2, list.Count);
         Assert.Equal(0, list.SelectedIndex);
+    }
+
+    /// <summary>A host whose settings hold "key=State" entries, space-separated.</summary>
+    private static RecordingActionHost HostWith(string stored)
+    {
+        var host = new RecordingActionHost();
+        foreach (string entry in stored.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            string[] kv = entry.Split('=');
+            host.LockStates[int.Parse(kv[0])] = Enum.Parse<LockState>(kv[1]);
+        }
+
+        return host;
     }
 
     private static SelectableItemList<(int Id, int Key, LockState State)> NewList() =>

@@ -20,19 +20,14 @@ namespace GameLogic.Tests.Games.MazeBall;
 /// </summary>
 internal sealed class MazeBallWorld : IDisposable
 {
+    private readonly ActionWorld _world;
+
     private readonly Action<float> _onTimer;
     private readonly Action<ImgTipsType> _onTip;
 
     public MazeBallWorld(int level = 1)
     {
-        Host = new HeadlessHost(framework: true);
-        RenderSystem.Install(Host.World, new HeadlessRenderBackend());
-        ResourceModule resources = ResourceModule.Instance;
-        resources.SetSource(new DirectoryPackageSource(RepoPaths.PackageDir));
-        Assert.True(resources.InitPackage().Succeeded, "the package is built with the launcher");
-        ConfigSystem.Instance.AssetLoader = name => resources.LoadAsset<byte[]>(name);
-        ConfigSystem.Instance.Load();
-        GameModule.Audio = Audio;
+        _world = new ActionWorld(() => Game.EndGame());
         _onTimer = t => Timer.Add(t);
         _onTip = t => Tips.Add(t);
         GameEvent.AddEventListener(CommonEventName.REFRESH_TIMER, _onTimer);
@@ -42,16 +37,15 @@ internal sealed class MazeBallWorld : IDisposable
         Shell.OnWin = () => Game.SetNextLevelData();
         Game.Host = Shell;
         Game.StartGame();
-        Host.World.Scenes.LoadScene(MazeBallScene.SceneName, LoadSceneMode.Additive);
-        Host.StepFrames(3);
+        _world.Load(MazeBallScene.SceneName);
         Assert.True(Controller.IsInteractable, "the first attempt has started");
     }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _world.Host;
 
-    public RecordingActionHost Shell { get; } = new();
+    public RecordingActionHost Shell => _world.Shell;
 
-    public RecordingAudio Audio { get; } = new();
+    public RecordingAudio Audio => _world.Audio;
 
     /// <summary>REFRESH_TIMER payloads, in order.</summary>
     public List<float> Timer { get; } = [];
@@ -89,10 +83,6 @@ internal sealed class MazeBallWorld : IDisposable
     {
         GameEvent.RemoveEventListener(CommonEventName.REFRESH_TIMER, _onTimer);
         GameEvent.RemoveEventListener(CommonEventName.SHOW_IMG_TIPS, _onTip);
-        Game.EndGame();
-        SingletonSystem.Release();
-        GameModule.Audio = null;
-        ConfigSystem.Instance.AssetLoader = null;
-        Host.Dispose();
+        _world.Dispose();
     }
 }

@@ -18,31 +18,25 @@ namespace GameLogic.Tests.Games.SteelBallSimulator;
 /// </summary>
 internal sealed class SteelBallWorld : IDisposable
 {
+    private readonly ActionWorld _world;
+
     public SteelBallWorld(Action<RecordingActionHost>? stored = null, bool gyroscope = true)
     {
-        Host = new HeadlessHost(framework: true);
-        RenderSystem.Install(Host.World, new HeadlessRenderBackend());
-        ResourceModule resources = ResourceModule.Instance;
-        resources.SetSource(new DirectoryPackageSource(RepoPaths.PackageDir));
-        Assert.True(resources.InitPackage().Succeeded, "the package is built with the launcher");
-        ConfigSystem.Instance.AssetLoader = name => resources.LoadAsset<byte[]>(name);
-        ConfigSystem.Instance.Load();
-        GameModule.Audio = Audio;
+        _world = new ActionWorld(() => Game.EndGame());
         Host.Input.HasGyroscope = gyroscope;
 
         stored?.Invoke(Shell);
         Game.Host = Shell;
         Game.StartGame();
-        Host.World.Scenes.LoadScene(SteelBallSimulatorScene.SceneName, LoadSceneMode.Additive);
-        Host.StepFrames(3);
+        _world.Load(SteelBallSimulatorScene.SceneName);
         Assert.True(Controller.IsInteractable, "the box has filled");
     }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _world.Host;
 
-    public RecordingActionHost Shell { get; } = new();
+    public RecordingActionHost Shell => _world.Shell;
 
-    public RecordingAudio Audio { get; } = new();
+    public RecordingAudio Audio => _world.Audio;
 
     public static Game_SteelBallSimulator.SteelBallSimulator Game => Game_SteelBallSimulator.SteelBallSimulator.Instance;
 
@@ -61,10 +55,6 @@ internal sealed class SteelBallWorld : IDisposable
 
     public void Dispose()
     {
-        Game.EndGame();
-        SingletonSystem.Release();
-        GameModule.Audio = null;
-        ConfigSystem.Instance.AssetLoader = null;
-        Host.Dispose();
+        _world.Dispose();
     }
 }

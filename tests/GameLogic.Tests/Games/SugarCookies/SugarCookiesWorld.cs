@@ -18,33 +18,27 @@ namespace GameLogic.Tests.Games.SugarCookies;
 /// </summary>
 internal sealed class SugarCookiesWorld : IDisposable
 {
+    private readonly ActionWorld _world;
+
     /// <summary>Design pixels per world unit (the camera shows 19.2 units of the 1920-pixel canvas).</summary>
     public const float PixelsPerUnit = 100f;
 
     public SugarCookiesWorld(Action<RecordingActionHost>? stored = null)
     {
-        Host = new HeadlessHost(framework: true);
-        RenderSystem.Install(Host.World, new HeadlessRenderBackend());
-        ResourceModule resources = ResourceModule.Instance;
-        resources.SetSource(new DirectoryPackageSource(RepoPaths.PackageDir));
-        Assert.True(resources.InitPackage().Succeeded, "the package is built with the launcher");
-        ConfigSystem.Instance.AssetLoader = name => resources.LoadAsset<byte[]>(name);
-        ConfigSystem.Instance.Load();
-        GameModule.Audio = Audio;
+        _world = new ActionWorld(() => Game.EndGame());
 
         stored?.Invoke(Shell);
         Game.Host = Shell;
         Game.StartGame();
-        Host.World.Scenes.LoadScene(SugarCookiesScene.SceneName, LoadSceneMode.Additive);
-        Host.StepFrames(3);
+        _world.Load(SugarCookiesScene.SceneName);
         Assert.NotNull(Controller.Layout);
     }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _world.Host;
 
-    public RecordingActionHost Shell { get; } = new();
+    public RecordingActionHost Shell => _world.Shell;
 
-    public RecordingAudio Audio { get; } = new();
+    public RecordingAudio Audio => _world.Audio;
 
     public static Game_SugarCookies.SugarCookies Game => Game_SugarCookies.SugarCookies.Instance;
 
@@ -124,10 +118,6 @@ internal sealed class SugarCookiesWorld : IDisposable
 
     public void Dispose()
     {
-        Game.EndGame();
-        SingletonSystem.Release();
-        GameModule.Audio = null;
-        ConfigSystem.Instance.AssetLoader = null;
-        Host.Dispose();
+        _world.Dispose();
     }
 }

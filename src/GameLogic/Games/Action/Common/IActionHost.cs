@@ -46,6 +46,11 @@ public interface IActionHost
     /// <summary>The level strip (SHOW_LEVEL).</summary>
     void ShowLevel(int curLevel, int totalLevel);
 
+    /// <summary>That many life icons, all full (SHOW_LIFE).</summary>
+    void ShowLife(int lives);
+
+    /// <summary>Lives gained (positive) or lost (negative) since (REFRRESH_LIFE).</summary>
+    void RefreshLife(int change);
 
     /// <summary>One prop button per offer (SHOW_GAME_PROP).</summary>
     void ShowGameProps(IReadOnlyList<PropData> props);

@@ -43,6 +43,9 @@ public sealed class ShellActionHost : IActionHost
 
     public void ShowLevel(int curLevel, int totalLevel) => GameEvent.Send(CommonEventName.SHOW_LEVEL, curLevel, totalLevel);
 
+    public void ShowLife(int lives) => GameEvent.Send(CommonEventName.SHOW_LIFE, lives);
+
+    public void RefreshLife(int change) => GameEvent.Send(CommonEventName.REFRRESH_LIFE, change);
 
     public void ShowGameProps(IReadOnlyList<PropData> props) => GameEvent.Send(CommonEventName.SHOW_GAME_PROP, props);
 

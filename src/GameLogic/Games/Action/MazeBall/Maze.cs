@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Framework;
+using Game_Action;
 
 namespace Game_MazeBall;
 
@@ -84,7 +85,7 @@ public sealed class Maze : Component
     private void BuildBoard()
     {
         GameObject board = Child("Board", Vector2.Zero);
-        SpriteRenderer sprite = Sprite(board, "MazeBall_board", MazeLayers.Board);
+        SpriteRenderer sprite = SceneParts.Sprite(board, "MazeBall_board", MazeLayers.Board);
         sprite.DrawMode = SpriteDrawMode.Sliced;
         sprite.Size = (Half * 2f) + new Vector2(2f * BoardMargin);
     }
@@ -139,7 +140,7 @@ public sealed class Maze : Component
         GameObject wall = Child("Wall", (a + b) / 2f);
         wall.Tag = Ball.WallTag;
         wall.AddComponent<BoxCollider2D>().Size = size;
-        SpriteRenderer sprite = Sprite(wall, "MazeBall_wall", MazeLayers.Wall);
+        SpriteRenderer sprite = SceneParts.Sprite(wall, "MazeBall_wall", MazeLayers.Wall);
         sprite.DrawMode = SpriteDrawMode.Sliced;
         sprite.Size = size;
     }
@@ -151,7 +152,7 @@ public sealed class Maze : Component
         hole.AddComponent<CircleCollider2D>().Radius = BallRadius * HoleCoreShare;
         GameObject picture = Child("Picture", Vector2.Zero, hole.Transform);
         picture.Transform.LocalScale = new Vector3(BallRadius * 2.6f * 100f / HolePicturePixels);
-        Sprite(picture, "MazeBall_hole", MazeLayers.Hole);
+        SceneParts.Sprite(picture, "MazeBall_hole", MazeLayers.Hole);
         Hole = hole.Transform;
     }
 
@@ -170,7 +171,7 @@ public sealed class Maze : Component
         circle.SharedMaterial = new PhysicsMaterial2D("MazeBall", friction: 0.1f, bounciness: 0.2f);
         GameObject picture = Child("Picture", Vector2.Zero, go.Transform);
         picture.Transform.LocalScale = new Vector3(BallRadius * 2f * 100f / BallPicturePixels);
-        Sprite(picture, "MazeBall_ball", MazeLayers.Ball);
+        SceneParts.Sprite(picture, "MazeBall_ball", MazeLayers.Ball);
         Ball = go.AddComponent<Ball>();
         Ball._rb = body;
         Ball._collider = circle;
@@ -184,14 +185,6 @@ public sealed class Maze : Component
         go.Transform.SetParent(parent ?? Transform, false);
         go.Transform.LocalPosition = new Vector3(local, 0f);
         return go;
-    }
-
-    private static SpriteRenderer Sprite(GameObject go, string address, int order)
-    {
-        SpriteRenderer sprite = go.AddComponent<SpriteRenderer>();
-        sprite.Sprite = GameModule.Resource.LoadSprite(address);
-        sprite.SortingOrder = order;
-        return sprite;
     }
 }
 

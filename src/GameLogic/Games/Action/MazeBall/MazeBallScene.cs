@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Framework;
+using Game_Action;
 using GameLogic.Shell;
 
 namespace Game_MazeBall;
@@ -17,21 +18,11 @@ public sealed class MazeBallScene : ISceneBuilder
     /// <summary>The middle of the play area: above the prop bar (world y −5), below the top bar and its timer.</summary>
     public static readonly Vector3 MazeCentre = new(0f, 0.7f, 0f);
 
-    private const float CameraHalfHeight = 9.6f;
-
     public void Build(Scene scene)
     {
-        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
-        cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
-        Camera camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = CameraHalfHeight;
-        camera.BackgroundColor = Color.TryParseHtml("#D3F5E6", out Color back) ? back : Color.White;
+        SceneParts.MainCamera("#D3F5E6");
 
-        var backdrop = new GameObject("Background");
-        backdrop.Transform.LocalScale = new Vector3(2f);
-        SpriteRenderer backSprite = backdrop.AddComponent<SpriteRenderer>();
-        backSprite.Sprite = GameModule.Resource.LoadSprite("MazeBall_background");
-        backSprite.SortingOrder = MazeLayers.Background;
+        SceneParts.Backdrop("MazeBall_background", MazeLayers.Background);
 
         var root = new GameObject("GameController");
         var mazeRoot = new GameObject("MazeRoot");

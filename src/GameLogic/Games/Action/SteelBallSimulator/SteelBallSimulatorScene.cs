@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Framework;
+using Game_Action;
 
 namespace Game_SteelBallSimulator;
 
@@ -16,8 +17,6 @@ public sealed class SteelBallSimulatorScene : ISceneBuilder
 
     public const string WallTag = "Table";
 
-    private const float CameraHalfHeight = 9.6f;
-
     /// <summary>Where balls are dropped: just over the box's floor, in the middle.</summary>
     public static readonly Vector3 BallRoot = new(0f, -4.4f, 0f);
 
@@ -26,17 +25,9 @@ public sealed class SteelBallSimulatorScene : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
-        cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
-        Camera camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = CameraHalfHeight;
-        camera.BackgroundColor = Color.TryParseHtml("#E4E7F3", out Color back) ? back : Color.White;
+        SceneParts.MainCamera("#E4E7F3");
 
-        var backdrop = new GameObject("Background");
-        backdrop.Transform.LocalScale = new Vector3(2f);
-        SpriteRenderer backSprite = backdrop.AddComponent<SpriteRenderer>();
-        backSprite.Sprite = GameModule.Resource.LoadSprite("SteelBallSimulator_background");
-        backSprite.SortingOrder = BallLayers.Background;
+        SceneParts.Backdrop("SteelBallSimulator_background", BallLayers.Background);
 
         var root = new GameObject("GameController") { Tag = WallTag };
         EdgeCollider2D walls = root.AddComponent<EdgeCollider2D>();
@@ -87,9 +78,7 @@ internal sealed class BallTemplates : ITemplateBuilder
     public GameObject Build(string address)
     {
         var go = new GameObject(address) { Tag = Ball.BallTag };
-        SpriteRenderer sprite = go.AddComponent<SpriteRenderer>();
-        sprite.Sprite = GameModule.Resource.LoadSprite("SteelBallSimulator_" + address["steelball_".Length..]);
-        sprite.SortingOrder = BallLayers.Ball;
+        SceneParts.Sprite(go, "SteelBallSimulator_" + address["steelball_".Length..], BallLayers.Ball);
         Rigidbody2D body = go.AddComponent<Rigidbody2D>();
         body.Mass = Mass;
         body.GravityScale = 0f;

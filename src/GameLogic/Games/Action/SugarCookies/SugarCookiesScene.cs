@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Framework;
+using Game_Action;
 using GameLogic.Shell;
 
 namespace Game_SugarCookies;
@@ -20,25 +21,17 @@ public sealed class SugarCookiesScene : ISceneBuilder
     /// <summary>The tip's place on the needle: its picture's point, below and left of where it is held.</summary>
     public static readonly Vector3 TipOffset = new(-0.62f, -1.52f, 0f);
 
-    private const float CameraHalfHeight = 9.6f;
-
     public void Build(Scene scene)
     {
-        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
-        cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
-        Camera camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = CameraHalfHeight;
-        camera.BackgroundColor = Color.TryParseHtml("#FFE1D3", out Color back) ? back : Color.White;
+        Camera camera = SceneParts.MainCamera("#FFE1D3");
 
-        var backdrop = new GameObject("Background");
-        backdrop.Transform.LocalScale = new Vector3(2f);
-        Sprite(backdrop, "SugarCookies_background", CookieLayers.Background);
+        SceneParts.Backdrop("SugarCookies_background", CookieLayers.Background);
 
         var root = new GameObject("GameController");
         var bowl = new GameObject("Bowl");
         bowl.Transform.SetParent(root.Transform, false);
         bowl.Transform.LocalPosition = BowlCentre;
-        Sprite(bowl, "SugarCookies_bowl", CookieLayers.Bowl);
+        SceneParts.Sprite(bowl, "SugarCookies_bowl", CookieLayers.Bowl);
 
         GameController controller = root.AddComponent<GameController>();
         controller._bowlRoot = bowl.Transform;
@@ -49,7 +42,7 @@ public sealed class SugarCookiesScene : ISceneBuilder
     {
         var go = new GameObject("Needle");
         go.Transform.SetParent(bowl, false);
-        SpriteRenderer picture = Sprite(go, "SugarCookies_needle", CookieLayers.Needle);
+        SpriteRenderer picture = SceneParts.Sprite(go, "SugarCookies_needle", CookieLayers.Needle);
 
         // A generous grip around the needle's handle and shaft.
         BoxCollider2D grip = go.AddComponent<BoxCollider2D>();
@@ -76,14 +69,6 @@ public sealed class SugarCookiesScene : ISceneBuilder
         needle._lineWidth = 0.07f;
         return needle;
     }
-
-    private static SpriteRenderer Sprite(GameObject go, string address, int order)
-    {
-        SpriteRenderer sprite = go.AddComponent<SpriteRenderer>();
-        sprite.Sprite = GameModule.Resource.LoadSprite(address);
-        sprite.SortingOrder = order;
-        return sprite;
-    }
 }
 
 /// <summary>Templates 7011 to 7013: the crack decals laid where the needle broke the cookie.</summary>
@@ -95,9 +80,7 @@ internal sealed class CrackTemplates : ITemplateBuilder
     public GameObject Build(string address)
     {
         var go = new GameObject(address);
-        SpriteRenderer sprite = go.AddComponent<SpriteRenderer>();
-        sprite.Sprite = GameModule.Resource.LoadSprite("SugarCookies_" + address["sugarcookies_".Length..]);
-        sprite.SortingOrder = CookieLayers.Crack;
+        SceneParts.Sprite(go, "SugarCookies_" + address["sugarcookies_".Length..], CookieLayers.Crack);
         return go;
     }
 }
