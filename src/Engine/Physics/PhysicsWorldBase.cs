@@ -185,10 +185,16 @@ internal abstract class PhysicsWorldBase<TCollider, TRuntime, TLink, TRigidbody>
             rt.SyncedVersion = rt.Collider.Transform.PoseVersion;
             if (FrameChanged(rt))
             {
-                RemoveShapes(rt);
-                Build(rt);
+                Reshape(rt);
             }
         }
+    }
+
+    /// <summary>Fits an attached collider's shapes to its moved frame; by default they are built anew.</summary>
+    protected virtual void Reshape(TRuntime rt)
+    {
+        RemoveShapes(rt);
+        Build(rt);
     }
 
     /// <summary>Notes a body whose pose the step wrote to its transform.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using ABody = nkast.Aether.Physics2D.Dynamics.Body;
 using ABodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
@@ -19,6 +20,14 @@ namespace Engine;
 internal sealed partial class PhysicsWorld2D : PhysicsWorldBase<Collider2D, ColliderRuntime2D, BodyLink2D, Rigidbody2D>, IFrameSystem
 {
     private const float PoseTolerance = 1e-6f;
+
+    /// <summary>
+    /// A body that travels less than this share of its inner radius in a step cannot pass through
+    /// anything in it. While every moving body is that slow, the engine's continuous test against
+    /// static and kinematic bodies is skipped: it changes nothing then, and it makes garbage for every
+    /// such contact of every awake body, every step.
+    /// </summary>
+    private const float SafeTravelShare = 0.5f;
 
     private readonly AWorld _world = new(AVector2.Zero);
     private readonly List<AShape> _shapes = [];
@@ -284,6 +293,24 @@ internal sealed partial class PhysicsWorld2D : PhysicsWorldBase<Collider2D, Coll
         ApplyFilter(rt);
         ApplyMaterial(rt, MaterialOf(rt));
         link.Rigidbody?.ApplyMass();
+        MeasureShapes(link);
+    }
+
+    /// <summary>A collider of a moving body whose frame changed (a scale tween) keeps its engine shapes when it can refit them.</summary>
+    protected override void Reshape(ColliderRuntime2D rt)
+    {
+        var link = rt.Link!;
+        var toBody = ToBody(rt.Collider.Transform, link.Transform);
+        if (link.Rigidbody is not { } rb || !rt.Collider.TryReshape(toBody, rt.Fixtures))
+        {
+            base.Reshape(rt);
+            return;
+        }
+
+        rt.ToBody = toBody;
+        rb.ApplyMass();
+        MeasureShapes(link);
+        rb.WakeUp();
     }
 
     protected override void RemoveShapes(ColliderRuntime2D rt)
@@ -294,9 +321,56 @@ internal sealed partial class PhysicsWorld2D : PhysicsWorldBase<Collider2D, Coll
             {
                 link.Body.Remove(f);
             }
+
+            rt.Fixtures.Clear();
+            MeasureShapes(link);
+            return;
         }
 
         rt.Fixtures.Clear();
+    }
+
+    /// <summary>The inner radius and the reach of a body's solid shapes (see <see cref="SafeTravelShare"/>).</summary>
+    private static void MeasureShapes(BodyLink2D link)
+    {
+        var inner = float.MaxValue;
+        var reach = 0f;
+        foreach (var f in link.Body.FixtureList)
+        {
+            if (f.IsSensor)
+            {
+                continue;
+            }
+
+            switch (f.Shape)
+            {
+                case CircleShape circle:
+                    inner = MathF.Min(inner, circle.Radius);
+                    reach = MathF.Max(reach, circle.Position.ToNumerics().Length() + circle.Radius);
+                    break;
+                case PolygonShape polygon:
+                    var v = polygon.Vertices;
+                    var centre = Vector2.Zero;
+                    for (var i = 0; i < v.Count; i++)
+                    {
+                        centre += v[i].ToNumerics() / v.Count;
+                    }
+
+                    for (var i = 0; i < v.Count; i++)
+                    {
+                        inner = MathF.Min(inner, Vector2.Dot(polygon.Normals[i].ToNumerics(), v[i].ToNumerics() - centre) + polygon.Radius);
+                        reach = MathF.Max(reach, v[i].ToNumerics().Length() + polygon.Radius);
+                    }
+
+                    break;
+                default:
+                    inner = 0f;
+                    break;
+            }
+        }
+
+        link.InnerRadius = inner == float.MaxValue ? 0f : MathF.Max(0f, inner);
+        link.Reach = reach;
     }
 
     private void ApplyFilter(ColliderRuntime2D rt)
@@ -342,10 +416,16 @@ internal sealed partial class PhysicsWorld2D : PhysicsWorldBase<Collider2D, Coll
         }
     }
 
-    /// <summary>Gravity as a force per body (so each can scale it) and the velocities of requested moves.</summary>
+    /// <summary>
+    /// Gravity as a force per body (so each can scale it), the velocities of requested moves, and
+    /// whether anything moves fast enough this step for the continuous test (see <see cref="SafeTravelShare"/>).
+    /// </summary>
     private void PrepareBodies(float dt)
     {
         var gravity = Gravity;
+        var anyFast = false;
+        var slowestInner = float.MaxValue;
+        var fastestKinematic = 0f;
         foreach (var link in Links)
         {
             if (link.Rigidbody is not { } rb || !link.Body.Enabled)
@@ -376,6 +456,39 @@ internal sealed partial class PhysicsWorld2D : PhysicsWorldBase<Collider2D, Coll
             if (body.BodyType == ABodyType.Dynamic && body.Awake && rb.GravityScale != 0f && gravity != Vector2.Zero)
             {
                 body.ApplyForce((gravity * (rb.GravityScale * body.Mass)).ToAether());
+            }
+
+            if (body.BodyType == ABodyType.Static || body.FixtureList.Count == 0)
+            {
+                continue;
+            }
+
+            // A bullet asks for the continuous test whatever its speed.
+            if (body.IsBullet)
+            {
+                anyFast |= body.Awake;
+                continue;
+            }
+
+            var speed = body.LinearVelocity.ToNumerics().Length() + (MathF.Abs(body.AngularVelocity) * link.Reach);
+            if (body.BodyType == ABodyType.Kinematic)
+            {
+                fastestKinematic = MathF.Max(fastestKinematic, body.Awake ? speed * dt : 0f);
+                continue;
+            }
+
+            // A sleeping body travels nothing, but a fast kinematic one may still run into it.
+            slowestInner = MathF.Min(slowestInner, link.InnerRadius);
+            var travel = (speed + (MathF.Abs(rb.GravityScale) * gravity.Length() * dt)) * dt;
+            anyFast |= body.Awake && travel >= SafeTravelShare * link.InnerRadius;
+        }
+
+        var skip = !anyFast && fastestKinematic < SafeTravelShare * slowestInner;
+        foreach (var link in Links)
+        {
+            if (link.Body.BodyType != ABodyType.Dynamic)
+            {
+                link.Body.IgnoreCCD = skip;
             }
         }
     }

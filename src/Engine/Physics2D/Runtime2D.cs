@@ -23,6 +23,15 @@ internal sealed class BodyLink2D(PhysicsWorld2D system, int id, ABody body, Tran
     public Vector2 LastPosition { get; set; }
 
     public float LastAngle { get; set; }
+
+    /// <summary>
+    /// The shortest way from the middle of the body's solid shapes to their surface (a circle's
+    /// radius, a polygon's inner radius); 0 for an edge or a chain.
+    /// </summary>
+    public float InnerRadius { get; set; }
+
+    /// <summary>The farthest any point of the body's solid shapes lies from the body's origin.</summary>
+    public float Reach { get; set; }
 }
 
 /// <summary>Physics state of an enabled collider.</summary>

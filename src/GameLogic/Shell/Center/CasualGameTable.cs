@@ -13,6 +13,8 @@ internal static class CasualGameTable
     {
         [GameType.TicTacToe] = new(() => Game_TicTacToe.TicTacToe.Instance, () => Game_TicTacToe.TicTacToe.Instance.levelData),
         [GameType.Original2048] = new(() => Game_Original2048.Original2048.Instance),
+        [GameType.FruitMerge] = new(() => Game_FruitMerge.FruitMerge.Instance),
+        [GameType.BrainRotMerge] = new(() => Game_BrainRotMerge.BrainRotMerge.Instance),
         [GameType.OneLine] = new(() => Game_OneLine.OneLine.Instance, () => Game_OneLine.OneLine.Instance.levelData),
         [GameType.FlowPuzzle] = new(() => Game_FlowPuzzle.FlowPuzzle.Instance, () => Game_FlowPuzzle.FlowPuzzle.Instance.levelData),
         [GameType.Match2048] = new(() => Game_Match2048.Match2048.Instance),
