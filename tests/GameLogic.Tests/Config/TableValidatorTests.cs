@@ -18,6 +18,7 @@ public class TableValidatorTests
     private const string FlowerRow = """{"Id":1,"Layer":3,"FlowerId":2003,"LockState":"Unlocked","UnlockMoney":0,"IconId":605,"PetalTypeList":[1,2,3],"PetalNumList":[5,6,7],"PetalAngleIntervalList":[15,15],"PetalDistance":[1,2,3]}""";
     private const string SliceLevelRow = """{"Id":1,"SceneId":25101,"ItemList":[26001],"SliceNum":3,"CompleteRatio":0.8}""";
     private const string PerfectSliceRow = """{"Id":1,"ItemTypeNum":1,"UnlockItemTypeNum":1,"IsUnlockNew":false,"TargetScore":100,"SpeedMultiplier":1}""";
+    private const string GunRow = """{"Id":1,"GunSpriteId":17801,"GunTemplateId":18001,"MuzzlePos":{"X":0,"Y":1,"Z":0},"MuzzleFxId":0,"IconId":17811,"LockState":"Unlocked","UnlockMoney":0,"BulletNum":12,"PrepareFireInterval":0,"FireInterval":0.2,"ReloadInterval":1,"HoldFireInterval":0.3,"PrepareFireSoundId":0,"FireSoundId":17841,"ReloadSoundId":0,"HoldFireSoundId":0,"IsLoopFireSound":false,"AnimDuration":0.1,"RecoilDistance":0.3,"ShakeStrength":1,"ShakeVibrato":10}""";
     private const string JuiceItemRow = """{"Id":25101,"Desc":"orange","ScaleFactor":1,"RotationZ":0,"Color":{"X":255,"Y":128,"Z":0}}""";
 
     private static readonly Dictionary<string, (Action<TableSources> Break, string Error)> Cases = new()
@@ -119,6 +120,12 @@ public class TableValidatorTests
         ["maze levels have time"] = (
             s => s.Write("mazeballlevelconfig", """[{"Id":1,"LevelTemplateId":25101,"Time":0}]"""),
             "MazeBallLevelConfig row 1 (Id 1) field Time: 0 must be above 0"),
+        ["looping weapons stop on release"] = (
+            s => s.Write("gunsimulatorconfig", "[" + GunRow.Replace("\"IsLoopFireSound\":false", "\"IsLoopFireSound\":true", StringComparison.Ordinal) + "]"),
+            "GunSimulatorConfig row 1 (Id 1) field HoldFireSoundId: a weapon whose fire sound loops"),
+        ["laser swords stop on release"] = (
+            s => s.Write("gunsimulatorconfig", "[" + GunRow.Replace("\"GunTemplateId\":18001", "\"GunTemplateId\":17822", StringComparison.Ordinal) + "]"),
+            "GunSimulatorConfig row 1 (Id 1) field HoldFireSoundId: a weapon whose fire sound loops"),
         ["knife levels need knives"] = (
             s => s.Write("knifehitlevelconfig", "[" + KnifeRow.Replace("\"KnifeCount\":8", "\"KnifeCount\":0", StringComparison.Ordinal) + "]"),
             "KnifeHitLevelConfig row 1 (Id 1) field KnifeCount: 0 must be at least 1"),
@@ -211,6 +218,9 @@ public class TableValidatorTests
         sources.Write("pressplatelevelconfig", "[" + PressPlateRow + "]");
         sources.Write("matchtripletilelevelconfig", "[" + TileRow + "]");
         sources.Write("knifehitlevelconfig", "[" + KnifeRow + "]");
+
+        // A weapon without a charge sound or a muzzle flash, and a looping one with its release sound.
+        sources.Write("gunsimulatorconfig", "[" + GunRow + "," + GunRow.Replace("\"Id\":1,\"GunSpriteId\":17801", "\"Id\":2,\"GunSpriteId\":17802", StringComparison.Ordinal).Replace("\"IsLoopFireSound\":false", "\"IsLoopFireSound\":true", StringComparison.Ordinal).Replace("\"HoldFireSoundId\":0", "\"HoldFireSoundId\":17849", StringComparison.Ordinal) + "]");
         sources.Write("blockarrowlevelconfig", "[" + ArrowRow + "]");
         sources.Write("pplevelconfig", "[" + FlowerRow.Replace("2003", "2004", StringComparison.Ordinal) + "]");
         sources.Write("slicejuiceitemconfig", "[" + JuiceItemRow + "]");

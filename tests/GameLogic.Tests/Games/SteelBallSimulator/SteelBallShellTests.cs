@@ -29,7 +29,7 @@ public sealed class SteelBallShellTests : IDisposable
         _world.Settings.SetInt("Money", 250);
         center.SelectGame(0, GameType.SteelBallSimulator);
         Assert.True(_world.Host.StepUntil(() => Manager.Controller is { IsInteractable: true } && !GameModule.UI.IsShown<GameLoadingView>(), 20f));
-        Assert.Equal(LockState.MoneyLocked, center.GetItemLockState(18003));
+        Assert.Equal(LockState.MoneyLocked, center.GetItemLockState(18023));
 
         // The marbles, unlocked from the start.
         _world.Host.Click(Card(1, "btn_Item"));
@@ -41,7 +41,7 @@ public sealed class SteelBallShellTests : IDisposable
         _world.Host.StepFrame();
         Assert.Equal(3, Manager.ballData!.Id);
         Assert.Equal(50, center.GetUserProperty(UserPropertyType.Money));
-        Assert.Equal(LockState.Unlocked, center.GetItemLockState(18003));
+        Assert.Equal(LockState.Unlocked, center.GetItemLockState(18023));
         Assert.Equal(1, center.GetGameCurMedalProgress(GameType.SteelBallSimulator));
         _ = Card(2, "go_Unlock");
         Assert.All(Manager.Controller!.Balls, b => Assert.StartsWith("steelball_ball_gold", b.GameObject.Name, StringComparison.Ordinal));
@@ -50,7 +50,7 @@ public sealed class SteelBallShellTests : IDisposable
         _world.Host.Click(Card(3, "go_AdLock/btn_AdUnlock"));
         _world.Host.StepFrame();
         Assert.Equal(3, Manager.ballData!.Id);
-        Assert.Equal(LockState.AdLocked, center.GetItemLockState(18004));
+        Assert.Equal(LockState.AdLocked, center.GetItemLockState(18024));
     }
 
     private static Game_SteelBallSimulator.SteelBallSimulator Manager => Game_SteelBallSimulator.SteelBallSimulator.Instance;
