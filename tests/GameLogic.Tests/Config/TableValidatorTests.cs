@@ -157,7 +157,7 @@ public class TableValidatorTests
             s => s.Write("perfectsliceitemconfig", """[{"Id":22999,"Length":1,"PieceCount":3,"FxId":0}]"""),
             "PerfectSliceItemConfig row 1 (Id 22999) field Id: item ids are 23000 plus the item's number"),
         ["an enabled game has levels"] = (
-            s => s.Edit("gamesconfig", "\"Type\": \"BlockArrow\", \"Category\": \"Puzzle\", \"Enable\": false", "\"Type\": \"BlockArrow\", \"Category\": \"Puzzle\", \"Enable\": true"),
+            s => s.Write("blockarrowlevelconfig", "[]"),
             "BlockArrowLevelConfig: no rows, but BlockArrow is enabled"),
         ["an enabled truck wash has phase 2"] = (
             s =>
@@ -198,7 +198,7 @@ public class TableValidatorTests
     private static IReadOnlyList<LevelGen.LevelSet> OtherLevelSets { get; } =
         [.. LevelGen.LevelSets.All.Where(s => s.TableFile is not (GameLogic.Config.MatchTripleTileLevelConfig.FileName or GameLogic.Config.MazeBallLevelConfig.FileName
             or GameLogic.Config.SCLevelConfig.FileName or GameLogic.Config.SliceJuiceLevelConfig.FileName or GameLogic.Config.KnifeHitLevelConfig.FileName
-            or GameLogic.Config.JigsawLevelConfig.FileName or GameLogic.Config.SqueezeJuiceLevelConfig.FileName))];
+            or GameLogic.Config.JigsawLevelConfig.FileName or GameLogic.Config.SqueezeJuiceLevelConfig.FileName or GameLogic.Config.BlockArrowLevelConfig.FileName))];
 
     [Theory]
     [MemberData(nameof(CaseNames))]
