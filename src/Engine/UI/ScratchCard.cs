@@ -17,8 +17,10 @@ public enum ScratchMode
 /// erase mask over it that strokes of a soft round brush raise (Erase) or lower (Restore). Each
 /// <see cref="Scratch"/> sweeps the brush along the segment from the stroke's previous point, so a
 /// fast pointer leaves no gaps; only the pixels it touched are recomposed and sent to the backend.
-/// The progress is the mean of the mask, kept as a running sum: 0 with the surface whole, 1 with it
-/// wiped away. The carrier keeps showing the card while the card's object is hidden; a hidden card
+/// The progress is the mean of the mask over the surface, each pixel counting as much as the
+/// surface shows there (its alpha), kept as a running sum: 0 with the surface whole, 1 with it wiped
+/// away; the clear margin of a shaped surface neither holds an erase back nor fills a restore. (A
+/// surface clear everywhere counts every pixel alike.) The carrier keeps showing the card while the card's object is hidden; a hidden card
 /// takes no strokes.
 /// </summary>
 public sealed class ScratchCard : Component
@@ -37,7 +39,9 @@ public sealed class ScratchCard : Component
     private ScratchMode _mode;
     private byte[] _mask = [];
     private byte[] _surface = [];
+    private byte[] _weights = [];
     private long _maskSum;
+    private long _weightSum;
     private Vector2 _lastPoint;
     private bool _inStroke;
 
@@ -64,13 +68,15 @@ public sealed class ScratchCard : Component
             if (value is null)
             {
                 _surface.AsSpan().Clear();
-                Compose(Whole);
-                return;
+            }
+            else
+            {
+                var (w, h) = CardSize(value);
+                Resize(w, h);
+                SampleSurface(value);
             }
 
-            var (w, h) = CardSize(value);
-            Resize(w, h);
-            SampleSurface(value);
+            Reweigh();
             Compose(Whole);
         }
     }
@@ -98,8 +104,8 @@ public sealed class ScratchCard : Component
         }
     }
 
-    /// <summary>The mean of the erase mask: 0 with the surface whole, 1 with it wiped away.</summary>
-    public float Progress => _mask.Length == 0 ? 0f : (float)(_maskSum / (255.0 * _mask.Length));
+    /// <summary>The mean of the erase mask over the surface: 0 with the surface whole, 1 with it wiped away.</summary>
+    public float Progress => _weightSum == 0 ? 0f : (float)(_maskSum / (255.0 * _weightSum));
 
     /// <summary>The pixels of the card as drawn (surface colours with the mask in their alpha); null before a surface is set.</summary>
     public Texture2D? Texture => _texture;
@@ -180,7 +186,9 @@ public sealed class ScratchCard : Component
         Width = width;
         Height = height;
         _mask = new byte[width * height];
+        _weights = new byte[width * height];
         _maskSum = 0;
+        _weightSum = 0;
         _surface = new byte[width * height * 4];
         _texture = new Texture2D(width, height) { Name = $"{GameObject.Name} card", MipMaps = false };
         _cardSprite = Sprite.Create(_texture);
@@ -224,8 +232,33 @@ public sealed class ScratchCard : Component
     {
         EndStroke();
         _mask.AsSpan().Fill(value);
-        _maskSum = (long)value * _mask.Length;
+        _maskSum = value * _weightSum;
         Compose(Whole);
+    }
+
+    /// <summary>Each pixel weighs what the surface shows there (every pixel alike on a surface clear everywhere); the sum follows.</summary>
+    private void Reweigh()
+    {
+        long weights = 0;
+        for (var i = 0; i < _weights.Length; i++)
+        {
+            weights += _weights[i] = _surface[(i * 4) + 3];
+        }
+
+        if (weights == 0)
+        {
+            _weights.AsSpan().Fill(1);
+            weights = _weights.Length;
+        }
+
+        long sum = 0;
+        for (var i = 0; i < _mask.Length; i++)
+        {
+            sum += (long)_mask[i] * _weights[i];
+        }
+
+        _weightSum = weights;
+        _maskSum = sum;
     }
 
     /// <summary>Stamps the brush along a → b (card pixels) into the mask; the block of pixels it touched.</summary>
@@ -280,6 +313,7 @@ public sealed class ScratchCard : Component
                 }
 
                 ref var m = ref _mask[row + x];
+                var weight = _weights[row + x];
                 if (restore)
                 {
                     var target = (byte)(Erased - strength);
@@ -288,7 +322,7 @@ public sealed class ScratchCard : Component
                         continue;
                     }
 
-                    _maskSum -= m - target;
+                    _maskSum -= (m - target) * weight;
                     m = target;
                 }
                 else
@@ -298,7 +332,7 @@ public sealed class ScratchCard : Component
                         continue;
                     }
 
-                    _maskSum += strength - m;
+                    _maskSum += (strength - m) * weight;
                     m = strength;
                 }
 

@@ -138,6 +138,31 @@ public sealed class ScratchCardTests : IDisposable
         Assert.Equal(mask / (255.0 * 300 * 200), _card.Progress, 5);
     }
 
+    [Theory]
+    [InlineData(ScratchMode.Erase)]
+    [InlineData(ScratchMode.Restore)]
+    public void Strokes_where_the_surface_is_clear_do_not_count(ScratchMode mode)
+    {
+        if (mode == ScratchMode.Restore)
+        {
+            _card.Fill();
+        }
+
+        _card.Mode = mode;
+        var before = _card.Progress;
+
+        // Inside the clear bottom-left corner, the brush's reach short of the brown.
+        var corner = CarrierRect.Min + new Vector2(4f, 4f);
+        _card.BrushRadius = 60f;
+        _card.Scratch(corner);
+        _card.Scratch(corner + new Vector2(10f, 0f));
+        Assert.Equal(before, _card.Progress);
+
+        // The same stroke over the brown counts.
+        _card.Scratch(Centre);
+        Assert.NotEqual(before, _card.Progress);
+    }
+
     [Fact]
     public void A_fast_drag_leaves_no_gap_between_two_far_apart_events()
     {
