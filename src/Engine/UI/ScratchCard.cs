@@ -81,7 +81,7 @@ public sealed class ScratchCard : Component
         }
     }
 
-    /// <summary>The image whose rect the card is drawn in; the card becomes its picture.</summary>
+    /// <summary>The image whose rect the card is drawn in; the card becomes its picture, drawn untinted.</summary>
     public Image? Carrier
     {
         get => _carrier;
@@ -201,6 +201,7 @@ public sealed class ScratchCard : Component
         {
             _carrier.Sprite = _cardSprite;
             _carrier.Type = ImageType.Simple;
+            _carrier.Color = Color.White;
         }
     }
 

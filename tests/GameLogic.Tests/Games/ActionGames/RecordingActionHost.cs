@@ -94,6 +94,35 @@ internal sealed class RecordingActionHost : IActionHost
     public void ShowGameProps(IReadOnlyList<PropData> props) =>
         Calls.Add("ShowGameProps " + string.Join(' ', props.Select(p => $"{(int)p.propType}/{p.usePropType}/{p.money}")));
 
+    /// <summary>False: no video is ready, and the success never comes.</summary>
+    public bool VideosAnswer { get; set; } = true;
+
+    /// <summary>The medal progress added so far, and the total that earns the medal (none when 0).</summary>
+    public int MedalProgress { get; private set; }
+
+    public int MedalTarget { get; set; }
+
+    public void ShowInters(string adSource) => Calls.Add($"ShowInters {adSource}");
+
+    public void ShowVideo(string adSource, Action success)
+    {
+        Calls.Add($"ShowVideo {adSource}");
+        if (VideosAnswer)
+        {
+            success();
+        }
+    }
+
+    public bool AddCurGameMedalProgress(int progress)
+    {
+        Calls.Add($"AddCurGameMedalProgress {progress}");
+        bool was = MedalTarget > 0 && MedalProgress >= MedalTarget;
+        MedalProgress += progress;
+        return !was && MedalTarget > 0 && MedalProgress >= MedalTarget;
+    }
+
+    public void ShowMedalView() => Calls.Add("ShowMedalView");
+
     private LevelCompleteData Record()
     {
         var record = new LevelCompleteData();

@@ -49,4 +49,16 @@ public interface IActionHost
 
     /// <summary>One prop button per offer (SHOW_GAME_PROP).</summary>
     void ShowGameProps(IReadOnlyList<PropData> props);
+
+    /// <summary>An interstitial for <paramref name="adSource"/> now, which the ads policy shows or skips.</summary>
+    void ShowInters(string adSource);
+
+    /// <summary>A rewarded video for <paramref name="adSource"/>; <paramref name="success"/> runs once it is earned, nothing when none is ready or it fails.</summary>
+    void ShowVideo(string adSource, Action success);
+
+    /// <summary>Adds to the current game's medal progress; true when that earns its medal.</summary>
+    bool AddCurGameMedalProgress(int progress);
+
+    /// <summary>The medal window (GetMedalView).</summary>
+    void ShowMedalView();
 }

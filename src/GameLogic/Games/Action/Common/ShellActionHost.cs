@@ -46,4 +46,12 @@ public sealed class ShellActionHost : IActionHost
 
     public void ShowGameProps(IReadOnlyList<PropData> props) => GameEvent.Send(CommonEventName.SHOW_GAME_PROP, props);
 
+    public void ShowInters(string adSource) => SDKManager.Instance.ShowInters(adSource, 0f);
+
+    public void ShowVideo(string adSource, Action success) => SDKManager.Instance.ShowVideo(adSource, success, null);
+
+    public bool AddCurGameMedalProgress(int progress) => Center.AddGameCurMedalProgress(Center.curSelectGameType, progress);
+
+    public void ShowMedalView() => GameModule.UI.ShowUI<GetMedalView>();
+
 }
