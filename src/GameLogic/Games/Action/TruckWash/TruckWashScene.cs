@@ -57,7 +57,7 @@ public sealed class TruckWashScene : ISceneBuilder
     public static readonly Vector2 DragAreaSize = new(1080f, 1180f);
 
     /// <summary>Where the tools wait (their rest positions are from here).</summary>
-    public static readonly Vector2 ToolsRoot = new(300f, -200f);
+    public static readonly Vector2 ToolsRoot = new(220f, -200f);
 
     /// <summary>The reward cards' row, and the final continue button below it.</summary>
     public static readonly Vector2 RewardRowCentre = new(0f, -165f);
