@@ -13,10 +13,11 @@ public sealed class TruckWashSceneTests
     /// <summary>
     /// What the wash shows after each thing the player does: the view and its step counter, the
     /// view's picture (the whole truck's head, cabin and carriage), the tool out, whether the drag
-    /// area takes the gun, and the open card's mode, progress and surface (null: not looked at).
+    /// area takes the gun, the open card's mode, progress and surface, and the water gun's splashes
+    /// (1 dirt, 2 foam) when it is out (null: not looked at).
     /// </summary>
     internal sealed record Stage(string After, Action<TruckWashWorld> Act, int View, int Step, int[] Pictures, ToolType Tool, bool Drag,
-        ScratchMode? Mode = null, float? Progress = null, int? Surface = null);
+        ScratchMode? Mode = null, float? Progress = null, int? Surface = null, int? Splashes = null);
 
     private static readonly Action<TruckWashWorld> Nothing = static _ => { };
     private static readonly Action<TruckWashWorld> Hint = static w => w.TapHint();
@@ -28,9 +29,9 @@ public sealed class TruckWashSceneTests
     internal static readonly Stage[] FullWash =
     [
         new("the scene opens", Nothing, 1, 1, [G.TruckHeadUnWashed, G.TruckCabinUnWashed, G.TruckCarriageUnWashed], ToolType.None, false),
-        new("the hint over the head", Hint, 2, 1, [G.HeadStart], ToolType.WaterGun, true, ScratchMode.Erase, 0f, G.HeadDirt),
+        new("the hint over the head", Hint, 2, 1, [G.HeadStart], ToolType.WaterGun, true, ScratchMode.Erase, 0f, G.HeadDirt, 1),
         new("the mud rinsed off", Sweep, 2, 2, [G.HeadStart], ToolType.FoamGun1, true, ScratchMode.Restore, 1f, G.HeadFoam),
-        new("the foam painted on", Sweep, 2, 3, [G.HeadAfterFirstFoam], ToolType.WaterGun, true, ScratchMode.Erase, 0f, G.HeadFoam),
+        new("the foam painted on", Sweep, 2, 3, [G.HeadAfterFirstFoam], ToolType.WaterGun, true, ScratchMode.Erase, 0f, G.HeadFoam, 2),
         new("the foam rinsed off", Sweep, 2, 4, [G.HeadAfterFirstFoam], ToolType.Hammer, false, ScratchMode.Erase, 1f),
         new("three windscreen pieces knocked off", Taps(3), 2, 5, [G.HeadAfterFirstFoam], ToolType.Hammer, false),
         new("the grille knocked off", Taps(1), 2, 6, [G.HeadAfterFirstFoam], ToolType.Hammer, false),
@@ -40,7 +41,7 @@ public sealed class TruckWashSceneTests
         new("both new lights fitted", Taps(2), 2, 10, [G.HeadAfterFirstFoam], ToolType.None, false),
         new("the new grille fitted", Taps(1), 2, 11, [G.HeadAfterFirstFoam], ToolType.None, false),
         new("the new guard rail fitted", Taps(1), 2, 12, [G.HeadAfterFirstFoam], ToolType.FoamGun2, true, ScratchMode.Restore, 1f, G.HeadFoam),
-        new("the foam painted on again", Sweep, 2, 13, [G.HeadAfterSecondFoam], ToolType.WaterGun, true, ScratchMode.Erase, 0f, G.HeadFoam),
+        new("the foam painted on again", Sweep, 2, 13, [G.HeadAfterSecondFoam], ToolType.WaterGun, true, ScratchMode.Erase, 0f, G.HeadFoam, 2),
         new("the head rinsed", Sweep, 2, 14, [G.HeadAfterSecondFoam], ToolType.None, false, ScratchMode.Erase, 1f),
         new("the golden head declined", Continue, 1, 2, [G.TruckHeadNormal, G.TruckCabinUnWashed, G.TruckCarriageUnWashed], ToolType.None, false),
         new("the hint over the cabin", Hint, 3, 1, [G.CabinRubbishOut], ToolType.None, false, ScratchMode.Erase, 0f, G.CabinDirt),
@@ -48,20 +49,20 @@ public sealed class TruckWashSceneTests
         new("the first rubbish out", Taps(1), 3, 3, [G.CabinRubbishOut], ToolType.None, false),
         new("the second rubbish out", Taps(1), 3, 4, [G.CabinRubbishOut], ToolType.None, false),
         new("the third rubbish out", Taps(1), 3, 5, [G.CabinRubbishOut], ToolType.None, false),
-        new("the last rubbish out", Taps(1), 3, 6, [G.CabinRubbishOut], ToolType.WaterGun, true, ScratchMode.Erase, 0f, G.CabinDirt),
+        new("the last rubbish out", Taps(1), 3, 6, [G.CabinRubbishOut], ToolType.WaterGun, true, ScratchMode.Erase, 0f, G.CabinDirt, 1),
         new("the cabin's mud rinsed off", Sweep, 3, 7, [G.CabinRubbishOut], ToolType.FoamGun1, true, ScratchMode.Restore, 1f, G.CabinFoam),
-        new("the cabin foamed", Sweep, 3, 8, [G.CabinAfterFoam], ToolType.WaterGun, true, ScratchMode.Erase, 0f, G.CabinFoam),
+        new("the cabin foamed", Sweep, 3, 8, [G.CabinAfterFoam], ToolType.WaterGun, true, ScratchMode.Erase, 0f, G.CabinFoam, 2),
         new("the cabin rinsed", Sweep, 3, 9, [G.CabinAfterFoam], ToolType.None, false, ScratchMode.Erase, 1f),
         new("the golden inside declined", Continue, 3, 10, [G.CabinAfterFoam], ToolType.None, false),
         new("the new door fitted", Taps(1), 3, 11, [G.CabinAfterFoam], ToolType.None, false),
         new("the golden door declined", Continue, 1, 3, [G.TruckHeadNormal, G.TruckCabinNormal, G.TruckCarriageUnWashed], ToolType.None, false),
-        new("the hint over the carriage", Hint, 4, 1, [], ToolType.WaterGun, true, ScratchMode.Erase, 0f, G.CarriageDirt),
+        new("the hint over the carriage", Hint, 4, 1, [], ToolType.WaterGun, true, ScratchMode.Erase, 0f, G.CarriageDirt, 1),
         new("the carriage's mud rinsed off", Sweep, 4, 2, [], ToolType.None, false, ScratchMode.Erase, 1f),
         new("the first rubbish thrown away", Taps(1), 4, 3, [], ToolType.None, false),
         new("the second rubbish thrown away", Taps(1), 4, 4, [], ToolType.None, false),
         new("the third rubbish thrown away", Taps(1), 4, 5, [], ToolType.None, false),
         new("the last rubbish thrown away", Taps(1), 4, 6, [], ToolType.FoamGun1, true, ScratchMode.Restore, 1f, G.CarriageFoam),
-        new("the carriage foamed", Sweep, 4, 7, [G.CarriageAfterFoam], ToolType.WaterGun, true, ScratchMode.Erase, 0f, G.CarriageFoam),
+        new("the carriage foamed", Sweep, 4, 7, [G.CarriageAfterFoam], ToolType.WaterGun, true, ScratchMode.Erase, 0f, G.CarriageFoam, 2),
         new("the carriage rinsed", Sweep, 4, 8, [G.CarriageAfterFoam], ToolType.None, false, ScratchMode.Erase, 1f),
         new("the golden carriage declined", Continue, 1, 4, [G.TruckHeadNormal, G.TruckCabinNormal, G.TruckCarriageNormal], ToolType.None, false),
         new("the final continue", Continue, 1, 5, [G.TruckHeadNormal, G.TruckCabinNormal, G.TruckCarriageNormal], ToolType.None, false),
@@ -97,10 +98,75 @@ public sealed class TruckWashSceneTests
             Assert.True(MathF.Abs(progress - c._curCard!.Progress) < 1e-4f, $"{at}: progress {c._curCard.Progress}");
         }
 
+        if (stage.Splashes is { } splashes)
+        {
+            Assert.True(splashes == c._waterGun._fxIndex, $"{at}: splashes {c._waterGun._fxIndex}");
+        }
+
         if (stage.Surface is { } surface)
         {
             Assert.True(c._curCard!.SurfaceSprite?.Name == TruckWashWorld.Address(surface), $"{at}: surface {c._curCard.SurfaceSprite?.Name}");
         }
+    }
+
+    [Fact]
+    public void A_water_gun_shown_outside_the_splash_rule_keeps_its_splashes_and_the_hammer_hides_the_drag_area()
+    {
+        using var world = new TruckWashWorld();
+        GameController c = world.Controller;
+        c._waterGun._fxIndex = 2;
+        c.SetToolStatus(ToolType.WaterGun, true);
+        Assert.Equal(2, c._waterGun._fxIndex);
+        Assert.True(c._toolListener.GameObject.ActiveSelf);
+        Assert.Same(c._waterGun.Transform, c._rectTrans_Tool);
+
+        c.SetToolStatus(ToolType.Hammer, true);
+        Assert.False(c._toolListener.GameObject.ActiveSelf);
+        Assert.Same(c._hammer.Transform, c._rectTrans_Tool);
+        c.SetToolStatus(ToolType.Hammer, false);
+        Assert.Null(c._rectTrans_Tool);
+        Assert.Equal(ToolType.None, c.CurrentTool);
+    }
+
+    public static TheoryData<string> LeavePoints => ["a step's wait after a rinse", "the hammer's wait", "the final screen's wait"];
+
+    [Theory]
+    [MemberData(nameof(LeavePoints))]
+    public void Leaving_during_a_wait_runs_nothing_of_the_step_afterwards(string when)
+    {
+        using var world = new TruckWashWorld();
+        switch (when)
+        {
+            case "a step's wait after a rinse":
+                world.TapHint();
+                world.Sweep(settle: false);
+                break;
+            case "the hammer's wait":
+                Play(world, FullWash.Take(5));
+                Component[] glass = [.. world.Tappable()];
+                foreach (Component piece in glass)
+                {
+                    world.Host.Click(((RectTransform)piece.Transform).WorldRect.Center);
+                }
+
+                break;
+            default:
+                Play(world, FullWash.Take(36));
+                world.Host.Click(((RectTransform)world.Controller._reward._btn_Continue.Transform).WorldRect.Center);
+                world.Host.Step(1.5f);
+                Assert.Equal(4, world.Controller._fullPhaseStep);
+                break;
+        }
+
+        int steps = world.Host.LogLines().Count(l => l.StartsWith("UpdatePhaseStep", StringComparison.Ordinal));
+        int sounds = world.Audio.Sounds.Count;
+        world.Host.World.Scenes.UnloadSceneAsync(TruckWashScene.SceneName);
+        world.Settle(3f);
+
+        Assert.Equal(steps, world.Host.LogLines().Count(l => l.StartsWith("UpdatePhaseStep", StringComparison.Ordinal)));
+        Assert.Equal(sounds, world.Audio.Sounds.Count);
+        Assert.Empty(world.Host.LogLines(LogLevel.Warning));
+        Assert.Null(world.Find<GameController>());
     }
 
     internal static void Play(TruckWashWorld world, IEnumerable<Stage> stages)
@@ -135,6 +201,17 @@ public sealed class TruckWashSceneTests
         Assert.Equal(["ShowMedalView"], world.Shell.CallsOf("ShowMedalView"));
         Assert.All(c._rewardList, card => Assert.False(card.GameObject.ActiveSelf));
         Assert.False(c._btn_Continue.GameObject.ActiveSelf);
+
+        // Blows light, firm and heavy by the count of parts knocked off; a clatter for each broken part
+        // and the door, a whoosh for each piece of rubbish, a click for each part fitted, a sparkle
+        // for each part finished; the jets while the guns are used, stopped with a fade.
+        Dictionary<string, int> played = world.Audio.Sounds.GroupBy(s => s).ToDictionary(g => g.Key, g => g.Count());
+        Assert.Equal(
+            [("sfx_truckwash_hammer_1", 3), ("sfx_truckwash_hammer_2", 2), ("sfx_truckwash_hammer_3", 2), ("sfx_truckwash_knock_off", 8), ("sfx_truckwash_throw", 8), ("sfx_block_drop", 6), ("sfx_truckwash_done", 3)],
+            new[] { "sfx_truckwash_hammer_1", "sfx_truckwash_hammer_2", "sfx_truckwash_hammer_3", "sfx_truckwash_knock_off", "sfx_truckwash_throw", "sfx_block_drop", "sfx_truckwash_done" }.Select(n => (n, played.GetValueOrDefault(n))));
+        Assert.InRange(played.GetValueOrDefault("sfx_truckwash_water"), 7, int.MaxValue);
+        Assert.InRange(played.GetValueOrDefault("sfx_truckwash_foam"), 4, int.MaxValue);
+        Assert.Contains("sounds faded", world.Audio.Stopped);
 
         // A second continue only redraws the pictures: no second medal step.
         GameEvent.Send(EventName.CLICK_TWCONTINUE);

@@ -139,7 +139,7 @@ internal sealed class TruckWashWorld : IDisposable
     /// Sweeps the pointer left and right over the open card, a brush radius lower each pass, until
     /// the erase or restore it was doing has finished (the gun is put away); the drag events it took.
     /// </summary>
-    public int Sweep(float step = SweepStep)
+    public int Sweep(float step = SweepStep, bool settle = true)
     {
         ScratchCard card = Controller._curCard ?? throw new InvalidOperationException("No card is open.");
         Assert.True(Controller._enableDrag, "a gun is out");
@@ -172,7 +172,11 @@ internal sealed class TruckWashWorld : IDisposable
         Host.StepFrame();
         Assert.False(Controller._enableDrag, $"the sweep finished the pass (progress {card.Progress})");
         SweepEvents += events;
-        Settle();
+        if (settle)
+        {
+            Settle();
+        }
+
         return events;
     }
 
