@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Game_Action;
 using GameLogic.Config;
 using GameLogic.Shell;
@@ -90,17 +91,15 @@ internal sealed class RecordingActionHost : IActionHost
 
     public void ShowLevel(int curLevel, int totalLevel) => Calls.Add($"ShowLevel {curLevel} {totalLevel}");
 
+    public void ShowLife(int lives) => Calls.Add($"ShowLife {lives}");
+
+    public void RefreshLife(int change) => Calls.Add($"RefreshLife {change}");
 
     public void ShowGameProps(IReadOnlyList<PropData> props) =>
         Calls.Add("ShowGameProps " + string.Join(' ', props.Select(p => $"{(int)p.propType}/{p.usePropType}/{p.money}")));
 
     /// <summary>False: no video is ready, and the success never comes.</summary>
     public bool VideosAnswer { get; set; } = true;
-
-    /// <summary>The medal progress added so far, and the total that earns the medal (none when 0).</summary>
-    public int MedalProgress { get; private set; }
-
-    public int MedalTarget { get; set; }
 
     public void ShowInters(string adSource) => Calls.Add($"ShowInters {adSource}");
 
@@ -112,16 +111,36 @@ internal sealed class RecordingActionHost : IActionHost
             success();
         }
     }
+    /// <summary>The stored first-play guide flag.</summary>
+    public bool NeedGuide { get; set; } = true;
+
+    /// <summary>The medal progress stored so far; the medal is earned when it reaches <see cref="MedalTarget"/>.</summary>
+    public int MedalProgress { get; private set; }
+
+    public int MedalTarget { get; set; } = int.MaxValue;
+
+    public bool IsCurGameNeedGuide() => NeedGuide;
+
+    public void SetCurGameNeedGuide(bool isNeedGuide)
+    {
+        NeedGuide = isNeedGuide;
+        Calls.Add($"SetCurGameNeedGuide {isNeedGuide}");
+    }
+
+    public void ShowGuide(GuideType guideType, Vector2 pos, bool isLoop) =>
+        Calls.Add(string.Create(CultureInfo.InvariantCulture, $"ShowGuide {guideType} {pos.X:0} {pos.Y:0} {isLoop}"));
+
+    public void HideGuide() => Calls.Add("HideGuide");
 
     public bool AddCurGameMedalProgress(int progress)
     {
         Calls.Add($"AddCurGameMedalProgress {progress}");
-        bool was = MedalTarget > 0 && MedalProgress >= MedalTarget;
+        bool earned = MedalProgress < MedalTarget && MedalProgress + progress >= MedalTarget;
         MedalProgress += progress;
-        return !was && MedalTarget > 0 && MedalProgress >= MedalTarget;
+        return earned;
     }
 
-    public void ShowMedalView() => Calls.Add("ShowMedalView");
+    public void ShowGetMedal() => Calls.Add("ShowGetMedal");
 
     private LevelCompleteData Record()
     {

@@ -198,7 +198,7 @@ public sealed class TruckWashSceneTests
         Assert.Equal(4, world.Shell.CallsOf("ShowInters").Count());
         Assert.All(world.Shell.CallsOf("ShowInters"), call => Assert.Equal("ShowInters reach_target", call));
         Assert.Equal(["AddCurGameMedalProgress 1"], world.Shell.CallsOf("AddCurGameMedalProgress"));
-        Assert.Equal(["ShowMedalView"], world.Shell.CallsOf("ShowMedalView"));
+        Assert.Equal(["ShowGetMedal"], world.Shell.CallsOf("ShowGetMedal"));
         Assert.All(c._rewardList, card => Assert.False(card.GameObject.ActiveSelf));
         Assert.False(c._btn_Continue.GameObject.ActiveSelf);
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using GameLogic.Config;
 using GameLogic.Shell;
 
@@ -46,6 +47,11 @@ public interface IActionHost
     /// <summary>The level strip (SHOW_LEVEL).</summary>
     void ShowLevel(int curLevel, int totalLevel);
 
+    /// <summary>That many life icons, all full (SHOW_LIFE).</summary>
+    void ShowLife(int lives);
+
+    /// <summary>Lives gained (positive) or lost (negative) since (REFRRESH_LIFE).</summary>
+    void RefreshLife(int change);
 
     /// <summary>One prop button per offer (SHOW_GAME_PROP).</summary>
     void ShowGameProps(IReadOnlyList<PropData> props);
@@ -56,9 +62,19 @@ public interface IActionHost
     /// <summary>A rewarded video for <paramref name="adSource"/>; <paramref name="success"/> runs once it is earned, nothing when none is ready or it fails.</summary>
     void ShowVideo(string adSource, Action success);
 
-    /// <summary>Adds to the current game's medal progress; true when that earns its medal.</summary>
+    /// <summary>The current game's first-play guide is still to come (true until it is stored as seen).</summary>
+    bool IsCurGameNeedGuide();
+
+    void SetCurGameNeedGuide(bool isNeedGuide);
+
+    /// <summary>The guide hand at a screen point (design pixels).</summary>
+    void ShowGuide(GuideType guideType, Vector2 pos, bool isLoop);
+
+    void HideGuide();
+
+    /// <summary>Steps of the current game's medal progress; true when they earned its medal.</summary>
     bool AddCurGameMedalProgress(int progress);
 
-    /// <summary>The medal window (GetMedalView).</summary>
-    void ShowMedalView();
+    /// <summary>The medal window.</summary>
+    void ShowGetMedal();
 }

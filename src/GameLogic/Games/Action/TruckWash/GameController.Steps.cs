@@ -85,7 +85,7 @@ public sealed partial class GameController
                 Log.Info("GameOver");
                 if (Host.AddCurGameMedalProgress(1))
                 {
-                    Host.ShowMedalView();
+                    Host.ShowGetMedal();
                 }
 
                 foreach (Reward card in _rewardList)
