@@ -31,6 +31,7 @@ internal static class CasualGameTable
         [GameType.BlockArrow] = new(() => Game_BlockArrow.BlockArrow.Instance, () => Game_BlockArrow.BlockArrow.Instance.levelData),
         [GameType.KnifeHit] = new(() => Game_KnifeHit.KnifeHit.Instance, () => Game_KnifeHit.KnifeHit.Instance.levelData),
         [GameType.GunSimulator] = new(() => Game_GunSimulator.GunSimulator.Instance),
+        [GameType.PressPlate] = new(() => Game_PressPlate.PressPlate.Instance, () => Game_PressPlate.PressPlate.Instance.levelData),
     };
 
     public static bool TryGet(GameType gameType, out Entry entry) => Entries.TryGetValue(gameType, out entry);
