@@ -29,8 +29,17 @@ internal abstract class GameDriver
     /// <summary>Real seconds the driver may take from the curtain's opening to the result window.</summary>
     public virtual float PlaySeconds => 60f;
 
-    /// <summary>Error lines this game's run may log; any other error line fails the run.</summary>
+    /// <summary>Error lines this game's run may log besides <see cref="ShellErrors"/>; any other error line fails the run.</summary>
     public virtual IReadOnlyList<Regex> ExpectedErrors => [];
+
+    /// <summary>
+    /// Error lines any run may log: the result window recommends three other unlocked games of the
+    /// game's category, and a new player has fewer than that in some categories.
+    /// </summary>
+    public static IReadOnlyList<Regex> ShellErrors { get; } =
+    [
+        new("^RelativeGame is less than 3 types$", RegexOptions.CultureInvariant),
+    ];
 
     /// <summary>
     /// Once the home screen is up, before its picture: what a player would have done before

@@ -146,7 +146,7 @@ public static class Program
         List<string> unexpected;
         lock (errors)
         {
-            unexpected = [.. errors.Where(e => !e.StartsWith("Smoke: ", StringComparison.Ordinal) && !driver.ExpectedErrors.Any(r => r.IsMatch(e)))];
+            unexpected = [.. errors.Where(e => !e.StartsWith("Smoke: ", StringComparison.Ordinal) && !GameDriver.ShellErrors.Concat(driver.ExpectedErrors).Any(r => r.IsMatch(e)))];
         }
 
         foreach (var line in unexpected)
