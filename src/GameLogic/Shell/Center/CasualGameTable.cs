@@ -22,6 +22,7 @@ internal static class CasualGameTable
         [GameType.WoodBlock] = new(() => Game_WoodBlock.WoodBlock.Instance, () => Game_WoodBlock.WoodBlock.Instance.levelData),
         [GameType.SugarCookies] = new(() => Game_SugarCookies.SugarCookies.Instance),
         [GameType.MazeBall] = new(() => Game_MazeBall.MazeBall.Instance, () => Game_MazeBall.MazeBall.Instance.levelData),
+        [GameType.TableTennis] = new(() => Game_TableTennis.TableTennis.Instance, () => Game_TableTennis.TableTennis.Instance.levelData),
         [GameType.MatchTripleTile] = new(() => Game_MatchTripleTile.MatchTripleTile.Instance, () => Game_MatchTripleTile.MatchTripleTile.Instance.levelData),
     };
 
