@@ -25,6 +25,7 @@ internal sealed class TableTennisWorld : IDisposable
     private readonly Action<int, string> _onTurn;
     private readonly Action<string> _onTips;
     private readonly Action<BallColor> _onDrop;
+    private Vector2 _pointer;
 
     /// <param name="mode">The opponent the mode window hands over.</param>
     /// <param name="random">The game's draws (first breaker, colours, the bot's aim and pull); seeded when none.</param>
@@ -104,20 +105,28 @@ internal sealed class TableTennisWorld : IDisposable
     }
 
     /// <summary>
-    /// A press on the pad at <paramref name="from"/> (a world point), a drag to <paramref name="to"/>
-    /// in one move, and, unless <paramref name="release"/> is false, a release there a frame later.
+    /// A press on the pad at <paramref name="from"/> (a world point, through the camera at rest), a drag
+    /// to <paramref name="to"/> in one move, and, unless <paramref name="release"/> is false, a release
+    /// a frame later where the pointer stands (the camera has widened with the pull by then).
     /// </summary>
     public void Pull(Vector2 from, Vector2 to, bool release = true)
     {
+        _pointer = ScreenPoint(to);
         Host.PointerDown(ScreenPoint(from));
         Host.StepFrame();
-        Host.PointerMove(ScreenPoint(to));
+        Host.PointerMove(_pointer);
         Host.StepFrame();
         if (release)
         {
-            Host.PointerUp(ScreenPoint(to));
-            Host.StepFrame();
+            Release();
         }
+    }
+
+    /// <summary>Lets go of the pad where the pointer stands.</summary>
+    public void Release()
+    {
+        Host.PointerUp(_pointer);
+        Host.StepFrame();
     }
 
     /// <summary>A shot along <paramref name="direction"/>: the pad pulled <paramref name="distance"/> the other way from a point beside the table's centre.</summary>
