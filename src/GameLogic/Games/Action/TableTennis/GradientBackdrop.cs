@@ -3,12 +3,12 @@ using Engine;
 namespace Game_TableTennis;
 
 /// <summary>
-/// The backdrop's two gradient colours: a plain picture tinted with the bottom colour under a
-/// picture that fades from opaque at the top to clear at the bottom, tinted with the top colour.
+/// The backdrop's two gradient colours: the camera clears to the bottom colour, and over it a picture
+/// that fades from opaque at the top to clear at the bottom is tinted with the top colour.
 /// </summary>
 public sealed class GradientBackdrop : Component
 {
-    internal SpriteRenderer _fill = null!;
+    internal Camera _camera = null!;
     internal SpriteRenderer _shade = null!;
 
     /// <summary>Top colour (gradient colour 1).</summary>
@@ -21,7 +21,7 @@ public sealed class GradientBackdrop : Component
     /// <summary>Bottom colour (gradient colour 2).</summary>
     public Color To
     {
-        get => _fill.Color;
-        set => _fill.Color = value;
+        get => _camera.BackgroundColor;
+        set => _camera.BackgroundColor = value;
     }
 }

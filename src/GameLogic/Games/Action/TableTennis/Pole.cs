@@ -30,7 +30,7 @@ public sealed class Pole : Component
     /// <summary>The bot never pulls less than this.</summary>
     public const float BotMinPull = 0.5f;
 
-    /// <summary>Lengths of the rebound line and of the struck ball's arrow.</summary>
+    /// <summary>Lengths of the rebound line and of the struck ball's arrow (from the struck ball's edge).</summary>
     public const float ReboundLength = 1f;
     public const float TargetLength = 1.2f;
 
@@ -111,7 +111,7 @@ public sealed class Pole : Component
 
         if (hit.Collider!.GameObject.CompareTag(TableMath.BallTag))
         {
-            Place(_sprite_TargetDir, TableMath.XY(hit.Collider.Transform.Position), -n, TargetLength);
+            Place(_sprite_TargetDir, TableMath.XY(hit.Collider.Transform.Position) - (n * _ballRadius), -n, TargetLength);
         }
         else
         {

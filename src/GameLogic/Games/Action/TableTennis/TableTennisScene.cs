@@ -30,11 +30,11 @@ public sealed class TableTennisScene : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        _ = SceneParts.MainCamera("#7D84A8");
+        Camera camera = SceneParts.MainCamera("#7D84A8");
 
         var root = new GameObject("GameController");
         GameController controller = root.AddComponent<GameController>();
-        controller._bg = Backdrop();
+        controller._bg = Backdrop(camera);
         controller._ballHorizontalSpace = TableLayout.RackSpacingX;
         controller._ballVerticalSpace = TableLayout.RackSpacingY;
 
@@ -45,25 +45,19 @@ public sealed class TableTennisScene : ISceneBuilder
         controller._operatorField = BuildPad(controller._pole);
     }
 
-    /// <summary>The backdrop's pictures are a tenth of the canvas, drawn ten times their size.</summary>
-    public const float BackdropScale = 10f;
+    /// <summary>The backdrop's fade is a tenth of the canvas, drawn eleven times its size: the camera widens by up to 0.7 of 9.6 units while the player pulls.</summary>
+    public const float BackdropScale = 11f;
 
-    private static GradientBackdrop Backdrop()
+    private static GradientBackdrop Backdrop(Camera camera)
     {
         var go = new GameObject("Background");
+        go.Transform.LocalScale = new Vector3(BackdropScale);
         GradientBackdrop backdrop = go.AddComponent<GradientBackdrop>();
-        backdrop._fill = BackdropPicture(go.Transform, "Fill", "TableTennis_background", TableOrders.Background);
-        backdrop._shade = BackdropPicture(go.Transform, "Shade", "TableTennis_background_shade", TableOrders.Shade);
+        backdrop._camera = camera;
+        backdrop._shade = SceneParts.Sprite(go, "TableTennis_background_shade", TableOrders.Background);
         backdrop.From = Color.FromBytes(0xA7, 0xAD, 0xCB);
         backdrop.To = Color.FromBytes(0x7D, 0x84, 0xA8);
         return backdrop;
-    }
-
-    private static SpriteRenderer BackdropPicture(Transform parent, string name, string address, int order)
-    {
-        GameObject go = SceneParts.Child(name, parent);
-        go.Transform.LocalScale = new Vector3(BackdropScale);
-        return SceneParts.Sprite(go, address, order);
     }
 
     /// <summary>The table's picture, cushions, wall and pockets around the play area's centre.</summary>
@@ -116,6 +110,7 @@ public sealed class TableTennisScene : ISceneBuilder
         pole._sprite_IncidenceArrow = Line(trajectory.Transform, "IncidenceArrow", "TableTennis_aim_arrow", 0.28f);
         pole._sprite_Reflectance = Line(trajectory.Transform, "Reflectance", "TableTennis_aim_line", 0.12f);
         pole._sprite_TargetDir = Line(trajectory.Transform, "TargetDir", "TableTennis_aim_target", 0.28f);
+        pole._sprite_TargetDir.SortingOrder = TableOrders.OverBalls;
         GameObject ghost = SceneParts.Child("Ball", trajectory.Transform);
         ghost.Transform.LocalScale = new Vector3(0.5f);
         pole._sprite_Ball = SceneParts.Sprite(ghost, "TableTennis_ghost", TableOrders.Preview);
@@ -151,10 +146,12 @@ public sealed class TableTennisScene : ISceneBuilder
 internal static class TableOrders
 {
     public const int Background = 0;
-    public const int Shade = 1;
     public const int Table = 2;
     public const int Preview = 8;
     public const int Ball = 10;
+
+    /// <summary>The struck ball's arrow, over the balls it crosses.</summary>
+    public const int OverBalls = 11;
     public const int Cue = 12;
 }
 
