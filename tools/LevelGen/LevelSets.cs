@@ -1,8 +1,13 @@
+using LevelGen.BlockArrow;
 using LevelGen.EliminateBlocks;
 using LevelGen.FlowPuzzle;
+using LevelGen.Jigsaw;
+using LevelGen.KnifeHit;
 using LevelGen.MatchTripleTile;
 using LevelGen.MazeBall;
 using LevelGen.OneLine;
+using LevelGen.SliceJuice;
+using LevelGen.SqueezeJuice;
 using LevelGen.WoodBlock;
 using LevelGen.SugarCookies;
 
@@ -17,12 +22,17 @@ public static class LevelSets
     public static IReadOnlyList<LevelSet> All { get; } =
     [
         new OneLineLevels(),
+        new SliceJuiceLevels(),
+        new SqueezeJuiceLevels(),
         new MazeBallLevels(),
         new CookieShapes(),
         new FlowPuzzleLevels(),
         new MatchTripleTileLevels(),
         new WoodBlockLevels(),
+        new JigsawLevels(),
         new EliminateBlocksLevels(),
+        new BlockArrowLevels(),
+        new KnifeHitLevels(),
     ];
 
     /// <summary>The rows the sets add to each table, in set order.</summary>

@@ -5,7 +5,7 @@ using GameLogic.Config;
 
 namespace Benchmarks.Frames;
 
-/// <summary>The needle held and dragged round and round just outside the circle's outline (in its band), scratching a line as it goes, without freeing the shape.</summary>
+/// <summary>The needle held and swung to and fro along half the circle's outline, in its band, scratching as it goes: the pieces it passes pop in the first swing, the others never, so the attempt goes on.</summary>
 public sealed class SugarCookiesFrames : FrameScenario
 {
     private const int LapFrames = 300;
@@ -13,7 +13,7 @@ public sealed class SugarCookiesFrames : FrameScenario
 
     public override GameType Game => GameType.SugarCookies;
 
-    /// <summary>Past the first lap, whose pops and first effects are not steady play.</summary>
+    /// <summary>Past the first swings, whose pops and first effects are not steady play.</summary>
     public override int WarmupFrames => 2 * LapFrames;
 
     public override void Begin(InputState input)
@@ -23,8 +23,8 @@ public sealed class SugarCookiesFrames : FrameScenario
         Vector3 centre = controller._bowlRoot.Position;
         for (var i = 0; i < LapFrames; i++)
         {
-            // A ring inside the band of the circle: points are passed but the last one never is.
-            float t = i * MathF.Tau * 0.95f / LapFrames;
+            // Half a ring inside the circle's band, out and back.
+            float t = MathF.PI * (1f - MathF.Abs(1f - (2f * i / LapFrames)));
             var tip = new Vector3(centre.X + (MathF.Cos(t) * 2.0f), centre.Y + (MathF.Sin(t) * 2.0f), 0f);
             Vector3 p = camera.WorldToScreenPoint(tip - SugarCookiesScene.TipOffset);
             _path[i] = new Vector2(p.X, p.Y);

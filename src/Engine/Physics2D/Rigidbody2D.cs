@@ -24,6 +24,7 @@ public sealed class Rigidbody2D : Component, IWorldRigidbody<BodyLink2D>
     private CollisionDetectionMode2D _collisionDetection;
     private bool _freezeRotation;
     private bool _simulated = true;
+    private bool _sleepingAllowed = true;
 
     public RigidbodyType2D BodyType
     {
@@ -155,6 +156,17 @@ public sealed class Rigidbody2D : Component, IWorldRigidbody<BodyLink2D>
         }
     }
 
+    /// <summary>False keeps the body awake at rest, so it never stops on a slope it would slide down once nudged.</summary>
+    public bool SleepingAllowed
+    {
+        get => _sleepingAllowed;
+        set
+        {
+            _sleepingAllowed = value;
+            Body?.SleepingAllowed = value;
+        }
+    }
+
     /// <summary>Material of the attached colliders that have none of their own.</summary>
     public PhysicsMaterial2D? SharedMaterial { get; set; }
 
@@ -270,6 +282,7 @@ public sealed class Rigidbody2D : Component, IWorldRigidbody<BodyLink2D>
         body.IsBullet = _collisionDetection == CollisionDetectionMode2D.Continuous;
         body.FixedRotation = _freezeRotation;
         body.Enabled = _simulated;
+        body.SleepingAllowed = _sleepingAllowed;
         body.LinearVelocity = _velocity.ToAether();
         body.AngularVelocity = _angularVelocity * Mathf.Deg2Rad;
     }

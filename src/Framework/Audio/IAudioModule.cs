@@ -14,6 +14,9 @@ public interface IAudioModule
     /// <summary>Stops every sound that plays, fading them out when asked.</summary>
     void StopSounds(bool fadeOut);
 
+    /// <summary>Stops every sound of one channel, fading them out when asked.</summary>
+    void StopSounds(AudioChannel channel, bool fadeOut);
+
     /// <summary>Plays a sound from an asset location on a channel; nothing when the asset is missing.</summary>
     void PlaySound(string location, AudioChannel channel = AudioChannel.Sound, float volume = 1f, bool loop = false);
 }

@@ -52,6 +52,27 @@ public sealed class Physics2DLifecycleTests
         Assert.Equal(3, world.BodyCount);
     }
 
+    /// <summary>A body at rest falls asleep unless sleeping is off (switched off here after its body was made).</summary>
+    [Fact]
+    public void A_body_kept_awake_never_sleeps_at_rest()
+    {
+        using var host = new HeadlessHost();
+        var floor = Scene2D.Object("Floor", new Vector2(0f, -0.5f));
+        floor.Box(new Vector2(20f, 1f));
+        var sleeper = Scene2D.Object("Sleeper", new Vector2(-3f, 0.25f), RigidbodyType2D.Dynamic);
+        sleeper.Box(new Vector2(0.5f, 0.5f));
+        var awake = Scene2D.Object("Awake", new Vector2(3f, 0.25f), RigidbodyType2D.Dynamic);
+        awake.Box(new Vector2(0.5f, 0.5f));
+        host.StepFrame(0.02f);
+        awake.Rb().SleepingAllowed = false;
+
+        host.Step(3f);
+
+        Assert.True(sleeper.Rb().IsSleeping());
+        Assert.False(awake.Rb().IsSleeping());
+        Assert.False(awake.Rb().SleepingAllowed);
+    }
+
     [Fact]
     public void BodyTypeSimulatedAndFreezeRotationTakeEffect()
     {

@@ -279,15 +279,16 @@ public sealed class GameCenterSelectionTests : IDisposable
     [Fact]
     public void A_game_without_a_manager_is_refused_with_an_error()
     {
+        _world.Unplug(GameType.BlockArrow);
         var center = _world.Boot();
 
-        center.SelectGame(0, GameType.Jigsaw);
+        center.SelectGame(0, GameType.BlockArrow);
         center.SelectGame(0, GameType.None);
 
         Assert.Equal(GameType.None, center.curSelectGameType);
-        Assert.Equal(["SelectGame: no manager for game Jigsaw", "SelectGame: no manager for game None"], _world.Host.LogLines(LogLevel.Error));
+        Assert.Equal(["SelectGame: no manager for game BlockArrow", "SelectGame: no manager for game None"], _world.Host.LogLines(LogLevel.Error));
         Assert.True(GameModule.UI.IsShown<HomeMenuView>());
-        Assert.Equal(0, center.GetGameOpenCount(GameType.Jigsaw));
+        Assert.Equal(0, center.GetGameOpenCount(GameType.BlockArrow));
     }
 
     [Fact]

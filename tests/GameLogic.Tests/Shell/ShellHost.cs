@@ -42,6 +42,8 @@ internal sealed class RecordingAudio : IAudioModule
 
     public void StopSounds(bool fadeOut) => Stopped.Add(fadeOut ? "sounds faded" : "sounds");
 
+    public void StopSounds(AudioChannel channel, bool fadeOut) => Stopped.Add((fadeOut ? "sounds faded: " : "sounds: ") + channel);
+
     /// <summary>The sounds played, by location.</summary>
     public List<string> Sounds { get; } = [];
 

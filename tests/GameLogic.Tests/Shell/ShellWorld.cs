@@ -106,6 +106,13 @@ internal sealed class ShellWorld : IDisposable
         return game;
     }
 
+    /// <summary>Takes <paramref name="type"/>'s manager out of the table until the world is disposed: a game not built yet.</summary>
+    public void Unplug(GameType type)
+    {
+        _plugged.Add((type, CasualGameTable.TryGet(type, out var previousEntry) ? previousEntry : null));
+        CasualGameTable.Set(type, null);
+    }
+
     public void Listen(int eventId, Action handler)
     {
         GameEvent.AddEventListener(eventId, handler);
@@ -119,6 +126,12 @@ internal sealed class ShellWorld : IDisposable
     }
 
     public void Listen<T1, T2>(int eventId, Action<T1, T2> handler)
+    {
+        GameEvent.AddEventListener(eventId, handler);
+        _listeners.Add((eventId, handler));
+    }
+
+    public void Listen<T1, T2, T3, T4>(int eventId, Action<T1, T2, T3, T4> handler)
     {
         GameEvent.AddEventListener(eventId, handler);
         _listeners.Add((eventId, handler));

@@ -259,7 +259,9 @@ public sealed class LineRenderer : Renderer
         return d.LengthSquared() < 1e-12f ? fallback : Vector2.Normalize(d);
     }
 
-    private static T[] Scratch<T>(ref T[]? array, int size) => array is not null && array.Length >= size ? array : array = new T[Math.Max(size, 64)];
+    /// <summary>A buffer of at least <paramref name="size"/>, doubled when it grows, so a line drawn point by point does not make a new one per point.</summary>
+    private static T[] Scratch<T>(ref T[]? array, int size) =>
+        array is not null && array.Length >= size ? array : array = new T[Math.Max(size, Math.Max(64, (array?.Length ?? 0) * 2))];
 
     private void CheckIndex(int index)
     {

@@ -4,8 +4,7 @@ using Framework;
 using Game_WoodBlock;
 using GameLogic.Config;
 using GameLogic.Shell;
-using GameLogic.Tests.Shell;
-using GameMain;
+using GameLogic.Tests.Games.PathGames;
 using Xunit;
 
 namespace GameLogic.Tests.Games.WoodBlock;
@@ -15,84 +14,23 @@ namespace GameLogic.Tests.Games.WoodBlock;
 /// scene, templates and in-game window, a layout of the test's own (or the package's), and the
 /// mouse as the finger on the design canvas.
 /// </summary>
-internal sealed class WoodBlockRun : IDisposable
+internal sealed class WoodBlockRun : PathGameRun
 {
-    public const float Frame = 1f / 60f;
-
     /// <param name="layout">The layout every level lays out; null for the package's levels.</param>
     /// <param name="level">The stored level the game starts on.</param>
     /// <param name="guide">Whether the first-play guide is still pending.</param>
     /// <param name="seed">Seeds the tray's spread and the tips.</param>
     public WoodBlockRun(LevelSOData? layout = null, int level = 1, bool guide = false, int seed = 25)
+        : base(GameType.WoodBlock, level, guide, () => Prepare(layout, seed), restart: null)
     {
-        Shell = new ShellWorld(package: true).AsLaterLaunch();
-        Shell.Settings.SetInt("WoodBlockLevel", level);
-        Shell.Settings.SetBool("WoodBlockGameNeedGuide", guide);
-        Shell.Settings.SetInt("Money", 5000);
-        var random = new Random(seed);
-        Manager.Random01 = () => random.NextSingle();
-        Manager.RandomIndex = random.Next;
-        Manager.LayoutSource = layout is null
-            ? static id => GameModule.Resource.LoadLayout<LevelSOData>(ResPath.GetResPath(id))
-            : _ => layout;
-
-        Center = Shell.Boot();
-        Center.SelectGame(0, GameType.WoodBlock);
-        Assert.True(StepUntil(() => Manager.Controller is { IsInteractable: true }, 2f), "the scene WoodBlock did not load");
-        var loading = GameModule.UI.GetRegisteredType(UIDefine.LoadingView)!;
-        Assert.True(StepUntil(() => !GameModule.UI.IsShown(loading), 2f), "the loading window stayed");
-        Assert.True(StepUntil(() => !GameModule.UI.IsShown<GameLoadingView>(), 3f), "the loading curtain stayed closed");
+        Assert.True(StepUntil(() => Manager.Controller is { IsInteractable: true }, 2f), "the level was not laid out");
     }
-
-    public ShellWorld Shell { get; }
-
-    public GameCenter Center { get; }
 
     public static Game_WoodBlock.WoodBlock Manager => Game_WoodBlock.WoodBlock.Instance;
 
     public static GameController Controller => Manager.Controller ?? throw new InvalidOperationException("The scene WoodBlock is not loaded.");
 
     public static IReadOnlyList<BigBlock> Pieces => Controller.BigBlocks;
-
-    public void Dispose() => Shell.Dispose();
-
-    public void StepFrame() => Shell.StepFrame(Frame);
-
-    public void Step(float seconds)
-    {
-        for (var t = 0f; t < seconds - 1e-4f; t += Frame)
-        {
-            StepFrame();
-        }
-    }
-
-    public bool StepUntil(Func<bool> condition, float maxSeconds)
-    {
-        for (var t = 0f; t < maxSeconds; t += Frame)
-        {
-            if (condition())
-            {
-                return true;
-            }
-
-            StepFrame();
-        }
-
-        return condition();
-    }
-
-    /// <summary>The level results GameCenter was told of, in order.</summary>
-    public IReadOnlyList<string> Results() =>
-        [.. Shell.Channel.Events("subgame_event").Select(e => e.GetValueOrDefault("action") as string).Where(a => a is "lv_win" or "lv_lose").Select(a => a!)];
-
-    /// <summary>A world point on the design canvas.</summary>
-    public static Vector2 ScreenOf(Vector3 world)
-    {
-        Vector3 p = Camera.Main!.WorldToScreenPoint(world);
-        return new Vector2(p.X, p.Y);
-    }
-
-    public static Vector3 WorldOf(Vector2 screen) => Camera.Main!.ScreenToWorldPoint(new Vector3(screen, 0f)) with { Z = 0f };
 
     /// <summary>The world centre of a board cell's socket.</summary>
     public static Vector3 CellCentre(Vector2Int cell) => Controller.Grid[cell].Transform.Position;
@@ -129,29 +67,6 @@ internal sealed class WoodBlockRun : IDisposable
         throw new InvalidOperationException($"{piece} is covered everywhere.");
     }
 
-    public void Press(Vector2 point)
-    {
-        Shell.Host.PointerDown(point);
-        StepFrame();
-    }
-
-    /// <summary>The held pointer glides to <paramref name="point"/> over <paramref name="frames"/> frames.</summary>
-    public void MoveTo(Vector2 point, int frames = 4)
-    {
-        Vector2 from = Shell.Host.Input.MousePosition;
-        for (var i = 1; i <= frames; i++)
-        {
-            Shell.Host.PointerMove(Vector2.Lerp(from, point, i / (float)frames));
-            StepFrame();
-        }
-    }
-
-    public void Release()
-    {
-        Shell.Host.PointerUp(Shell.Host.Input.MousePosition);
-        StepFrame();
-    }
-
     /// <summary>Where the pointer must be for a held piece at full size to have its check point on <paramref name="world"/>.</summary>
     public static Vector2 PointerFor(BigBlock piece, Vector3 world) =>
         ScreenOf(world - new Vector3(WoodBlockScene.MouseOffset, 0f) - (piece.CheckPointAtScaleOne() - piece.Transform.Position));
@@ -176,9 +91,7 @@ internal sealed class WoodBlockRun : IDisposable
     /// <summary>A tap on the prop bar's first slot (WoodBlock's only prop, Tips).</summary>
     public void UseTips()
     {
-        var node = (RectTransform)GameModule.UI.GetUIWindow<GameMenuView>()!.Transform.Find("trans_Props/uiItem_PropItem1")!;
-        var centre = node.WorldRect.Center;
-        Shell.Host.Click(new Vector2(centre.X, centre.Y));
+        Shell.Host.Click(PropBar());
         StepFrame();
     }
 
@@ -189,6 +102,16 @@ internal sealed class WoodBlockRun : IDisposable
     /// <summary>The board cells whose highlight is shown.</summary>
     public static IReadOnlyList<Vector2Int> Highlighted() =>
         [.. Controller.Grid.Where(kv => kv.Value.IsFitInShown).Select(kv => kv.Key).OrderBy(c => c.X).ThenBy(c => c.Y)];
+
+    private static void Prepare(LevelSOData? layout, int seed)
+    {
+        var random = new Random(seed);
+        Manager.Random01 = () => random.NextSingle();
+        Manager.RandomIndex = random.Next;
+        Manager.LayoutSource = layout is null
+            ? static id => GameModule.Resource.LoadLayout<LevelSOData>(ResPath.GetResPath(id))
+            : _ => layout;
+    }
 
     private static bool Contains(Bounds b, Vector3 p) => p.X >= b.Min.X && p.X <= b.Max.X && p.Y >= b.Min.Y && p.Y <= b.Max.Y;
 }

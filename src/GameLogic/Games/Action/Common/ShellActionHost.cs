@@ -1,3 +1,4 @@
+using System.Numerics;
 using Framework;
 using Framework.Events;
 using GameLogic;
@@ -45,7 +46,21 @@ public sealed class ShellActionHost : IActionHost
 
     public void ShowLevel(int curLevel, int totalLevel) => GameEvent.Send(CommonEventName.SHOW_LEVEL, curLevel, totalLevel);
 
+    public void ShowLife(int lives) => GameEvent.Send(CommonEventName.SHOW_LIFE, lives);
+
+    public void RefreshLife(int change) => GameEvent.Send(CommonEventName.REFRRESH_LIFE, change);
 
     public void ShowGameProps(IReadOnlyList<PropData> props) => GameEvent.Send(CommonEventName.SHOW_GAME_PROP, props);
 
+    public bool IsCurGameNeedGuide() => Center.IsCurGameNeedGuide();
+
+    public void SetCurGameNeedGuide(bool isNeedGuide) => Center.SetCurGameNeedGuide(isNeedGuide);
+
+    public void ShowGuide(GuideType guideType, Vector2 pos, bool isLoop) => Center.ShowGuide(guideType, pos, isLoop);
+
+    public void HideGuide() => Center.HideGuide();
+
+    public bool AddCurGameMedalProgress(int progress) => Center.AddGameCurMedalProgress(Center.curSelectGameType, progress);
+
+    public void ShowGetMedal() => GameModule.UI.ShowUI<GetMedalView>();
 }

@@ -5,12 +5,26 @@ namespace Game_SliceJuice;
 /// <summary>One side of a cut: its vertices, triangles and texture coordinates, and where each source vertex went.</summary>
 public sealed class GeometryData
 {
-    public List<Vector2> vertList = [];
-    public List<int> triList = [];
-    public List<Vector2> uvList = [];
+    public List<Vector2> vertList;
+    public List<int> triList;
+    public List<Vector2> uvList;
 
     /// <summary>Vertex index in the mesh being cut → index in this side.</summary>
-    public Dictionary<int, int> verIndexDict = [];
+    public Dictionary<int, int> verIndexDict;
+
+    public GeometryData()
+        : this(0, 0)
+    {
+    }
+
+    /// <summary>An empty side with room for up to <paramref name="vertices"/> vertices and <paramref name="indices"/> triangle entries.</summary>
+    public GeometryData(int vertices, int indices)
+    {
+        vertList = new List<Vector2>(vertices);
+        triList = new List<int>(indices);
+        uvList = new List<Vector2>(vertices);
+        verIndexDict = new Dictionary<int, int>(vertices);
+    }
 
     /// <summary>Copies triangle entries <paramref name="triIndex"/>..+2 of a mesh, sharing the vertices this side already has.</summary>
     public void AddTriangle(List<Vector2> vertList, List<int> triList, List<Vector2> uvList, int triIndex)

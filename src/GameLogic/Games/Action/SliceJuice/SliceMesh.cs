@@ -60,7 +60,7 @@ public sealed class SliceMesh
     {
         ArgumentNullException.ThrowIfNull(sprite);
         vertList = [.. sprite.Vertices];
-        triList = [];
+        triList = new List<int>(sprite.Triangles.Length);
         foreach (var t in sprite.Triangles)
         {
             triList.Add(t);
@@ -104,23 +104,25 @@ public sealed class SliceMesh
             {
                 // B alone: (A, P, Q), (P, B, Q), (A, Q, C).
                 var (iP, iQ) = AddCutPoints(pAB, ia, ib, a, b, pBC, ib, ic, b, c);
-                cut.AddRange([ia, iP, iQ, iP, ib, iQ, ia, iQ, ic]);
+                AddTriangles(cut, ia, iP, iQ, iP, ib, iQ, ia, iQ, ic);
             }
             else if (onBC && onCA && Apart(pBC, pCA))
             {
                 // C alone: (A, B, Q), (A, Q, R), (R, Q, C).
                 var (iQ, iR) = AddCutPoints(pBC, ib, ic, b, c, pCA, ic, ia, c, a);
-                cut.AddRange([ia, ib, iQ, ia, iQ, iR, iR, iQ, ic]);
+                AddTriangles(cut, ia, ib, iQ, ia, iQ, iR, iR, iQ, ic);
             }
             else if (onAB && onCA && Apart(pAB, pCA))
             {
                 // A alone: (A, P, R), (R, P, B), (R, B, C).
                 var (iP, iR) = AddCutPoints(pAB, ia, ib, a, b, pCA, ic, ia, c, a);
-                cut.AddRange([ia, iP, iR, iR, iP, ib, iR, ib, ic]);
+                AddTriangles(cut, ia, iP, iR, iR, iP, ib, iR, ib, ic);
             }
             else
             {
-                cut.AddRange([ia, ib, ic]);
+                cut.Add(ia);
+                cut.Add(ib);
+                cut.Add(ic);
                 split = false;
             }
 
@@ -150,8 +152,8 @@ public sealed class SliceMesh
 
         if (anyCut)
         {
-            var kept = new GeometryData();
-            var splitOff = new GeometryData();
+            var kept = new GeometryData(vertList.Count, cut.Count);
+            var splitOff = new GeometryData(vertList.Count, cut.Count);
             var direction = endPoint - startPoint;
             for (var t = 0; t + 2 < cut.Count; t += 3)
             {
@@ -363,6 +365,20 @@ public sealed class SliceMesh
     /// <summary>The engine's approximate equality: closer than a millionth of the larger, or than 8 × the smallest float.</summary>
     private static bool Approximately(float x, float y) =>
         MathF.Abs(x - y) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(x), MathF.Abs(y)), 8f * float.Epsilon);
+
+    /// <summary>Appends the three triangles a split makes, without a temporary array.</summary>
+    private static void AddTriangles(List<int> list, int a0, int a1, int a2, int b0, int b1, int b2, int c0, int c1, int c2)
+    {
+        list.Add(a0);
+        list.Add(a1);
+        list.Add(a2);
+        list.Add(b0);
+        list.Add(b1);
+        list.Add(b2);
+        list.Add(c0);
+        list.Add(c1);
+        list.Add(c2);
+    }
 
     private static bool Apart(Vector2 p, Vector2 q) => Vector2.DistanceSquared(p, q) > SamePoint * SamePoint;
 

@@ -8,29 +8,27 @@ using GameLogic.Shell;
 
 namespace Game_Puzzle;
 
-/// <summary>What a timed layout puzzle's manager asks of its scene controller.</summary>
+/// <summary>What a puzzle game's manager asks of its scene controller.</summary>
 public interface ILayoutPuzzleController
 {
-    /// <summary>Lays out the level of the manager's record.</summary>
+    /// <summary>Lays out (or builds) the level of the manager's record.</summary>
     void InitializeLevel();
 }
 
 /// <summary>
-/// The manager of a timed puzzle whose levels are layout assets named by a level table: one visit
-/// lasts from StartGame to EndGame, with the level record (the stored level, or level 1 when the
-/// table lacks it), the game's pools and the result of a level until its window opens; the
-/// scene's controller plays the levels.
+/// The manager of a level puzzle: one visit lasts from StartGame to EndGame, with the level record
+/// (the stored level, or level 1 when the table lacks it), the game's pools and the result of a
+/// level until its window opens; the scene's controller plays the levels, and lays out the next
+/// (or the same) level again for the result window.
 /// </summary>
 /// <typeparam name="TSelf">The game's manager.</typeparam>
 /// <typeparam name="TLevel">Its level record.</typeparam>
 /// <typeparam name="TRow">Its level table's row.</typeparam>
-/// <typeparam name="TLayout">Its layout asset.</typeparam>
 /// <typeparam name="TController">Its scene controller.</typeparam>
-public abstract class LayoutPuzzle<TSelf, TLevel, TRow, TLayout, TController> : Singleton<TSelf>, ICasualGame
-    where TSelf : LayoutPuzzle<TSelf, TLevel, TRow, TLayout, TController>, new()
-    where TLevel : LayoutLevelData, new()
+public abstract class PuzzleGame<TSelf, TLevel, TRow, TController> : Singleton<TSelf>, ICasualGame
+    where TSelf : PuzzleGame<TSelf, TLevel, TRow, TController>, new()
+    where TLevel : LevelDataBase, new()
     where TRow : class, ITableRow
-    where TLayout : class
     where TController : class, ILayoutPuzzleController
 {
     private int _level;
@@ -46,9 +44,6 @@ public abstract class LayoutPuzzle<TSelf, TLevel, TRow, TLayout, TController> : 
     internal LevelResultLink Results { get; } = new();
 
     internal TController? Controller => _gameController;
-
-    /// <summary>Where layouts come from by resource id: the package, unless a test lays its own.</summary>
-    internal Func<int, TLayout?> LayoutSource { get; set; } = static id => GameModule.Resource.LoadLayout<TLayout>(ResPath.GetResPath(id));
 
     /// <summary>The game's name in messages.</summary>
     protected abstract string GameName { get; }
@@ -165,4 +160,21 @@ public abstract class LayoutPuzzle<TSelf, TLevel, TRow, TLayout, TController> : 
             levelData = null;
         }
     }
+}
+
+/// <summary>A level puzzle whose levels are layout assets named by its level table's rows.</summary>
+/// <typeparam name="TSelf">The game's manager.</typeparam>
+/// <typeparam name="TLevel">Its level record.</typeparam>
+/// <typeparam name="TRow">Its level table's row.</typeparam>
+/// <typeparam name="TLayout">Its layout asset.</typeparam>
+/// <typeparam name="TController">Its scene controller.</typeparam>
+public abstract class LayoutPuzzle<TSelf, TLevel, TRow, TLayout, TController> : PuzzleGame<TSelf, TLevel, TRow, TController>
+    where TSelf : LayoutPuzzle<TSelf, TLevel, TRow, TLayout, TController>, new()
+    where TLevel : LevelDataBase, new()
+    where TRow : class, ITableRow
+    where TLayout : class
+    where TController : class, ILayoutPuzzleController
+{
+    /// <summary>Where layouts come from by resource id: the package, unless a test lays its own.</summary>
+    internal Func<int, TLayout?> LayoutSource { get; set; } = static id => GameModule.Resource.LoadLayout<TLayout>(ResPath.GetResPath(id));
 }

@@ -4,7 +4,7 @@ using Framework;
 
 namespace Game_Puzzle;
 
-/// <summary>What the path games' scenes share: the portrait camera over the world and a backdrop over the whole screen.</summary>
+/// <summary>What the puzzle games' scenes share: the portrait camera over the world, a backdrop over the whole screen, and their sprites and objects.</summary>
 internal static class PuzzleScenes
 {
     /// <summary>The camera shows 19.2 units from bottom to top (10.8 across): 100 design pixels a unit.</summary>
@@ -27,6 +27,24 @@ internal static class PuzzleScenes
         SpriteRenderer sprite = background.AddComponent<SpriteRenderer>();
         sprite.Sprite = GameModule.Resource.LoadSprite(backdrop);
         sprite.SortingOrder = order;
+    }
+
+    /// <summary>A sprite renderer on <paramref name="go"/> showing the picture at <paramref name="address"/>, drawn at <paramref name="order"/>.</summary>
+    public static SpriteRenderer Sprite(GameObject go, string address, int order)
+    {
+        SpriteRenderer sprite = go.AddComponent<SpriteRenderer>();
+        sprite.Sprite = GameModule.Resource.LoadSprite(address);
+        sprite.SortingOrder = order;
+        return sprite;
+    }
+
+    /// <summary>A new object under <paramref name="parent"/> at world <paramref name="position"/>.</summary>
+    public static GameObject Child(Transform parent, string name, Vector3 position)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent, false);
+        go.Transform.Position = position;
+        return go;
     }
 
     /// <summary>A sprite object under <paramref name="parent"/> at <paramref name="position"/>, drawn 9-sliced at <paramref name="order"/>, hidden until a level shows it.</summary>

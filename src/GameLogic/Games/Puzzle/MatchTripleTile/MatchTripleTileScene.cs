@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Framework;
+using Game_Puzzle;
 
 namespace Game_MatchTripleTile;
 
@@ -36,21 +37,21 @@ public sealed class MatchTripleTileScene : ISceneBuilder
 
         var backdrop = new GameObject("Background");
         backdrop.Transform.LocalScale = new Vector3(BackgroundScale);
-        Sprite(backdrop, "MatchTripleTile_background", BackgroundOrder);
+        PuzzleScenes.Sprite(backdrop, "MatchTripleTile_background", BackgroundOrder);
 
         var root = new GameObject("GameController");
-        GameObject levelRoot = Child(root.Transform, "LevelRoot", Vector3.Zero);
-        GameObject tray = Child(root.Transform, "StackTray", new Vector3(0f, StackY, 0f));
-        SpriteRenderer traySprite = Sprite(tray, "MatchTripleTile_tray", TrayOrder);
+        GameObject levelRoot = PuzzleScenes.Child(root.Transform, "LevelRoot", Vector3.Zero);
+        GameObject tray = PuzzleScenes.Child(root.Transform, "StackTray", new Vector3(0f, StackY, 0f));
+        SpriteRenderer traySprite = PuzzleScenes.Sprite(tray, "MatchTripleTile_tray", TrayOrder);
         traySprite.DrawMode = SpriteDrawMode.Sliced;
         traySprite.Size = new Vector2((SlotCount * SlotPitch) + 0.36f, 1.9f);
 
-        GameObject stackRoot = Child(root.Transform, "StackRoot", new Vector3(0f, StackY, 0f));
+        GameObject stackRoot = PuzzleScenes.Child(root.Transform, "StackRoot", new Vector3(0f, StackY, 0f));
         for (var i = 0; i < SlotCount; i++)
         {
-            GameObject slot = Child(stackRoot.Transform, "Slot", new Vector3((i - ((SlotCount - 1) / 2f)) * SlotPitch, StackY, 0f));
-            GameObject well = Child(slot.Transform, "Well", slot.Transform.Position);
-            Sprite(well, "MatchTripleTile_slot", 0);
+            GameObject slot = PuzzleScenes.Child(stackRoot.Transform, "Slot", new Vector3((i - ((SlotCount - 1) / 2f)) * SlotPitch, StackY, 0f));
+            GameObject well = PuzzleScenes.Child(slot.Transform, "Well", slot.Transform.Position);
+            PuzzleScenes.Sprite(well, "MatchTripleTile_slot", 0);
         }
 
         GameController controller = root.AddComponent<GameController>();
@@ -58,22 +59,6 @@ public sealed class MatchTripleTileScene : ISceneBuilder
         controller._trans_StackRoot = stackRoot.Transform;
         controller._camera = camera;
         controller._raycaster = raycaster;
-    }
-
-    private static SpriteRenderer Sprite(GameObject go, string address, int order)
-    {
-        SpriteRenderer sprite = go.AddComponent<SpriteRenderer>();
-        sprite.Sprite = GameModule.Resource.LoadSprite(address);
-        sprite.SortingOrder = order;
-        return sprite;
-    }
-
-    private static GameObject Child(Transform parent, string name, Vector3 position)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent, false);
-        go.Transform.Position = position;
-        return go;
     }
 
     private static Color Html(string html) => Color.TryParseHtml(html, out Color c) ? c : Color.White;

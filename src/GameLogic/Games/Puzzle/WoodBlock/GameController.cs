@@ -3,6 +3,7 @@ using Engine;
 using Engine.Tweening;
 using Framework;
 using Framework.Events;
+using Game_Puzzle;
 using GameLogic.Shell;
 
 namespace Game_WoodBlock;
@@ -13,7 +14,7 @@ namespace Game_WoodBlock;
 /// place (pushing unlocked pieces under it back to the tray), takes the Tips prop, guides the first
 /// play, and wins the level when no empty cell is left.
 /// </summary>
-public sealed class GameController : Component
+public sealed class GameController : Component, ILayoutPuzzleController
 {
     public const int SelectSoundId = 176;
     public const int DropSoundId = 113;

@@ -53,29 +53,29 @@ public sealed class WoodBlockScene : ISceneBuilder
 
         var root = new GameObject("GameController");
         var centre = new Vector3(BoardCentre, 0f);
-        GameObject plate = Child(root.Transform, "Board", centre);
-        SpriteRenderer plateSprite = Sprite(plate, "WoodBlock_board", WoodLayers.Plate);
+        GameObject plate = PuzzleScenes.Child(root.Transform, "Board", centre);
+        SpriteRenderer plateSprite = PuzzleScenes.Sprite(plate, "WoodBlock_board", WoodLayers.Plate);
         plateSprite.DrawMode = SpriteDrawMode.Sliced;
         float side = (8 * CellPitch) + (2f * PlatePadding);
         plateSprite.Size = new Vector2(side, side);
 
-        GameObject tray = Child(root.Transform, "Tray", new Vector3(0f, TrayPanelY, 0f));
-        SpriteRenderer traySprite = Sprite(tray, "WoodBlock_tray", WoodLayers.Plate);
+        GameObject tray = PuzzleScenes.Child(root.Transform, "Tray", new Vector3(0f, TrayPanelY, 0f));
+        SpriteRenderer traySprite = PuzzleScenes.Sprite(tray, "WoodBlock_tray", WoodLayers.Plate);
         traySprite.DrawMode = SpriteDrawMode.Sliced;
         traySprite.Size = TraySize;
 
-        GameObject boardRoot = Child(root.Transform, "BoardRoot", centre);
-        GameObject blockRoot = Child(root.Transform, "BlockRoot", new Vector3(0f, TrayY, 0f));
+        GameObject boardRoot = PuzzleScenes.Child(root.Transform, "BoardRoot", centre);
+        GameObject blockRoot = PuzzleScenes.Child(root.Transform, "BlockRoot", new Vector3(0f, TrayY, 0f));
         blockRoot.Transform.LocalScale = new Vector3(TrayRootScale, TrayRootScale, 1f);
-        GameObject check = Child(root.Transform, "EnableCheck", new Vector3(0f, EnableCheckY, 0f));
+        GameObject check = PuzzleScenes.Child(root.Transform, "EnableCheck", new Vector3(0f, EnableCheckY, 0f));
 
         // The grid objects are laid out the way the controller's board builder lays them.
-        GameObject socket = Child(root.Transform, "GridTemplate", Vector3.Zero);
-        Sprite(socket, "WoodBlock_socket", WoodLayers.Socket);
+        GameObject socket = PuzzleScenes.Child(root.Transform, "GridTemplate", Vector3.Zero);
+        PuzzleScenes.Sprite(socket, "WoodBlock_socket", WoodLayers.Socket);
         GridItem template = socket.AddComponent<GridItem>();
         var fit = new GameObject("FitIn");
         fit.Transform.SetParent(socket.Transform, false);
-        Sprite(fit, "WoodBlock_fit", WoodLayers.FitIn);
+        PuzzleScenes.Sprite(fit, "WoodBlock_fit", WoodLayers.FitIn);
         fit.SetActive(false);
         template._go_FitIn = fit;
         socket.SetActive(false);
@@ -90,21 +90,5 @@ public sealed class WoodBlockScene : ISceneBuilder
         controller._blockSize = new Vector2(CellPitch);
         controller._mouseOffset = MouseOffset;
         controller.GenerateBoard();
-    }
-
-    private static SpriteRenderer Sprite(GameObject go, string address, int order)
-    {
-        SpriteRenderer sprite = go.AddComponent<SpriteRenderer>();
-        sprite.Sprite = GameModule.Resource.LoadSprite(address);
-        sprite.SortingOrder = order;
-        return sprite;
-    }
-
-    private static GameObject Child(Transform parent, string name, Vector3 position)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent, false);
-        go.Transform.Position = position;
-        return go;
     }
 }
