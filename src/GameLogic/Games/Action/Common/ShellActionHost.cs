@@ -34,6 +34,8 @@ public sealed class ShellActionHost : IActionHost
 
     public LevelCompleteData EndVersusTypeGame(int resultType, int reward) => Center.EndVersusTypeGame(resultType, reward);
 
+    public bool AddGameCurMedalProgress(int progress) => Center.AddGameCurMedalProgress(Center.curSelectGameType, progress);
+
     public void ShowLevelComplete(LevelCompleteData record) => GameModule.UI.ShowUI<LevelCompleteView>(record);
 
     public void UseProp(PropData prop, Action onUse) => Center.UseProp(prop, onUse);
@@ -49,6 +51,10 @@ public sealed class ShellActionHost : IActionHost
     public void RefreshLife(int change) => GameEvent.Send(CommonEventName.REFRRESH_LIFE, change);
 
     public void ShowGameProps(IReadOnlyList<PropData> props) => GameEvent.Send(CommonEventName.SHOW_GAME_PROP, props);
+
+    public void ShowInters(string adSource) => SDKManager.Instance.ShowInters(adSource, 0f);
+
+    public void ShowVideo(string adSource, Action success) => SDKManager.Instance.ShowVideo(adSource, success, null);
 
     public bool IsCurGameNeedGuide() => Center.IsCurGameNeedGuide();
 
