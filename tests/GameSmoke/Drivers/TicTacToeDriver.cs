@@ -1,4 +1,3 @@
-using System.Text.RegularExpressions;
 using Engine;
 using Framework;
 using Game_TicTacToe;
@@ -21,10 +20,6 @@ internal sealed class TicTacToeDriver : GameDriver
     private const int Seed = 2;
 
     public override GameType Game => GameType.TicTacToe;
-
-    /// <summary>Leaving releases the pooled cells and lines a second time; expected until that is mended.</summary>
-    public override IReadOnlyList<Regex> ExpectedErrors { get; } =
-        [new("^MemoryPool: a (TicTacToeGridItemObject|LineObject) was released twice; the second release is ignored\\.$", RegexOptions.CultureInvariant)];
 
     public override Task Prepare(SmokeRun run)
     {
