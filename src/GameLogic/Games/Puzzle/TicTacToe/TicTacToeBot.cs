@@ -41,7 +41,13 @@ public sealed class TicTacToeBot
 
     /// <summary>Draws with the shared random source and starts a new background thread per search.</summary>
     public TicTacToeBot()
-        : this(Random.Shared.Next, StartThread)
+        : this(Random.Shared.Next)
+    {
+    }
+
+    /// <summary>Draws with <paramref name="randomBelow"/> and starts a new background thread per search.</summary>
+    public TicTacToeBot(Func<int, int> randomBelow)
+        : this(randomBelow, StartThread)
     {
     }
 
