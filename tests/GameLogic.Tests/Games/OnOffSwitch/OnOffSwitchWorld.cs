@@ -38,9 +38,7 @@ internal sealed class OnOffSwitchWorld : IDisposable
     public int MedalSteps => Shell.CallsOf("AddGameCurMedalProgress").Count();
 
     public SwitchItem Switch(string name) =>
-        Host.World.Scenes.GetSceneByName(OnOffSwitchScene.SceneName)!.GetRootGameObjects()
-            .Single(r => r.GetComponent<GameController>() is not null).Transform.Find(name)?.GetComponent<SwitchItem>()
-        ?? throw new InvalidOperationException($"No switch \"{name}\".");
+        OnOffSwitchScene.FindSwitch(Host.World.Scenes, name) ?? throw new InvalidOperationException($"No switch \"{name}\".");
 
     public static SwitchSpec Spec(string name) => SwitchBoard.Switches.Single(s => s.Name == name);
 

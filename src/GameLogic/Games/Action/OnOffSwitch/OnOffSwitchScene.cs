@@ -43,6 +43,26 @@ public sealed class OnOffSwitchScene : ISceneBuilder
         return item;
     }
 
+    /// <summary>The switch named <paramref name="name"/> when the scene is loaded in <paramref name="scenes"/>, else null.</summary>
+    public static SwitchItem? FindSwitch(SceneManager scenes, string name)
+    {
+        ArgumentNullException.ThrowIfNull(scenes);
+        if (scenes.GetSceneByName(SceneName) is not { } scene)
+        {
+            return null;
+        }
+
+        foreach (GameObject root in scene.GetRootGameObjects())
+        {
+            if (root.GetComponent<GameController>() is not null)
+            {
+                return root.Transform.Find(name)?.GetComponent<SwitchItem>();
+            }
+        }
+
+        return null;
+    }
+
     private static SpriteRenderer Picture(string name, Transform parent, string address)
     {
         GameObject go = SceneParts.Child(name, parent);
