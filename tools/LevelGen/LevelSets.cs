@@ -5,6 +5,7 @@ using LevelGen.KnifeHit;
 using LevelGen.MatchTripleTile;
 using LevelGen.MazeBall;
 using LevelGen.OneLine;
+using LevelGen.PerfectSlice;
 using LevelGen.SliceJuice;
 using LevelGen.SqueezeJuice;
 using LevelGen.WoodBlock;
@@ -23,6 +24,7 @@ public static class LevelSets
         new OneLineLevels(),
         new SliceJuiceLevels(),
         new SqueezeJuiceLevels(),
+        new PerfectSliceLevels(),
         new MazeBallLevels(),
         new CookieShapes(),
         new FlowPuzzleLevels(),
