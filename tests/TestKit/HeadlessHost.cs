@@ -80,6 +80,9 @@ public sealed class HeadlessHost : IDisposable
         }
     }
 
+    /// <summary>One fixed step of the world's 2D physics alone, as a frame runs it: for measuring its cost.</summary>
+    public void StepPhysics2D() => PhysicsWorld2D.Of(World).Tick(World);
+
     /// <summary>Advances about <paramref name="seconds"/> of real time in frames of <paramref name="frameTime"/>.</summary>
     public void Step(float seconds, float frameTime = DefaultFrameTime)
     {

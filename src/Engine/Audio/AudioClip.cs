@@ -1,11 +1,16 @@
 namespace Engine.Audio;
 
-/// <summary>The volume channels: each has its own volume and mute.</summary>
+/// <summary>
+/// The volume channels: each of the first three has its own volume and mute. A game's own sounds
+/// go on <see cref="GameSound"/>, heard at the volume and mute of <see cref="Sound"/> but stopped
+/// apart from it, so a game that silences itself never cuts the shell's sounds.
+/// </summary>
 public enum AudioChannel
 {
     Music,
     Sound,
     UISound,
+    GameSound,
 }
 
 /// <summary>

@@ -4,7 +4,8 @@ namespace Engine.Audio;
 /// Music and sounds over a backend. One music track streams at a time (looped, with fades); sounds
 /// play on a small pool of voices so the same clip can overlap itself, the oldest non-looping voice
 /// giving way when all are busy. Every voice and the music go through one of three channels, whose
-/// volume and mute multiply its own volume. Fades count unscaled time, so they run during a pause.
+/// volume and mute multiply its own volume (a game's own sounds through the sound channel's, on a
+/// channel of their own that stops apart from it). Fades count unscaled time, so they run during a pause.
 /// </summary>
 public sealed class AudioSystem : IFrameSystem, IDisposable
 {
@@ -89,20 +90,20 @@ public sealed class AudioSystem : IFrameSystem, IDisposable
         }
     }
 
-    public float GetVolume(AudioChannel channel) => _channelVolume[Index(channel)];
+    public float GetVolume(AudioChannel channel) => _channelVolume[VolumeIndex(channel)];
 
     public void SetVolume(AudioChannel channel, float volume)
     {
-        _channelVolume[Index(channel)] = Mathf.Clamp01(volume);
+        _channelVolume[VolumeIndex(channel)] = Mathf.Clamp01(volume);
         ApplyChannel(channel);
     }
 
-    public bool IsMuted(AudioChannel channel) => _channelMuted[Index(channel)];
+    public bool IsMuted(AudioChannel channel) => _channelMuted[VolumeIndex(channel)];
 
     /// <summary>A muted channel keeps playing at no volume, so a looping sound is heard again when unmuted.</summary>
     public void SetMuted(AudioChannel channel, bool muted)
     {
-        _channelMuted[Index(channel)] = muted;
+        _channelMuted[VolumeIndex(channel)] = muted;
         ApplyChannel(channel);
     }
 
@@ -300,9 +301,12 @@ public sealed class AudioSystem : IFrameSystem, IDisposable
     public void Dispose() => Backend.Dispose();
 
     private static int Index(AudioChannel channel) =>
-        channel is >= AudioChannel.Music and <= AudioChannel.UISound
+        channel is >= AudioChannel.Music and <= AudioChannel.GameSound
             ? (int)channel
             : throw new ArgumentOutOfRangeException(nameof(channel), channel, "Unknown audio channel.");
+
+    /// <summary>The channel whose volume and mute a channel's sounds follow: a game's sounds follow the sound channel.</summary>
+    private static int VolumeIndex(AudioChannel channel) => Index(channel) == (int)AudioChannel.GameSound ? (int)AudioChannel.Sound : (int)channel;
 
     private float MusicGain => _musicVolume * _musicFade * GetChannelGain(AudioChannel.Music);
 
@@ -366,9 +370,10 @@ public sealed class AudioSystem : IFrameSystem, IDisposable
             ApplyMusicVolume();
         }
 
+        var index = VolumeIndex(channel);
         foreach (ref var v in _voices.AsSpan())
         {
-            if (v.Active && v.Channel == channel)
+            if (v.Active && VolumeIndex(v.Channel) == index)
             {
                 Backend.SetVoiceVolume(v.BackendVoice, VoiceGain(v));
             }

@@ -76,6 +76,9 @@ public sealed class HapticsSystem : IFrameSystem
 
     public bool IsContinuousPlaying => _continuousLeft > 0f;
 
+    /// <summary>The log line of each preset, made once: a game that buzzes on every shot logs without garbage.</summary>
+    private static readonly string[] PresetLines = [.. Enum.GetValues<HapticPreset>().Select(p => "Haptic " + p)];
+
     public void Play(HapticPreset preset)
     {
         if (!_enabled)
@@ -86,7 +89,7 @@ public sealed class HapticsSystem : IFrameSystem
         Record(new HapticEvent(HapticKind.Preset, preset, 0f, 0f, 0f));
         if (EngineLog.MinimumLevel <= LogLevel.Debug)
         {
-            EngineLog.Debug("Haptic " + preset);
+            EngineLog.Debug(PresetLines[(int)preset]);
         }
     }
 

@@ -1,4 +1,5 @@
 using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
 using AShape = nkast.Aether.Physics2D.Collision.Shapes.Shape;
 
 namespace Engine;
@@ -31,5 +32,18 @@ public sealed class CircleCollider2D : Collider2D
         }
 
         shapes.Add(new CircleShape(r, 0f) { Position = toBody.Apply(Offset).ToAether() });
+    }
+
+    internal override bool TryReshape(in Affine2 toBody, List<Fixture> fixtures)
+    {
+        var r = _radius * toBody.MaxScale;
+        if (fixtures is not [{ Shape: CircleShape circle }] || r < Geometry2D.MinSize)
+        {
+            return false;
+        }
+
+        circle.Radius = r;
+        circle.Position = toBody.Apply(Offset).ToAether();
+        return true;
     }
 }

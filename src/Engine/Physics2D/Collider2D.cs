@@ -66,6 +66,12 @@ public abstract class Collider2D : Component, IWorldCollider<ColliderRuntime2D>
     /// <summary>Builds the engine shapes in the body's frame; adds nothing for a degenerate shape.</summary>
     internal abstract void BuildShapes(in Affine2 toBody, List<AShape> shapes);
 
+    /// <summary>
+    /// Fits the engine shapes <see cref="BuildShapes"/> made to a new frame in place, when the shape
+    /// allows it (a scale tween then makes no garbage and keeps the contacts); false when they must be built anew.
+    /// </summary>
+    internal virtual bool TryReshape(in Affine2 toBody, List<nkast.Aether.Physics2D.Dynamics.Fixture> fixtures) => false;
+
     protected void ShapeChanged() => Runtime?.System.MarkDirty(this);
 
     protected internal override void OnEnable() => PhysicsWorld2D.Of(World.Current).AddCollider(this);

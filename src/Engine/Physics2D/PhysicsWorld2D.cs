@@ -1,4 +1,5 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using ABody = nkast.Aether.Physics2D.Dynamics.Body;
 using ABodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
@@ -20,8 +21,17 @@ internal sealed partial class PhysicsWorld2D : PhysicsWorldBase<Collider2D, Coll
 {
     private const float PoseTolerance = 1e-6f;
 
+    /// <summary>
+    /// A body that travels less than this share of its inner radius in a step cannot pass through
+    /// anything in it. While every moving body is that slow, the engine's continuous test against
+    /// static and kinematic bodies is skipped: it changes nothing then, and it makes garbage for every
+    /// such contact of every awake body, every step.
+    /// </summary>
+    private const float SafeTravelShare = 0.5f;
+
     private readonly AWorld _world = new(AVector2.Zero);
     private readonly List<AShape> _shapes = [];
+    private readonly List<Vector2> _chain = [];
     private readonly int[] _layerMasks = new int[LayerMask.LayerCount];
     private readonly ContactTracker2D _contacts = new();
     private readonly QueryReportFixtureDelegate _triggerCallback;
@@ -267,13 +277,24 @@ internal sealed partial class PhysicsWorld2D : PhysicsWorldBase<Collider2D, Coll
         _shapes.Clear();
         try
         {
-            c.BuildShapes(rt.ToBody, _shapes);
-            foreach (var shape in _shapes)
+            if (c is EdgeCollider2D edge && edge.SegmentRadius(rt.ToBody) is > 0f and var radius && !edge.Chain(rt.ToBody, _chain))
             {
-                var fixture = link.Body.CreateFixture(shape);
-                fixture.Tag = rt;
-                fixture.IsSensor = c.IsTrigger;
-                rt.Fixtures.Add(fixture);
+                // An open thick chain keeps its segments, so a change at either end rebuilds only those.
+                for (var i = 0; i + 1 < _chain.Count; i++)
+                {
+                    AddSegment(rt, link, _chain[i], _chain[i + 1], radius);
+                }
+
+                rt.Segmented = true;
+                rt.SegmentRadius = radius;
+            }
+            else
+            {
+                c.BuildShapes(rt.ToBody, _shapes);
+                foreach (var shape in _shapes)
+                {
+                    AddFixture(rt, link, shape);
+                }
             }
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException or IndexOutOfRangeException)
@@ -284,6 +305,116 @@ internal sealed partial class PhysicsWorld2D : PhysicsWorldBase<Collider2D, Coll
         ApplyFilter(rt);
         ApplyMaterial(rt, MaterialOf(rt));
         link.Rigidbody?.ApplyMass();
+        MeasureShapes(link);
+    }
+
+    /// <summary>A collider of a moving body whose frame changed (a scale tween) keeps its engine shapes when it can refit them.</summary>
+    protected override void Reshape(ColliderRuntime2D rt)
+    {
+        var link = rt.Link!;
+        var toBody = ToBody(rt.Collider.Transform, link.Transform);
+        if (link.Rigidbody is not { } rb || !rt.Collider.TryReshape(toBody, rt.Fixtures))
+        {
+            base.Reshape(rt);
+            return;
+        }
+
+        rt.ToBody = toBody;
+        rb.ApplyMass();
+        MeasureShapes(link);
+        rb.WakeUp();
+    }
+
+    /// <summary>
+    /// An open thick chain whose new segments run on from a stretch of its old ones (points taken
+    /// off its start, added at its end, or both, as a fading stroke does) loses and gains only the
+    /// segments at its ends.
+    /// </summary>
+    protected override bool Refresh(ColliderRuntime2D rt)
+    {
+        if (!rt.Segmented || rt.Collider is not EdgeCollider2D edge || rt.Link is not { } link
+            || (edge.GameObject.Layer & 31) != rt.Layer
+            || !ToBody(edge.Transform, link.Transform).ApproximatelyEquals(rt.ToBody))
+        {
+            return false;
+        }
+
+        var radius = edge.SegmentRadius(rt.ToBody);
+        if (radius != rt.SegmentRadius || edge.Chain(rt.ToBody, _chain) || _chain.Count < 2)
+        {
+            return false;
+        }
+
+        var old = rt.Segments;
+        var start = -1;
+        for (var i = 0; i < old.Count && start < 0; i++)
+        {
+            if (old[i].A == _chain[0] && old[i].B == _chain[1])
+            {
+                start = i;
+            }
+        }
+
+        if (start < 0)
+        {
+            return false;
+        }
+
+        var segments = _chain.Count - 1;
+        var kept = Math.Min(old.Count - start, segments);
+        for (var j = 1; j < kept; j++)
+        {
+            if (old[start + j].A != _chain[j] || old[start + j].B != _chain[j + 1])
+            {
+                return false;
+            }
+        }
+
+        for (var i = start + kept; i < old.Count; i++)
+        {
+            link.Body.Remove(rt.Fixtures[i]);
+        }
+
+        rt.Fixtures.RemoveRange(start + kept, old.Count - start - kept);
+        old.RemoveRange(start + kept, old.Count - start - kept);
+        for (var i = 0; i < start; i++)
+        {
+            link.Body.Remove(rt.Fixtures[i]);
+        }
+
+        rt.Fixtures.RemoveRange(0, start);
+        old.RemoveRange(0, start);
+        try
+        {
+            for (var j = kept; j < segments; j++)
+            {
+                AddSegment(rt, link, _chain[j], _chain[j + 1], radius);
+            }
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or IndexOutOfRangeException)
+        {
+            EngineLog.Error($"Physics: the shape of {edge.GameObject.Name} ({nameof(EdgeCollider2D)}) was rejected: {e.Message}");
+        }
+
+        rt.SyncedVersion = edge.Transform.PoseVersion;
+        ApplyFilter(rt);
+        ApplyMaterial(rt, MaterialOf(rt));
+        link.Rigidbody?.ApplyMass();
+        return true;
+    }
+
+    private static void AddFixture(ColliderRuntime2D rt, BodyLink2D link, AShape shape)
+    {
+        var fixture = link.Body.CreateFixture(shape);
+        fixture.Tag = rt;
+        fixture.IsSensor = rt.Collider.IsTrigger;
+        rt.Fixtures.Add(fixture);
+    }
+
+    private static void AddSegment(ColliderRuntime2D rt, BodyLink2D link, Vector2 a, Vector2 b, float radius)
+    {
+        AddFixture(rt, link, EdgeCollider2D.Capsule(a, b, radius));
+        rt.Segments.Add((a, b));
     }
 
     protected override void RemoveShapes(ColliderRuntime2D rt)
@@ -294,9 +425,58 @@ internal sealed partial class PhysicsWorld2D : PhysicsWorldBase<Collider2D, Coll
             {
                 link.Body.Remove(f);
             }
+
+            rt.Fixtures.Clear();
+            MeasureShapes(link);
+            return;
         }
 
         rt.Fixtures.Clear();
+        rt.Segments.Clear();
+        rt.Segmented = false;
+    }
+
+    /// <summary>The inner radius and the reach of a body's solid shapes (see <see cref="SafeTravelShare"/>).</summary>
+    private static void MeasureShapes(BodyLink2D link)
+    {
+        var inner = float.MaxValue;
+        var reach = 0f;
+        foreach (var f in link.Body.FixtureList)
+        {
+            if (f.IsSensor)
+            {
+                continue;
+            }
+
+            switch (f.Shape)
+            {
+                case CircleShape circle:
+                    inner = MathF.Min(inner, circle.Radius);
+                    reach = MathF.Max(reach, circle.Position.ToNumerics().Length() + circle.Radius);
+                    break;
+                case PolygonShape polygon:
+                    var v = polygon.Vertices;
+                    var centre = Vector2.Zero;
+                    for (var i = 0; i < v.Count; i++)
+                    {
+                        centre += v[i].ToNumerics() / v.Count;
+                    }
+
+                    for (var i = 0; i < v.Count; i++)
+                    {
+                        inner = MathF.Min(inner, Vector2.Dot(polygon.Normals[i].ToNumerics(), v[i].ToNumerics() - centre) + polygon.Radius);
+                        reach = MathF.Max(reach, v[i].ToNumerics().Length() + polygon.Radius);
+                    }
+
+                    break;
+                default:
+                    inner = 0f;
+                    break;
+            }
+        }
+
+        link.InnerRadius = inner == float.MaxValue ? 0f : MathF.Max(0f, inner);
+        link.Reach = reach;
     }
 
     private void ApplyFilter(ColliderRuntime2D rt)
@@ -342,10 +522,16 @@ internal sealed partial class PhysicsWorld2D : PhysicsWorldBase<Collider2D, Coll
         }
     }
 
-    /// <summary>Gravity as a force per body (so each can scale it) and the velocities of requested moves.</summary>
+    /// <summary>
+    /// Gravity as a force per body (so each can scale it), the velocities of requested moves, and
+    /// whether anything moves fast enough this step for the continuous test (see <see cref="SafeTravelShare"/>).
+    /// </summary>
     private void PrepareBodies(float dt)
     {
         var gravity = Gravity;
+        var anyFast = false;
+        var slowestInner = float.MaxValue;
+        var fastestKinematic = 0f;
         foreach (var link in Links)
         {
             if (link.Rigidbody is not { } rb || !link.Body.Enabled)
@@ -376,6 +562,39 @@ internal sealed partial class PhysicsWorld2D : PhysicsWorldBase<Collider2D, Coll
             if (body.BodyType == ABodyType.Dynamic && body.Awake && rb.GravityScale != 0f && gravity != Vector2.Zero)
             {
                 body.ApplyForce((gravity * (rb.GravityScale * body.Mass)).ToAether());
+            }
+
+            if (body.BodyType == ABodyType.Static || body.FixtureList.Count == 0)
+            {
+                continue;
+            }
+
+            // A bullet asks for the continuous test whatever its speed.
+            if (body.IsBullet)
+            {
+                anyFast |= body.Awake;
+                continue;
+            }
+
+            var speed = body.LinearVelocity.ToNumerics().Length() + (MathF.Abs(body.AngularVelocity) * link.Reach);
+            if (body.BodyType == ABodyType.Kinematic)
+            {
+                fastestKinematic = MathF.Max(fastestKinematic, body.Awake ? speed * dt : 0f);
+                continue;
+            }
+
+            // A sleeping body travels nothing, but a fast kinematic one may still run into it.
+            slowestInner = MathF.Min(slowestInner, link.InnerRadius);
+            var travel = (speed + (MathF.Abs(rb.GravityScale) * gravity.Length() * dt)) * dt;
+            anyFast |= body.Awake && travel >= SafeTravelShare * link.InnerRadius;
+        }
+
+        var skip = !anyFast && fastestKinematic < SafeTravelShare * slowestInner;
+        foreach (var link in Links)
+        {
+            if (link.Body.BodyType != ABodyType.Dynamic)
+            {
+                link.Body.IgnoreCCD = skip;
             }
         }
     }

@@ -23,6 +23,15 @@ internal sealed class BodyLink2D(PhysicsWorld2D system, int id, ABody body, Tran
     public Vector2 LastPosition { get; set; }
 
     public float LastAngle { get; set; }
+
+    /// <summary>
+    /// The shortest way from the middle of the body's solid shapes to their surface (a circle's
+    /// radius, a polygon's inner radius); 0 for an edge or a chain.
+    /// </summary>
+    public float InnerRadius { get; set; }
+
+    /// <summary>The farthest any point of the body's solid shapes lies from the body's origin.</summary>
+    public float Reach { get; set; }
 }
 
 /// <summary>Physics state of an enabled collider.</summary>
@@ -32,6 +41,14 @@ internal sealed class ColliderRuntime2D(PhysicsWorld2D system, int id, Collider2
     public PhysicsWorld2D System { get; } = system;
 
     public List<AFixture> Fixtures { get; } = new(1);
+
+    /// <summary>For a thick edge chain built one capsule per segment: each fixture's segment (body frame), in chain order.</summary>
+    public List<(Vector2 A, Vector2 B)> Segments { get; } = [];
+
+    /// <summary>Whether the fixtures are the capsules of <see cref="Segments"/>, of radius <see cref="SegmentRadius"/>.</summary>
+    public bool Segmented { get; set; }
+
+    public float SegmentRadius { get; set; }
 
     /// <summary>Map from the collider's local space into its body's frame, as last built.</summary>
     public Affine2 ToBody { get; set; } = Affine2.Identity;

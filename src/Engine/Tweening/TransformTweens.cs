@@ -108,21 +108,21 @@ public static class TransformTweens
         var v = Vector4.Zero;
         v[axis] = end;
         var tween = Tween.Spawn(kind, Checked(transform), v, duration);
-        ((ITweenHandle)tween).Core!.Axes = (byte)(1 << axis);
+        tween.Live!.Axes = (byte)(1 << axis);
         return tween;
     }
 
     private static Tween Rotation(TweenKind kind, Transform transform, Vector3 endEuler, float duration, RotateMode mode)
     {
         var tween = Tween.Spawn(kind, Checked(transform), new Vector4(endEuler, 0f), duration);
-        ((ITweenHandle)tween).Core!.RotateMode = mode;
+        tween.Live!.RotateMode = mode;
         return tween;
     }
 
     private static Tween Punch(TweenKind kind, Transform transform, Vector3 punch, float duration, int vibrato, float elasticity)
     {
         var tween = Tween.Spawn(kind, Checked(transform), Vector4.Zero, duration);
-        var core = ((ITweenHandle)tween).Core!;
+        var core = tween.Live!;
         core.Amount = punch;
         core.Vibrato = Math.Max(1, vibrato);
         core.Elasticity = Mathf.Clamp01(elasticity);
@@ -133,7 +133,7 @@ public static class TransformTweens
     private static Tween Shake(TweenKind kind, Transform transform, float duration, Vector3 strength, int vibrato, float randomness, bool fadeOut, ShakeRandomness mode)
     {
         var tween = Tween.Spawn(kind, Checked(transform), Vector4.Zero, duration);
-        var core = ((ITweenHandle)tween).Core!;
+        var core = tween.Live!;
         core.Amount = strength;
         core.Vibrato = Math.Max(1, vibrato);
         core.Randomness = randomness;
@@ -146,7 +146,7 @@ public static class TransformTweens
     private static Tween Jump(TweenKind kind, Transform transform, Vector3 end, float power, int jumps, float duration)
     {
         var tween = Tween.Spawn(kind, Checked(transform), new Vector4(end, 0f), duration);
-        var core = ((ITweenHandle)tween).Core!;
+        var core = tween.Live!;
         core.JumpPower = power;
         core.Jumps = Math.Max(1, jumps);
         return tween;

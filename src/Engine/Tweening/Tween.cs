@@ -24,7 +24,10 @@ public readonly struct Tween : ITweenHandle, IEquatable<Tween>
         _version = core.Version;
     }
 
-    TweenCore? ITweenHandle.Core => _core is not null && _core.Version == _version ? _core : null;
+    TweenCore? ITweenHandle.Core => Live;
+
+    /// <summary>The live tween, read without boxing the handle.</summary>
+    internal TweenCore? Live => _core is not null && _core.Version == _version ? _core : null;
 
     /// <summary>Tweens a float from what <paramref name="getter"/> gives when the tween starts.</summary>
     public static Tween To(Func<float> getter, Action<float> setter, float end, float duration) =>
@@ -102,13 +105,16 @@ public readonly struct Sequence : ITweenHandle, IEquatable<Sequence>
         _version = core.Version;
     }
 
-    TweenCore? ITweenHandle.Core => _core is not null && _core.Version == _version ? _core : null;
+    TweenCore? ITweenHandle.Core => Live;
+
+    /// <summary>The live tween, read without boxing the handle.</summary>
+    internal TweenCore? Live => _core is not null && _core.Version == _version ? _core : null;
 
     private TweenCore? Editable
     {
         get
         {
-            var core = ((ITweenHandle)this).Core;
+            var core = Live;
             if (core is null)
             {
                 return null;

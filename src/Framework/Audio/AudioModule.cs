@@ -25,6 +25,7 @@ public sealed class AudioModule : IAudioModule
 
     public void StopSounds(bool fadeOut) => AudioSystem.Current.StopAllSounds(fadeOut ? FadeOutSeconds : 0f);
 
+
     public void StopSounds(AudioChannel channel, bool fadeOut) => AudioSystem.Current.StopSounds(channel, fadeOut ? FadeOutSeconds : 0f);
 
     /// <summary>Plays a one-shot sound on a channel; nothing when the asset is missing.</summary>

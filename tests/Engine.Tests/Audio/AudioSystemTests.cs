@@ -154,6 +154,25 @@ public sealed class AudioSystemTests
     }
 
     [Fact]
+    public void A_games_own_sounds_follow_the_sound_channels_volume_and_mute_but_stop_apart_from_it()
+    {
+        using var rig = new Rig();
+        var shot = rig.Audio.PlaySound(Clip("shot", 5f), AudioChannel.GameSound, volume: 0.8f, loop: true);
+        var medal = rig.Audio.PlaySound(Clip("medal", 5f), AudioChannel.Sound);
+
+        rig.Audio.SetVolume(AudioChannel.Sound, 0.5f);
+        Assert.Equal(0.4f, rig.Backend.PlayingVoices.Single(v => v.Name == "shot").Volume, 5);
+        rig.Audio.SetMuted(AudioChannel.Sound, true);
+        Assert.All(rig.Backend.PlayingVoices, v => Assert.Equal(0f, v.Volume));
+        Assert.True(rig.Audio.IsMuted(AudioChannel.GameSound));
+        rig.Audio.SetMuted(AudioChannel.Sound, false);
+
+        rig.Audio.StopSounds(AudioChannel.GameSound);
+        Assert.False(rig.Audio.IsPlaying(shot));
+        Assert.True(rig.Audio.IsPlaying(medal));
+    }
+
+    [Fact]
     public void Music_fades_in_and_a_fade_out_ends_stopped_even_while_the_game_is_paused()
     {
         using var rig = new Rig();

@@ -191,6 +191,154 @@ public sealed class Physics2DContactTests
         Assert.DoesNotContain(host.Log, l => l.Level >= LogLevel.Error);
     }
 
+    [Fact]
+    public void StepsOfAnAwakePileOnAFloorMakeNoGarbage()
+    {
+        using var host = new HeadlessHost();
+        var floor = Scene2D.Object("Floor", Vector2.Zero);
+        floor.AddComponent<EdgeCollider2D>().SetPoints([new(-5f, 10f), new(-5f, 0f), new(5f, 0f), new(5f, 10f)]);
+        var bodies = new List<Rigidbody2D>();
+        for (var i = 0; i < 40; i++)
+        {
+            var ball = Scene2D.Object("Ball", new Vector2(-4.5f + (i % 10), 0.5f + (i / 10)), RigidbodyType2D.Dynamic);
+            ball.Circle(0.45f);
+            bodies.Add(ball.Rb());
+        }
+
+        host.Step(3f);
+        StepAwake(host, bodies);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++)
+        {
+            StepAwake(host, bodies);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void AGrowingBallIsRefittedInPlaceKeepingItsContactAndMakingNoGarbage()
+    {
+        using var host = new HeadlessHost();
+        var floor = Scene2D.Object("Floor", Vector2.Zero);
+        floor.AddComponent<EdgeCollider2D>().SetPoints([new(-5f, 0f), new(5f, 0f)]);
+        var ball = Scene2D.Object("Ball", new Vector2(0f, 0.5f), RigidbodyType2D.Dynamic);
+        ball.Circle(0.5f);
+        var contacts = ball.AddComponent<ContactCounter>();
+
+        // The first growths let the engine's buffers grow once; the last one, from rest, must make nothing.
+        for (var i = 0; i < 3; i++)
+        {
+            ball.Transform.LocalScale = Vector3.One;
+            host.Step(1f);
+            contacts.Reset();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Grow(host, ball);
+            long made = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (i == 2)
+            {
+                Assert.Equal(0, made);
+            }
+        }
+
+        host.Step(1f);
+        Assert.Equal(0.75f, ball.Transform.Position.Y, 0.02f);
+        Assert.Equal((0, 0), (contacts.Enters, contacts.Exits));
+    }
+
+    public static TheoryData<string> FastCases => new()
+    {
+        "a small ball falls fast onto a thin floor beside a resting pile",
+        "a fast kinematic plate sweeps through a resting ball",
+        "a fast kinematic plate sweeps through a sleeping ball",
+    };
+
+    /// <summary>Something moving far in one step keeps the continuous test: nothing passes through a thin shape.</summary>
+    [Theory]
+    [MemberData(nameof(FastCases))]
+    public void AFastBodyDoesNotPassThroughAThinShape(string name)
+    {
+        using var host = new HeadlessHost();
+        var floor = Scene2D.Object("Floor", Vector2.Zero);
+        floor.AddComponent<EdgeCollider2D>().SetPoints([new(-5f, 0f), new(5f, 0f)]);
+        for (var i = 0; i < 5; i++)
+        {
+            Scene2D.Object("Resting", new Vector2(-4f + i, 0.3f), RigidbodyType2D.Dynamic).Circle(0.3f);
+        }
+
+        var ball = Scene2D.Object("Ball", new Vector2(2f, 3f), RigidbodyType2D.Dynamic);
+        ball.Circle(0.1f);
+        host.Step(0.5f);
+        if (name.StartsWith("a small ball", StringComparison.Ordinal))
+        {
+            ball.Transform.Position = new Vector3(2f, 3f, 0f);
+            ball.Rb().Velocity = new Vector2(0f, -150f);
+            host.Step(0.3f);
+            Assert.InRange(ball.Transform.Position.Y, 0.05f, 0.5f);
+            return;
+        }
+
+        ball.Rb().GravityScale = 0f;
+        ball.Transform.Position = new Vector3(2f, 3f, 0f);
+        ball.Rb().Velocity = Vector2.Zero;
+        host.StepFrame(0.02f);
+        if (name.EndsWith("sleeping ball", StringComparison.Ordinal))
+        {
+            host.Step(2f, 0.02f);
+            Assert.True(ball.Rb().IsSleeping());
+        }
+
+        var plate = Scene2D.Object("Plate", new Vector2(-4f, 3f), RigidbodyType2D.Kinematic);
+        plate.Box(new Vector2(0.05f, 2f));
+        for (var i = 1; i <= 10; i++)
+        {
+            plate.Rb().MovePosition(new Vector2(-4f + (i * 0.8f), 3f));
+            host.StepFrame(0.02f);
+        }
+
+        Assert.True(ball.Transform.Position.X > 2.3f, $"the ball stayed at {ball.Transform.Position.X}");
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void OnlySlowBodiesWithoutABulletSkipTheContinuousTest(bool bullet, bool skipped)
+    {
+        using var host = new HeadlessHost();
+        var floor = Scene2D.Object("Floor", Vector2.Zero);
+        var edge = floor.AddComponent<EdgeCollider2D>();
+        edge.SetPoints([new(-5f, 0f), new(5f, 0f)]);
+        var ball = Scene2D.Object("Ball", new Vector2(0f, 0.5f), RigidbodyType2D.Dynamic);
+        ball.Circle(0.5f);
+        ball.Rb().CollisionDetectionMode = bullet ? CollisionDetectionMode2D.Continuous : CollisionDetectionMode2D.Discrete;
+        host.Step(0.5f);
+
+        ball.Rb().WakeUp();
+        host.StepPhysics2D();
+
+        Assert.Equal(skipped, edge.Runtime!.Link!.Body.IgnoreCCD);
+    }
+
+    /// <summary>Scales the ball from 1 to 1.5 over 50 steps, as a growth tween does.</summary>
+    private static void Grow(HeadlessHost host, GameObject ball)
+    {
+        for (var i = 0; i <= 50; i++)
+        {
+            ball.Transform.LocalScale = new Vector3(1f + (i * 0.01f));
+            host.StepFrame(0.02f);
+        }
+    }
+
+    private static void StepAwake(HeadlessHost host, List<Rigidbody2D> bodies)
+    {
+        foreach (var body in bodies)
+        {
+            body.WakeUp();
+        }
+
+        host.StepPhysics2D();
+    }
+
     public static TheoryData<string, Vector2, float> BounceCases => new()
     {
         { "thrown at a wall", new Vector2(6f, 0f), 0f },
@@ -383,6 +531,20 @@ public sealed class Physics2DContactTests
         Assert.Equal(1, bodyRecorder.Count("CollisionEnter:Floor"));
         Assert.Equal(1, childRecorder.Count("CollisionEnter:Floor"));
     }
+}
+
+/// <summary>Counts contact starts and ends without making garbage.</summary>
+internal sealed class ContactCounter : Component, ICollisionListener2D
+{
+    public int Enters { get; private set; }
+
+    public int Exits { get; private set; }
+
+    public void Reset() => (Enters, Exits) = (0, 0);
+
+    public void OnCollisionEnter2D(Collision2D collision) => Enters++;
+
+    public void OnCollisionExit2D(Collision2D collision) => Exits++;
 }
 
 internal sealed class VectorComparer(float tolerance) : IEqualityComparer<Vector2>

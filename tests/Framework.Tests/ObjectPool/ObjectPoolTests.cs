@@ -73,6 +73,21 @@ public sealed class ObjectPoolTests : IDisposable
     }
 
     [Fact]
+    public void LookingForExpiredObjectsEveryFrameMakesNoGarbage()
+    {
+        var pool = _pools.CreateSingleSpawnObjectPool<Item>("fruit", expireTime: 60f);
+        pool.Register(Item.Create("apple", new GameObject("idle")), false);
+        pool.Register(Item.Create("apple", new GameObject("busy")), true);
+        _host.StepFrames(5);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _host.StepFrames(60);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(2, pool.Count);
+    }
+
+    [Fact]
     public void CapacityReleasesTheOldestUnusedOnReturn()
     {
         var pool = _pools.CreateSingleSpawnObjectPool<Item>("cap", capacity: 1);

@@ -93,6 +93,18 @@ public sealed class UIModuleTests : IDisposable
     }
 
     [Fact]
+    public void AShownWindowsFramesMakeNoGarbage()
+    {
+        _ui.ShowUI<KeptWindow>();
+        _host.StepFrames(5);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _host.StepFrames(60);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void HiddenWindowIsDestroyedAfterItsHideTimeAndItsEventsGoWithIt()
     {
         var w = _ui.ShowUI<SampleWindow>();

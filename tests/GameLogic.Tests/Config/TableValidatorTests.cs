@@ -9,7 +9,7 @@ namespace GameLogic.Tests.Config;
 /// </summary>
 public class TableValidatorTests
 {
-    private const string PressPlateRow = """{"Id":1,"LevelTemplateId":2003,"LockState":"Unlocked","UnlockMoney":0,"IconId":603}""";
+    private const string PressPlateRow = """{"Id":1,"LevelTemplateId":3001,"LockState":"Unlocked","UnlockMoney":0,"IconId":603}""";
     private const string CookieRow = """{"Id":1,"LevelTemplateId":2003,"IconId":606,"LockState":"Unlocked","UnlockMoney":0,"Time":30,"NeedlePos":{"X":0,"Y":1},"TimeInDangerZone":1.5,"WarningTimePercent":0.5}""";
     private const string BallRow = """{"Id":1,"BallTemplateId":2003,"LockState":"AdLocked","UnlockMoney":0,"IconId":618,"SoundId":121,"Bounciness":0.5}""";
     private const string TileRow = """{"Id":1,"Time":60,"TileNum":27,"LayerNum":1,"LayerTileNumList":[27],"LayerSizeList":[{"X":6,"Y":5}],"TypeNum":3,"TypePairNumList":[3,3,3],"IsRandomSprite":false,"SpriteIdRange":{"X":25101,"Y":25103}}""";
@@ -18,6 +18,7 @@ public class TableValidatorTests
     private const string FlowerRow = """{"Id":1,"Layer":3,"FlowerId":2003,"LockState":"Unlocked","UnlockMoney":0,"IconId":605,"PetalTypeList":[1,2,3],"PetalNumList":[5,6,7],"PetalAngleIntervalList":[15,15],"PetalDistance":[1,2,3]}""";
     private const string SliceLevelRow = """{"Id":1,"SceneId":25101,"ItemList":[26001],"SliceNum":3,"CompleteRatio":0.8}""";
     private const string PerfectSliceRow = """{"Id":1,"ItemTypeNum":1,"UnlockItemTypeNum":1,"IsUnlockNew":false,"TargetScore":100,"SpeedMultiplier":1}""";
+    private const string GunRow = """{"Id":1,"GunSpriteId":17801,"GunTemplateId":18001,"MuzzlePos":{"X":0,"Y":1,"Z":0},"MuzzleFxId":0,"IconId":17811,"LockState":"Unlocked","UnlockMoney":0,"BulletNum":12,"PrepareFireInterval":0,"FireInterval":0.2,"ReloadInterval":1,"HoldFireInterval":0.3,"PrepareFireSoundId":0,"FireSoundId":17841,"ReloadSoundId":0,"HoldFireSoundId":0,"IsLoopFireSound":false,"AnimDuration":0.1,"RecoilDistance":0.3,"ShakeStrength":1,"ShakeVibrato":10}""";
     private const string JuiceItemRow = """{"Id":25101,"Desc":"orange","ScaleFactor":1,"RotationZ":0,"Color":{"X":255,"Y":128,"Z":0}}""";
 
     private static readonly Dictionary<string, (Action<TableSources> Break, string Error)> Cases = new()
@@ -35,7 +36,7 @@ public class TableValidatorTests
             s => s.Write("jigsawlevelconfig", """[{"Id":1,"SpriteId":25101,"AudioId":4242,"PieceSize":{"X":3,"Y":3},"Time":60}]"""),
             "JigsawLevelConfig row 1 (Id 1) field AudioId: resource 4242 is not in ResourceConfig"),
         ["lock key apart from game ids"] = (
-            s => s.Write("pressplatelevelconfig", "[" + PressPlateRow.Replace("2003", "5", StringComparison.Ordinal) + "]"),
+            s => s.Write("pressplatelevelconfig", "[" + PressPlateRow.Replace("3001", "5", StringComparison.Ordinal) + "]"),
             "PressPlateLevelConfig row 1 (Id 1) field LevelTemplateId: lock key 5 collides with the lock key of game id 5"),
         ["lock keys apart from each other"] = (
             s =>
@@ -119,6 +120,12 @@ public class TableValidatorTests
         ["maze levels have time"] = (
             s => s.Write("mazeballlevelconfig", """[{"Id":1,"LevelTemplateId":25101,"Time":0}]"""),
             "MazeBallLevelConfig row 1 (Id 1) field Time: 0 must be above 0"),
+        ["looping weapons stop on release"] = (
+            s => s.Write("gunsimulatorconfig", "[" + GunRow.Replace("\"IsLoopFireSound\":false", "\"IsLoopFireSound\":true", StringComparison.Ordinal) + "]"),
+            "GunSimulatorConfig row 1 (Id 1) field HoldFireSoundId: a weapon whose fire sound loops"),
+        ["laser swords stop on release"] = (
+            s => s.Write("gunsimulatorconfig", "[" + GunRow.Replace("\"GunTemplateId\":18001", "\"GunTemplateId\":17822", StringComparison.Ordinal) + "]"),
+            "GunSimulatorConfig row 1 (Id 1) field HoldFireSoundId: a weapon whose fire sound loops"),
         ["knife levels need knives"] = (
             s => s.Write("knifehitlevelconfig", "[" + KnifeRow.Replace("\"KnifeCount\":8", "\"KnifeCount\":0", StringComparison.Ordinal) + "]"),
             "KnifeHitLevelConfig row 1 (Id 1) field KnifeCount: 0 must be at least 1"),
@@ -134,6 +141,9 @@ public class TableValidatorTests
         ["perfect slice unlocks a kind in the order"] = (
             s => s.Write("perfectslicelevelconfig", "[" + PerfectSliceRow.Replace("\"UnlockItemTypeNum\":1,\"IsUnlockNew\":false", "\"UnlockItemTypeNum\":0,\"IsUnlockNew\":true", StringComparison.Ordinal) + "]"),
             "PerfectSliceLevelConfig row 1 (Id 1) field UnlockItemTypeNum: 0 is not a kind's place in the unlock order"),
+        ["a plate board is a board with plates"] = (
+            s => s.Write("pressplatelevelconfig", "[" + PressPlateRow.Replace("3001", "2003", StringComparison.Ordinal) + "]"),
+            "PressPlateLevelConfig row 1 (Id 1) field LevelTemplateId: template \"tictactoe_cell\" is not a PressPlate board with plates"),
         ["toys start with an item unlocked"] = (
             s => s.Write("pressplatelevelconfig", "[" + PressPlateRow.Replace("Unlocked", "MoneyLocked", StringComparison.Ordinal) + "]"),
             "PressPlateLevelConfig: no row starts Unlocked"),
@@ -147,7 +157,7 @@ public class TableValidatorTests
             s => s.Write("perfectsliceitemconfig", """[{"Id":22999,"Length":1,"PieceCount":3,"FxId":0}]"""),
             "PerfectSliceItemConfig row 1 (Id 22999) field Id: item ids are 23000 plus the item's number"),
         ["an enabled game has levels"] = (
-            s => s.Edit("gamesconfig", "\"Type\": \"BlockArrow\", \"Category\": \"Puzzle\", \"Enable\": false", "\"Type\": \"BlockArrow\", \"Category\": \"Puzzle\", \"Enable\": true"),
+            s => s.Write("blockarrowlevelconfig", "[]"),
             "BlockArrowLevelConfig: no rows, but BlockArrow is enabled"),
         ["an enabled truck wash has phase 2"] = (
             s =>
@@ -188,7 +198,7 @@ public class TableValidatorTests
     private static IReadOnlyList<LevelGen.LevelSet> OtherLevelSets { get; } =
         [.. LevelGen.LevelSets.All.Where(s => s.TableFile is not (GameLogic.Config.MatchTripleTileLevelConfig.FileName or GameLogic.Config.MazeBallLevelConfig.FileName
             or GameLogic.Config.SCLevelConfig.FileName or GameLogic.Config.SliceJuiceLevelConfig.FileName or GameLogic.Config.KnifeHitLevelConfig.FileName
-            or GameLogic.Config.JigsawLevelConfig.FileName or GameLogic.Config.SqueezeJuiceLevelConfig.FileName
+            or GameLogic.Config.JigsawLevelConfig.FileName or GameLogic.Config.SqueezeJuiceLevelConfig.FileName or GameLogic.Config.BlockArrowLevelConfig.FileName
             or GameLogic.Config.PerfectSliceLevelConfig.FileName))];
 
     [Theory]
@@ -212,6 +222,9 @@ public class TableValidatorTests
         sources.Write("pressplatelevelconfig", "[" + PressPlateRow + "]");
         sources.Write("matchtripletilelevelconfig", "[" + TileRow + "]");
         sources.Write("knifehitlevelconfig", "[" + KnifeRow + "]");
+
+        // A weapon without a charge sound or a muzzle flash, and a looping one with its release sound.
+        sources.Write("gunsimulatorconfig", "[" + GunRow + "," + GunRow.Replace("\"Id\":1,\"GunSpriteId\":17801", "\"Id\":2,\"GunSpriteId\":17802", StringComparison.Ordinal).Replace("\"IsLoopFireSound\":false", "\"IsLoopFireSound\":true", StringComparison.Ordinal).Replace("\"HoldFireSoundId\":0", "\"HoldFireSoundId\":17849", StringComparison.Ordinal) + "]");
         sources.Write("blockarrowlevelconfig", "[" + ArrowRow + "]");
         sources.Write("pplevelconfig", "[" + FlowerRow.Replace("2003", "2004", StringComparison.Ordinal) + "]");
         sources.Write("slicejuiceitemconfig", "[" + JuiceItemRow + "]");

@@ -295,6 +295,13 @@ internal static class TableRules
             InitialLock(at, row.LockState);
             at.Resource(nameof(row.LevelTemplateId), row.LevelTemplateId);
             at.Resource(nameof(row.IconId), row.IconId);
+
+            // A board is finished when every plate is pressed, so one without plates would never end.
+            if (t.ResourceConfig.GetOrDefault(row.LevelTemplateId) is { } template
+                && Game_PressPlate.PressPlateBoards.Find(template.Path) is not { Plates.Length: > 0 })
+            {
+                at.Fail(nameof(row.LevelTemplateId), $"template \"{template.Path}\" is not a PressPlate board with plates");
+            }
         }
 
         foreach ((GunSimulatorData row, RowRef at) in c.Rows(t.GunSimulatorConfig))
@@ -302,12 +309,18 @@ internal static class TableRules
             InitialLock(at, row.LockState);
             at.Resource(nameof(row.GunSpriteId), row.GunSpriteId);
             at.Resource(nameof(row.GunTemplateId), row.GunTemplateId);
-            at.Resource(nameof(row.MuzzleFxId), row.MuzzleFxId);
+            at.ResourceOrNone(nameof(row.MuzzleFxId), row.MuzzleFxId);
             at.Resource(nameof(row.IconId), row.IconId);
-            at.Resource(nameof(row.PrepareFireSoundId), row.PrepareFireSoundId);
+            at.ResourceOrNone(nameof(row.PrepareFireSoundId), row.PrepareFireSoundId);
             at.Resource(nameof(row.FireSoundId), row.FireSoundId);
             at.ResourceOrNone(nameof(row.ReloadSoundId), row.ReloadSoundId);
             at.ResourceOrNone(nameof(row.HoldFireSoundId), row.HoldFireSoundId);
+
+            // Only the release step stops a fire loop; without a release sound it would sound on after the button is up.
+            if (row.HoldFireSoundId == 0 && (row.IsLoopFireSound || row.GunTemplateId == Game_GunSimulator.GunSimulator.LaserSwordTemplateId))
+            {
+                at.Fail(nameof(row.HoldFireSoundId), "a weapon whose fire sound loops (every laser sword's does) needs a release sound to stop it");
+            }
         }
 
         foreach ((SteelBallSimulatorLevelData row, RowRef at) in c.Rows(t.SteelBallSimulatorLevelConfig))

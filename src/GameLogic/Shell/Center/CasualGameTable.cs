@@ -13,6 +13,8 @@ internal static class CasualGameTable
     {
         [GameType.TicTacToe] = new(() => Game_TicTacToe.TicTacToe.Instance, () => Game_TicTacToe.TicTacToe.Instance.levelData),
         [GameType.Original2048] = new(() => Game_Original2048.Original2048.Instance),
+        [GameType.FruitMerge] = new(() => Game_FruitMerge.FruitMerge.Instance),
+        [GameType.BrainRotMerge] = new(() => Game_BrainRotMerge.BrainRotMerge.Instance),
         [GameType.OneLine] = new(() => Game_OneLine.OneLine.Instance, () => Game_OneLine.OneLine.Instance.levelData),
         [GameType.FlowPuzzle] = new(() => Game_FlowPuzzle.FlowPuzzle.Instance, () => Game_FlowPuzzle.FlowPuzzle.Instance.levelData),
         [GameType.Match2048] = new(() => Game_Match2048.Match2048.Instance),
@@ -27,7 +29,10 @@ internal static class CasualGameTable
         [GameType.SugarCookies] = new(() => Game_SugarCookies.SugarCookies.Instance),
         [GameType.MazeBall] = new(() => Game_MazeBall.MazeBall.Instance, () => Game_MazeBall.MazeBall.Instance.levelData),
         [GameType.MatchTripleTile] = new(() => Game_MatchTripleTile.MatchTripleTile.Instance, () => Game_MatchTripleTile.MatchTripleTile.Instance.levelData),
+        [GameType.BlockArrow] = new(() => Game_BlockArrow.BlockArrow.Instance, () => Game_BlockArrow.BlockArrow.Instance.levelData),
         [GameType.KnifeHit] = new(() => Game_KnifeHit.KnifeHit.Instance, () => Game_KnifeHit.KnifeHit.Instance.levelData),
+        [GameType.GunSimulator] = new(() => Game_GunSimulator.GunSimulator.Instance),
+        [GameType.PressPlate] = new(() => Game_PressPlate.PressPlate.Instance, () => Game_PressPlate.PressPlate.Instance.levelData),
     };
 
     public static bool TryGet(GameType gameType, out Entry entry) => Entries.TryGetValue(gameType, out entry);

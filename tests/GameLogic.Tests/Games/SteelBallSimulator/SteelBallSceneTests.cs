@@ -130,14 +130,14 @@ public sealed class SteelBallSceneTests
     public void An_unlocked_type_is_stored_and_played_at_once()
     {
         using var world = new SteelBallWorld();
-        Assert.Equal(LockState.MoneyLocked, world.Shell.LockStates[18003]);
+        Assert.Equal(LockState.MoneyLocked, world.Shell.LockStates[18023]);
 
         // As the strip's widget sends them once the money is paid.
         GameEvent.Send(CommonEventName.UNLOCK_SELECTABLE_ITEM, 2);
         GameEvent.Send(CommonEventName.SELECT_SELECTABLE_ITEM, 2);
         world.Host.StepFrame();
 
-        Assert.Equal(LockState.Unlocked, world.Shell.LockStates[18003]);
+        Assert.Equal(LockState.Unlocked, world.Shell.LockStates[18023]);
         Assert.Equal(LockState.Unlocked, SteelBallWorld.Game.ballLockDataList[2].lockState);
         Assert.All(SteelBallWorld.Balls, b => Assert.StartsWith(BallTemplates.GoldAddress, b.GameObject.Name, StringComparison.Ordinal));
         Assert.Equal(0.25f, SteelBallWorld.Balls[0]._mat.Bounciness);
@@ -149,8 +149,8 @@ public sealed class SteelBallSceneTests
     {
         using var world = new SteelBallWorld(shell =>
         {
-            shell.LockStates[18001] = LockState.MoneyLocked;
-            shell.LockStates[18005] = LockState.Unlocked;
+            shell.LockStates[18021] = LockState.MoneyLocked;
+            shell.LockStates[18025] = LockState.Unlocked;
         });
 
         Assert.Equal("2 5 1 3 4", SteelBallWorld.Strip);

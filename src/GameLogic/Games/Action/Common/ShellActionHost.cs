@@ -1,3 +1,4 @@
+using System.Numerics;
 using Framework;
 using Framework.Events;
 using GameLogic;
@@ -49,4 +50,15 @@ public sealed class ShellActionHost : IActionHost
 
     public void ShowGameProps(IReadOnlyList<PropData> props) => GameEvent.Send(CommonEventName.SHOW_GAME_PROP, props);
 
+    public bool IsCurGameNeedGuide() => Center.IsCurGameNeedGuide();
+
+    public void SetCurGameNeedGuide(bool isNeedGuide) => Center.SetCurGameNeedGuide(isNeedGuide);
+
+    public void ShowGuide(GuideType guideType, Vector2 pos, bool isLoop) => Center.ShowGuide(guideType, pos, isLoop);
+
+    public void HideGuide() => Center.HideGuide();
+
+    public bool AddCurGameMedalProgress(int progress) => Center.AddGameCurMedalProgress(Center.curSelectGameType, progress);
+
+    public void ShowGetMedal() => GameModule.UI.ShowUI<GetMedalView>();
 }

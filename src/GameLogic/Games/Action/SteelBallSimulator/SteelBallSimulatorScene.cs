@@ -49,7 +49,7 @@ internal static class BallLayers
 }
 
 /// <summary>
-/// The ball templates (resources 18001 to 18005): a sprite, a dynamic body that only the tilt moves
+/// The ball templates (resources 18021 to 18025): a sprite, a dynamic body that only the tilt moves
 /// (no gravity of its own), a circle collider sharing one material per template, and the
 /// <see cref="Ball"/> that clacks on strikes.
 /// </summary>
