@@ -69,6 +69,15 @@ internal sealed class RecordingActionHost : IActionHost
         return Record();
     }
 
+    /// <summary>What a medal step answers: true when it earns the medal.</summary>
+    public bool EarnsMedal { get; set; }
+
+    public bool AddGameCurMedalProgress(int progress)
+    {
+        Calls.Add($"AddGameCurMedalProgress {progress}");
+        return EarnsMedal;
+    }
+
     public void ShowLevelComplete(LevelCompleteData record) =>
         Calls.Add(Records.Count > 0 && ReferenceEquals(record, Records[^1]) ? "ShowLevelComplete" : "ShowLevelComplete (another record)");
 

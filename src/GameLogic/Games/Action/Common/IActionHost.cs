@@ -32,6 +32,9 @@ public interface IActionHost
     /// <summary>The end of a round of a game without levels (1 won, −1 lost).</summary>
     LevelCompleteData EndVersusTypeGame(int resultType, int reward);
 
+    /// <summary>Adds <paramref name="progress"/> to the current game's medal progress; true when that earns the medal now.</summary>
+    bool AddGameCurMedalProgress(int progress);
+
     /// <summary>Opens the result window with a record the host answered.</summary>
     void ShowLevelComplete(LevelCompleteData record);
 

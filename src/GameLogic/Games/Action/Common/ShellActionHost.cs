@@ -34,6 +34,8 @@ public sealed class ShellActionHost : IActionHost
 
     public LevelCompleteData EndVersusTypeGame(int resultType, int reward) => Center.EndVersusTypeGame(resultType, reward);
 
+    public bool AddGameCurMedalProgress(int progress) => Center.AddGameCurMedalProgress(Center.curSelectGameType, progress);
+
     public void ShowLevelComplete(LevelCompleteData record) => GameModule.UI.ShowUI<LevelCompleteView>(record);
 
     public void UseProp(PropData prop, Action onUse) => Center.UseProp(prop, onUse);
