@@ -246,6 +246,29 @@ public sealed class PerfectSliceRulesTests
         Assert.Equal(["lv_win"], run.Results());
     }
 
+    /// <summary>Leaving while the result waits, won or lost: no window opens afterwards and the record goes back.</summary>
+    [Theory]
+    [InlineData(true, "lv_win")]
+    [InlineData(false, "lv_lose")]
+    public void Leaving_before_the_result_window_shows_nothing_afterwards(bool reach, string result)
+    {
+        using var run = new PerfectSliceRun();
+        while (reach && Controller.CurScore < Controller.TargetScore)
+        {
+            GameEvent.Send(EventName.SLICE_PIECE);
+        }
+
+        GameEvent.Send(EventName.END_LEVEL);
+        Assert.Equal([result], run.Results());
+
+        run.Center.EndGame(false);
+        run.Step(2f);
+
+        Assert.False(GameModule.UI.IsShown<LevelCompleteView>());
+        Assert.False(PerfectSliceRun.Manager.Results.HasResult);
+        Assert.Null(PerfectSliceRun.Manager.Controller);
+    }
+
     /// <summary>A stored level the table does not hold plays level 1 with one warning; leaving puts the fog away.</summary>
     [Fact]
     public void A_stored_level_missing_from_the_table_plays_level_1_and_leaving_clears_the_fog()
