@@ -35,6 +35,7 @@ internal static class CasualGameTable
         [GameType.GunSimulator] = new(() => Game_GunSimulator.GunSimulator.Instance),
         [GameType.PressPlate] = new(() => Game_PressPlate.PressPlate.Instance, () => Game_PressPlate.PressPlate.Instance.levelData),
         [GameType.TruckWash] = new(() => Game_TruckWash.TruckWash.Instance),
+        [GameType.PickPetals] = new(() => Game_PickPetals.PickPetals.Instance, () => Game_PickPetals.PickPetals.Instance.levelData),
     };
 
     public static bool TryGet(GameType gameType, out Entry entry) => Entries.TryGetValue(gameType, out entry);
