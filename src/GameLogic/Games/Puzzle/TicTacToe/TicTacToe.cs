@@ -167,7 +167,7 @@ public sealed class TicTacToe : Singleton<TicTacToe>, ICasualGame, ITicTacToeVie
             return;
         }
 
-        OneShotEffect.Show(Pool(_gridFxPool), MarkEffectId, _gameController.Transform, pos, _game.Token, MarkEffectScale).Forget();
+        OneShotEffect.Play(Pool(_gridFxPool), MarkEffectId, _gameController.Transform, pos, _game.Token, MarkEffectScale).Forget();
     }
 
     void ITicTacToeView.BuildBoard()
