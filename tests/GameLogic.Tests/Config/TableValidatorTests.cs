@@ -153,6 +153,9 @@ public class TableValidatorTests
         ["toys start with an item unlocked"] = (
             s => s.Write("pressplatelevelconfig", "[" + PressPlateRow.Replace("Unlocked", "MoneyLocked", StringComparison.Ordinal) + "]"),
             "PressPlateLevelConfig: no row starts Unlocked"),
+        ["flowers start with one unlocked"] = (
+            s => s.Write("pplevelconfig", "[" + FlowerRow.Replace("Unlocked", "AdLocked", StringComparison.Ordinal) + "]"),
+            "PPLevelConfig: no row starts Unlocked"),
         ["cookies have time"] = (
             s => s.Write("sclevelconfig", "[" + CookieRow.Replace("\"Time\":30", "\"Time\":0", StringComparison.Ordinal) + "]"),
             "SCLevelConfig row 1 (Id 1) field Time: 0 must be above 0"),
