@@ -21,6 +21,7 @@ internal static class CasualGameTable
         [GameType.BlockMerge] = new(() => Game_BlockMerge.BlockMerge.Instance),
         [GameType.SliceJuice] = new(() => Game_SliceJuice.SliceJuice.Instance, () => Game_SliceJuice.SliceJuice.Instance.levelData),
         [GameType.SqueezeJuice] = new(() => Game_SqueezeJuice.SqueezeJuice.Instance, () => Game_SqueezeJuice.SqueezeJuice.Instance.levelData),
+        [GameType.PerfectSlice] = new(() => Game_PerfectSlice.PerfectSlice.Instance, () => Game_PerfectSlice.PerfectSlice.Instance.levelData),
         [GameType.EliminateBlocks] = new(() => Game_EliminateBlocks.EliminateBlocks.Instance),
         [GameType.SteelBallSimulator] = new(() => Game_SteelBallSimulator.SteelBallSimulator.Instance),
         [GameType.Jigsaw] = new(() => Game_Jigsaw.Jigsaw.Instance, () => Game_Jigsaw.Jigsaw.Instance.levelData),
