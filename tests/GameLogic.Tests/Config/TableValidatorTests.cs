@@ -153,6 +153,9 @@ public class TableValidatorTests
         ["toys start with an item unlocked"] = (
             s => s.Write("pressplatelevelconfig", "[" + PressPlateRow.Replace("Unlocked", "MoneyLocked", StringComparison.Ordinal) + "]"),
             "PressPlateLevelConfig: no row starts Unlocked"),
+        ["flowers start with one unlocked"] = (
+            s => s.Write("pplevelconfig", "[" + FlowerRow.Replace("Unlocked", "AdLocked", StringComparison.Ordinal) + "]"),
+            "PPLevelConfig: no row starts Unlocked"),
         ["cookies have time"] = (
             s => s.Write("sclevelconfig", "[" + CookieRow.Replace("\"Time\":30", "\"Time\":0", StringComparison.Ordinal) + "]"),
             "SCLevelConfig row 1 (Id 1) field Time: 0 must be above 0"),
@@ -200,7 +203,8 @@ public class TableValidatorTests
     private static IReadOnlyList<LevelGen.LevelSet> OtherLevelSets { get; } =
         [.. LevelGen.LevelSets.All.Where(s => s.TableFile is not (GameLogic.Config.MatchTripleTileLevelConfig.FileName or GameLogic.Config.MazeBallLevelConfig.FileName
             or GameLogic.Config.SCLevelConfig.FileName or GameLogic.Config.SliceJuiceLevelConfig.FileName or GameLogic.Config.KnifeHitLevelConfig.FileName
-            or GameLogic.Config.JigsawLevelConfig.FileName or GameLogic.Config.SqueezeJuiceLevelConfig.FileName or GameLogic.Config.BlockArrowLevelConfig.FileName))];
+            or GameLogic.Config.JigsawLevelConfig.FileName or GameLogic.Config.SqueezeJuiceLevelConfig.FileName or GameLogic.Config.BlockArrowLevelConfig.FileName
+            or GameLogic.Config.PerfectSliceLevelConfig.FileName))];
 
     [Theory]
     [MemberData(nameof(CaseNames))]
@@ -233,6 +237,7 @@ public class TableValidatorTests
         sources.Write("slicejuicelevelconfig", "[" + SliceLevelRow.Replace("26001", "25101", StringComparison.Ordinal) + "]");
         sources.Write("sclevelconfig", "[" + CookieRow.Replace("2003", "2005", StringComparison.Ordinal) + "]");
         sources.Write("mazeballlevelconfig", """[{"Id":1,"LevelTemplateId":25101,"Time":30}]""");
+        sources.Write("perfectslicelevelconfig", """[{"Id":1,"ItemTypeNum":1,"UnlockItemTypeNum":1,"IsUnlockNew":true,"TargetScore":100,"SpeedMultiplier":1}]""");
         sources.Write("jigsawlevelconfig", """[{"Id":1,"SpriteId":25101,"AudioId":0,"PieceSize":{"X":2,"Y":2},"Time":30}]""");
         Assert.Equal(25, TableBuilder.Encode(sources.Dir, OtherLevelSets).Count);
     }

@@ -16,7 +16,14 @@ internal sealed class PickPetalsDriver : GameDriver
 
     public override bool HasResult => false;
 
-    public override Task Prepare(SmokeRun run) => EarnUnlockMedals(run);
+    /// <summary>The draw of the first ring's start angle and of the falls, so the run plucks the same flowers every time.</summary>
+    private const int Seed = 5;
+
+    public override Task Prepare(SmokeRun run)
+    {
+        PickPetals.Instance.Random = new Random(Seed);
+        return EarnUnlockMedals(run);
+    }
 
     public override async Task Play(SmokeRun run, CancellationToken token)
     {
