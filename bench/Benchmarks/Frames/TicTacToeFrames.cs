@@ -18,6 +18,12 @@ public sealed class TicTacToeFrames : FrameScenario
 
     public override GameType Game => GameType.TicTacToe;
 
+    /// <summary>A first level played through, its result window included, before the measured levels.</summary>
+    public override int WarmupFrames => 1800;
+
+    /// <summary>Some forty turns: several levels with their result windows.</summary>
+    public override int MeasuredFrames => 3600;
+
     public override void Begin(InputState input)
     {
     }

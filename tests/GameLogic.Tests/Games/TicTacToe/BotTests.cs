@@ -36,6 +36,35 @@ public class BotTests
     }
 
     [Fact]
+    public void A_bot_reusing_its_last_search_answers_each_position_as_a_fresh_bot_does()
+    {
+        // Sizes, run lengths and depths change between turns, as they do between levels.
+        (int K, int Depth, string[] Rows)[] turns =
+        [
+            (4, 2, ["XXX..", ".....", "OOO..", ".....", "....."]),
+            (4, 2, ["OOO..", ".....", ".X...", "...X.", "....."]),
+            (3, 2, ["O..", ".X.", "..O"]),
+            (4, 1, ["O...X", ".O...", "..O..", ".....", "X...."]),
+            (3, 0, ["XX.", "OO.", "..."]),
+            (4, 2, ["XXX..", ".....", "OOO..", ".....", "....."]),
+        ];
+        TicTacToeBot reused = InlineBot();
+        BotSearch? last = null;
+        foreach ((int k, int depth, string[] rows) in turns)
+        {
+            BotSearch fresh = InlineBot().StartSearch(Board(k, rows), depth);
+            BotSearch search = reused.StartSearch(Board(k, rows), depth);
+
+            Assert.Equal(fresh.Moves, search.Moves);
+            Assert.Equal(fresh.ScoreList, search.ScoreList);
+            Assert.Equal(fresh.BestScore, search.BestScore);
+            Assert.Equal(fresh.ChooseMove(_ => 0), reused.ChooseMove(search));
+            Assert.True(last is null || ReferenceEquals(last, search), "the bot makes its last search new");
+            last = search;
+        }
+    }
+
+    [Fact]
     public void A_search_leaves_the_board_as_it_was_and_works_on_the_copy_taken_at_its_start()
     {
         TicTacToeBoard board = Board(4, "XXX..", ".....", "OOO..", ".....", ".....");

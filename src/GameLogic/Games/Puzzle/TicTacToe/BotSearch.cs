@@ -11,20 +11,26 @@ public sealed class BotSearch
 {
     private readonly SearchBoard _board;
     private readonly Func<SearchBoard, Vector2Int, int> _scoreCandidate;
-    private readonly List<Vector2Int> moves;
-    private readonly int[] scoreList;
+    private readonly List<Vector2Int> moves = [];
+    private int[] scoreList = [];
     private int bestScore = int.MinValue;
     private Exception? _error;
     private bool _searched;
     private bool caculationComplete;
 
-    internal BotSearch(SearchBoard board, Func<SearchBoard, Vector2Int, int> scoreCandidate)
+    internal BotSearch(TicTacToeBoard board, int depth, Func<SearchBoard, Vector2Int, int> scoreCandidate)
     {
-        _board = board;
+        _board = new SearchBoard(board, depth);
         _scoreCandidate = scoreCandidate;
-        moves = board.GeneratePossibleMoves();
-        scoreList = new int[moves.Count];
+        RunBody = Run;
+        Prepare();
     }
+
+    /// <summary>How each candidate is scored.</summary>
+    internal Func<SearchBoard, Vector2Int, int> ScoreCandidate => _scoreCandidate;
+
+    /// <summary><see cref="Run"/>, made once: the worker's body.</summary>
+    internal Action RunBody { get; }
 
     /// <summary>Set once every candidate is scored, or the search failed.</summary>
     public bool IsComplete => Volatile.Read(ref caculationComplete);
@@ -33,7 +39,7 @@ public sealed class BotSearch
     public IReadOnlyList<Vector2Int> Moves => moves;
 
     /// <summary>The score of each candidate, in candidate order; read only once complete.</summary>
-    public IReadOnlyList<int> ScoreList => scoreList;
+    public IReadOnlyList<int> ScoreList => new ArraySegment<int>(scoreList, 0, moves.Count);
 
     /// <summary>The highest score; read only once complete.</summary>
     public int BestScore => bestScore;
@@ -61,13 +67,13 @@ public sealed class BotSearch
         }
 
         int ties = 0;
-        foreach (int score in scoreList)
+        for (int i = 0; i < moves.Count; i++)
         {
-            ties += score == bestScore ? 1 : 0;
+            ties += scoreList[i] == bestScore ? 1 : 0;
         }
 
         int pick = randomBelow(ties);
-        for (int i = 0; i < scoreList.Length; i++)
+        for (int i = 0; i < moves.Count; i++)
         {
             if (scoreList[i] == bestScore && pick-- == 0)
             {
@@ -76,6 +82,16 @@ public sealed class BotSearch
         }
 
         throw new InvalidOperationException($"Random draw outside 0..{ties - 1}.");
+    }
+
+    /// <summary>
+    /// Makes this finished search a new one of <paramref name="board"/>, keeping its buffers: for the
+    /// bot, which reuses the search it last answered from.
+    /// </summary>
+    internal void Reset(TicTacToeBoard board, int depth)
+    {
+        _board.Reset(board, depth);
+        Prepare();
     }
 
     /// <summary>The answer without a search: the one candidate of an empty board.</summary>
@@ -105,6 +121,20 @@ public sealed class BotSearch
         }
 
         Finish(error);
+    }
+
+    private void Prepare()
+    {
+        _board.GeneratePossibleMoves(moves);
+        if (scoreList.Length < moves.Count)
+        {
+            scoreList = new int[moves.Count];
+        }
+
+        bestScore = int.MinValue;
+        _error = null;
+        _searched = false;
+        caculationComplete = false;
     }
 
     private void Finish(Exception? error)

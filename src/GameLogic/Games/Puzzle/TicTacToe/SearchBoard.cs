@@ -13,49 +13,62 @@ internal sealed class SearchBoard
     private const PlayerType Human = TicTacToeGame.HumanPlayer;
     private const PlayerType Ai = TicTacToeGame.AiPlayer;
 
-    private readonly PlayerType[] _cells;
-    private readonly Vector2Int[][] _plyMoves;
-    private readonly int[][] _plyKeys;
-    private readonly Vector2Int[] _killers;
-    private readonly int[] _seen;
-    private readonly int _rootEval;
-    private readonly bool _rootOver;
+    private PlayerType[] _cells = [];
+    private Vector2Int[][] _plyMoves = [];
+    private int[][] _plyKeys = [];
+    private Vector2Int[] _killers = [];
+    private Vector2Int[] _rootMoves = [];
+    private int[] _seen = [];
+    private int _rootEval;
+    private bool _rootOver;
     private int _stamp;
     private int _marks;
 
-    public SearchBoard(TicTacToeBoard board, int depth)
+    public SearchBoard(TicTacToeBoard board, int depth) => Reset(board, depth);
+
+    public int Size { get; private set; }
+
+    public int WinLength { get; private set; }
+
+    /// <summary>Plies searched after the bot's candidate move.</summary>
+    public int Depth { get; private set; }
+
+    /// <summary>
+    /// Copies <paramref name="board"/> (marks, size, run length) to search it to
+    /// <paramref name="depth"/> further plies; the buffers are kept while size and depth stay.
+    /// </summary>
+    public void Reset(TicTacToeBoard board, int depth)
     {
         ArgumentNullException.ThrowIfNull(board);
-        Size = board.Size;
-        WinLength = board.WinLength;
-        Depth = Math.Max(0, depth);
-        _cells = new PlayerType[Size * Size];
-        board.CopyCellsTo(_cells);
-        _marks = _cells.Length - _cells.AsSpan().Count(PlayerType.None);
-
-        // One candidate buffer per ply below the root, so the search allocates nothing as it runs.
-        _plyMoves = new Vector2Int[Depth][];
-        _plyKeys = new int[Depth][];
-        for (int i = 0; i < Depth; i++)
+        depth = Math.Max(0, depth);
+        if (board.Size != Size || depth != Depth)
         {
-            _plyMoves[i] = new Vector2Int[_cells.Length];
-            _plyKeys[i] = new int[_cells.Length];
+            Size = board.Size;
+            Depth = depth;
+            _cells = new PlayerType[Size * Size];
+
+            // One candidate buffer per ply below the root, so the search allocates nothing as it runs.
+            _plyMoves = new Vector2Int[Depth][];
+            _plyKeys = new int[Depth][];
+            for (int i = 0; i < Depth; i++)
+            {
+                _plyMoves[i] = new Vector2Int[_cells.Length];
+                _plyKeys[i] = new int[_cells.Length];
+            }
+
+            _killers = new Vector2Int[Depth];
+            _rootMoves = new Vector2Int[_cells.Length];
+            _seen = new int[_cells.Length];
+            _stamp = 0;
         }
 
-        _killers = new Vector2Int[Depth];
+        WinLength = board.WinLength;
+        board.CopyCellsTo(_cells);
+        _marks = _cells.Length - _cells.AsSpan().Count(PlayerType.None);
         Array.Fill(_killers, new Vector2Int(-1, -1));
-
-        _seen = new int[_cells.Length];
         _rootEval = EvaluateBoard();
         _rootOver = CheckWin(Human) || CheckWin(Ai);
     }
-
-    public int Size { get; }
-
-    public int WinLength { get; }
-
-    /// <summary>Plies searched after the bot's candidate move.</summary>
-    public int Depth { get; }
 
     public Vector2Int Centre => new(Size / 2, Size / 2);
 
@@ -69,9 +82,17 @@ internal sealed class SearchBoard
     /// </summary>
     public List<Vector2Int> GeneratePossibleMoves()
     {
-        var buffer = new Vector2Int[_cells.Length];
-        int count = GeneratePossibleMoves(buffer);
-        return [.. buffer.AsSpan(0, count)];
+        var moves = new List<Vector2Int>();
+        GeneratePossibleMoves(moves);
+        return moves;
+    }
+
+    /// <summary><see cref="GeneratePossibleMoves()"/> into <paramref name="moves"/>, which is cleared first.</summary>
+    public void GeneratePossibleMoves(List<Vector2Int> moves)
+    {
+        ArgumentNullException.ThrowIfNull(moves);
+        moves.Clear();
+        moves.AddRange(_rootMoves.AsSpan(0, GeneratePossibleMoves(_rootMoves)));
     }
 
     /// <summary>Score of the bot playing <paramref name="cell"/> with the human to reply.</summary>

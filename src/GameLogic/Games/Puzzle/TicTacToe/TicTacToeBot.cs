@@ -5,8 +5,9 @@ namespace Game_TicTacToe;
 
 /// <summary>
 /// The bot's move choice: a depth-limited minimax with alpha-beta cut-offs over the empty cells
-/// near the marks, scoring positions by their runs and open ends. Each search runs on a worker of
-/// its own over a copy of the board while the main loop polls its completion flag once a frame.
+/// near the marks, scoring positions by their runs and open ends. Each search runs away from the
+/// main loop over a copy of the board while the main loop polls its completion flag once a frame;
+/// the bot keeps the search it last answered from and reuses it for the next.
 /// </summary>
 public sealed class TicTacToeBot
 {
@@ -39,13 +40,16 @@ public sealed class TicTacToeBot
     private readonly Action<Action> _startWorker;
     private readonly Func<SearchBoard, Vector2Int, int> _scoreCandidate;
 
-    /// <summary>Draws with the shared random source and starts a new background thread per search.</summary>
+    // The search last answered from, made new by the next start: the bot's turns allocate nothing.
+    private BotSearch? _spare;
+
+    /// <summary>Draws with the shared random source and searches on the bots' background thread.</summary>
     public TicTacToeBot()
         : this(Random.Shared.Next)
     {
     }
 
-    /// <summary>Draws with <paramref name="randomBelow"/> and starts a new background thread per search.</summary>
+    /// <summary>Draws with <paramref name="randomBelow"/> and searches on the bots' background thread.</summary>
     public TicTacToeBot(Func<int, int> randomBelow)
         : this(randomBelow, StartThread)
     {
@@ -74,7 +78,18 @@ public sealed class TicTacToeBot
     /// </summary>
     public BotSearch StartSearch(TicTacToeBoard board, int depth)
     {
-        var search = new BotSearch(new SearchBoard(board, depth), _scoreCandidate);
+        BotSearch search;
+        if (_spare is { } spare)
+        {
+            _spare = null;
+            spare.Reset(board, depth);
+            search = spare;
+        }
+        else
+        {
+            search = new BotSearch(board, depth, _scoreCandidate);
+        }
+
         if (board.IsBoardEmpty())
         {
             search.CompleteWithoutSearch();
@@ -83,7 +98,7 @@ public sealed class TicTacToeBot
 
         try
         {
-            _startWorker(search.Run);
+            _startWorker(search.RunBody);
         }
 #pragma warning disable CA1031 // A worker that cannot start ends the search as failed.
         catch (Exception e)
@@ -111,7 +126,11 @@ public sealed class TicTacToeBot
         return ChooseMove(search);
     }
 
-    /// <summary>The move of a complete search, drawn among its best candidates; a failed search is logged and answers its first.</summary>
+    /// <summary>
+    /// The move of a complete search of this bot, drawn among its best candidates; a failed search
+    /// is logged and answers its first. The search is then the bot's again, to be made new by the
+    /// next start: its caller reads nothing more of it.
+    /// </summary>
     public Vector2Int ChooseMove(BotSearch search)
     {
         ArgumentNullException.ThrowIfNull(search);
@@ -120,8 +139,59 @@ public sealed class TicTacToeBot
             Log.Error($"TicTacToe bot search failed; playing the first candidate. {search.Error}");
         }
 
-        return search.ChooseMove(_randomBelow);
+        Vector2Int move = search.ChooseMove(_randomBelow);
+        if (search.ScoreCandidate == _scoreCandidate)
+        {
+            _spare = search;
+        }
+
+        return move;
     }
 
-    private static void StartThread(Action body) => new Thread(new ThreadStart(body)) { IsBackground = true, Name = "TicTacToe search" }.Start();
+    private static void StartThread(Action body) => SearchThread.Run(body);
+
+    /// <summary>
+    /// One background thread for the searches of every bot, started with the first: a turn starts
+    /// no thread and allocates nothing. A search waits behind one still running (a search of a
+    /// game that was left finishes on its own).
+    /// </summary>
+    private static class SearchThread
+    {
+        private static readonly Queue<Action> Pending = new();
+        private static bool _started;
+
+        public static void Run(Action body)
+        {
+            lock (Pending)
+            {
+                Pending.Enqueue(body);
+                if (!_started)
+                {
+                    new Thread(Serve) { IsBackground = true, Name = "TicTacToe search" }.Start();
+                    _started = true;
+                }
+
+                Monitor.Pulse(Pending);
+            }
+        }
+
+        private static void Serve()
+        {
+            while (true)
+            {
+                Action body;
+                lock (Pending)
+                {
+                    while (Pending.Count == 0)
+                    {
+                        Monitor.Wait(Pending);
+                    }
+
+                    body = Pending.Dequeue();
+                }
+
+                body();
+            }
+        }
+    }
 }
