@@ -30,6 +30,7 @@ internal static class CasualGameTable
         [GameType.MatchTripleTile] = new(() => Game_MatchTripleTile.MatchTripleTile.Instance, () => Game_MatchTripleTile.MatchTripleTile.Instance.levelData),
         [GameType.KnifeHit] = new(() => Game_KnifeHit.KnifeHit.Instance, () => Game_KnifeHit.KnifeHit.Instance.levelData),
         [GameType.GunSimulator] = new(() => Game_GunSimulator.GunSimulator.Instance),
+        [GameType.AssassinStab] = new(() => Game_AssassinStab.AssassinStab.Instance),
     };
 
     public static bool TryGet(GameType gameType, out Entry entry) => Entries.TryGetValue(gameType, out entry);

@@ -31,6 +31,10 @@ public sealed class ShellActionHost : IActionHost
 
     public LevelCompleteData LoseLevel(int curLevel) => Center.LoseLevel(curLevel);
 
+    public int GetCurGameScoreRecord() => Center.GetCurGameScoreRecord();
+
+    public bool AddGameCurMedalProgress(GameType gameType, int progress) => Center.AddGameCurMedalProgress(gameType, progress);
+
     public LevelCompleteData EndVersusTypeGame(int resultType, int reward) => Center.EndVersusTypeGame(resultType, reward);
 
     public void ShowLevelComplete(LevelCompleteData record) => GameModule.UI.ShowUI<LevelCompleteView>(record);
