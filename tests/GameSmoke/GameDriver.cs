@@ -32,7 +32,10 @@ internal abstract class GameDriver
     /// <summary>Error lines this game's run may log besides <see cref="ShellErrors"/>; any other error line fails the run.</summary>
     public virtual IReadOnlyList<Regex> ExpectedErrors => [];
 
-    /// <summary>Error lines every run logs today: the result window wants three other enabled games to recommend.</summary>
+    /// <summary>
+    /// Error lines any run may log: the result window recommends three other unlocked games of the
+    /// game's category, and a new player has fewer than that in some categories.
+    /// </summary>
     public static IReadOnlyList<Regex> ShellErrors { get; } =
     [
         new("^RelativeGame is less than 3 types$", RegexOptions.CultureInvariant),

@@ -1,3 +1,4 @@
+using LevelGen.BlockArrow;
 using LevelGen.EliminateBlocks;
 using LevelGen.FlowPuzzle;
 using LevelGen.Jigsaw;
@@ -30,6 +31,7 @@ public static class LevelSets
         new WoodBlockLevels(),
         new JigsawLevels(),
         new EliminateBlocksLevels(),
+        new BlockArrowLevels(),
         new KnifeHitLevels(),
     ];
 

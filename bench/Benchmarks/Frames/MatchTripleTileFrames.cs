@@ -61,3 +61,27 @@ public sealed class MatchTripleTileFrames : FrameScenario
         }
     }
 }
+
+/// <summary>The largest level built again and again (its tiles from the pool, laid in layers and typed): the frame that builds it is its max.</summary>
+public sealed class MatchTripleTileBuildFrames : FrameScenario
+{
+    private const int FramesPerBuild = 150;
+
+    public override GameType Game => GameType.MatchTripleTile;
+
+    public override string Name => "MatchTripleTileBuild";
+
+    public override void Prepare() => GameModule.Settings.SetInt(GameType.MatchTripleTile + "Level", ConfigSystem.Instance.Tables.MatchTripleTileLevelConfig.DataList.Count);
+
+    public override void Begin(InputState input)
+    {
+    }
+
+    public override void Step(int frame, InputState input)
+    {
+        if (frame % FramesPerBuild == FramesPerBuild - 1)
+        {
+            MatchTripleTile.Instance.ResetCurrent();
+        }
+    }
+}

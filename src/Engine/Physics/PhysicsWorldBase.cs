@@ -136,6 +136,12 @@ internal abstract class PhysicsWorldBase<TCollider, TRuntime, TLink, TRigidbody>
     /// <summary>Builds the collider's engine shapes on its body.</summary>
     protected abstract void Build(TRuntime rt);
 
+    /// <summary>
+    /// Brings a changed collider's shapes up to date on the body it already has, changing only
+    /// what changed; false when the world cannot, and the shapes are built again from scratch.
+    /// </summary>
+    protected virtual bool Refresh(TRuntime rt) => false;
+
     /// <summary>Takes the collider's engine shapes off its body.</summary>
     protected abstract void RemoveShapes(TRuntime rt);
 
@@ -225,6 +231,10 @@ internal abstract class PhysicsWorldBase<TCollider, TRuntime, TLink, TRigidbody>
         if (rt.Link is not null && rt.Link != target)
         {
             Detach(rt);
+        }
+        else if (rt.Link is not null && Refresh(rt))
+        {
+            return;
         }
         else
         {

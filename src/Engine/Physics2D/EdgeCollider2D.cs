@@ -13,22 +13,27 @@ namespace Engine;
 /// </summary>
 public sealed class EdgeCollider2D : Collider2D
 {
+    // Scratch for the welded chain while shapes are built; the physics world is single-threaded.
+    private static readonly List<Vector2> ChainScratch = [];
+
     private Vector2[] _points = [new(-0.5f, 0f), new(0.5f, 0f)];
+    private int _count = 2;
     private float _edgeRadius;
 
     /// <summary>The chain; the array is copied on set, so change it by setting a new one.</summary>
     public Vector2[] Points
     {
-        get => (Vector2[])_points.Clone();
+        get => _points.AsSpan(0, _count).ToArray();
         set
         {
             ArgumentNullException.ThrowIfNull(value);
             _points = (Vector2[])value.Clone();
+            _count = value.Length;
             ShapeChanged();
         }
     }
 
-    public int PointCount => _points.Length;
+    public int PointCount => _count;
 
     public float EdgeRadius
     {
@@ -44,26 +49,41 @@ public sealed class EdgeCollider2D : Collider2D
         }
     }
 
-    /// <summary>Replaces the points from a list without keeping a reference to it.</summary>
+    /// <summary>Replaces the points from a list without keeping a reference to it (its own buffer is reused as it grows).</summary>
     public void SetPoints(IReadOnlyList<Vector2> points)
     {
         ArgumentNullException.ThrowIfNull(points);
-        var copy = new Vector2[points.Count];
-        for (var i = 0; i < copy.Length; i++)
+        if (_points.Length < points.Count)
         {
-            copy[i] = points[i];
+            _points = new Vector2[Math.Max(points.Count, _points.Length * 2)];
         }
 
-        _points = copy;
+        for (var i = 0; i < points.Count; i++)
+        {
+            _points[i] = points[i];
+        }
+
+        _count = points.Count;
         ShapeChanged();
     }
 
-    internal override void BuildShapes(in Affine2 toBody, List<AShape> shapes)
+    /// <summary>
+    /// The rounded radius of each segment in the body's frame when the chain is thick (built of one
+    /// capsule per segment), or 0 for a thin chain.
+    /// </summary>
+    internal float SegmentRadius(in Affine2 toBody)
     {
-        var chain = new List<Vector2>(_points.Length);
-        foreach (var p in _points)
+        var r = _edgeRadius * toBody.MaxScale;
+        return r > nkast.Aether.Physics2D.Settings.PolygonRadius ? r : 0f;
+    }
+
+    /// <summary>The points in the body's frame with near repeats welded; a last point on the first closes a loop (and is dropped).</summary>
+    internal bool Chain(in Affine2 toBody, List<Vector2> chain)
+    {
+        chain.Clear();
+        for (var i = 0; i < _count; i++)
         {
-            var q = toBody.Apply(Offset + p);
+            var q = toBody.Apply(Offset + _points[i]);
             if (chain.Count == 0 || Vector2.DistanceSquared(chain[^1], q) > Geometry2D.WeldDistance * Geometry2D.WeldDistance)
             {
                 chain.Add(q);
@@ -76,13 +96,29 @@ public sealed class EdgeCollider2D : Collider2D
             chain.RemoveAt(chain.Count - 1);
         }
 
+        return loop;
+    }
+
+    /// <summary>One segment of a thick chain: a sliver of a rectangle from a to b, rounded by the radius.</summary>
+    internal static AShape Capsule(Vector2 a, Vector2 b, float radius)
+    {
+        var d = Vector2.Normalize(b - a);
+        var n = new Vector2(-d.Y, d.X) * Geometry2D.WeldDistance;
+        var sliver = new Vertices(4) { (a - n).ToAether(), (b - n).ToAether(), (b + n).ToAether(), (a + n).ToAether() };
+        return new PolygonShape(sliver, 0f) { Radius = radius - Geometry2D.WeldDistance };
+    }
+
+    internal override void BuildShapes(in Affine2 toBody, List<AShape> shapes)
+    {
+        var chain = ChainScratch;
+        var loop = Chain(toBody, chain);
         if (chain.Count < 2)
         {
             return;
         }
 
-        var r = _edgeRadius * toBody.MaxScale;
-        if (r <= nkast.Aether.Physics2D.Settings.PolygonRadius)
+        var r = SegmentRadius(toBody);
+        if (r == 0f)
         {
             var vertices = new Vertices(chain.Count);
             foreach (var q in chain)
@@ -95,16 +131,11 @@ public sealed class EdgeCollider2D : Collider2D
         }
 
         // The engine leaves a chain's radius out of its bounds, so a thick chain is built from
-        // capsules: a sliver of a rectangle per segment, rounded by the radius.
+        // capsules, one per segment.
         var segments = loop ? chain.Count : chain.Count - 1;
         for (var i = 0; i < segments; i++)
         {
-            var a = chain[i];
-            var b = chain[(i + 1) % chain.Count];
-            var d = Vector2.Normalize(b - a);
-            var n = new Vector2(-d.Y, d.X) * Geometry2D.WeldDistance;
-            var sliver = new Vertices(4) { (a - n).ToAether(), (b - n).ToAether(), (b + n).ToAether(), (a + n).ToAether() };
-            shapes.Add(new PolygonShape(sliver, 0f) { Radius = r - Geometry2D.WeldDistance });
+            shapes.Add(Capsule(chain[i], chain[(i + 1) % chain.Count], r));
         }
     }
 }

@@ -5,7 +5,8 @@ namespace Engine;
 /// <summary>
 /// Settings and queries of the current world's 2D physics. Queries include triggers; a cast that
 /// starts inside a collider hits it at distance 0 with the normal against the cast. A distance of
-/// <see cref="float.PositiveInfinity"/> means unlimited.
+/// <see cref="float.PositiveInfinity"/> means unlimited. A ray with a zero direction (the 2D shadow
+/// of a camera ray that looks straight at the plane) is a point query: the colliders holding its origin.
 /// </summary>
 public static class Physics2D
 {

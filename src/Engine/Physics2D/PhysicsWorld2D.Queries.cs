@@ -39,13 +39,16 @@ internal sealed partial class PhysicsWorld2D
         Box,
     }
 
-    /// <summary>Adds the ray's hits to <paramref name="hits"/>, nearest first: only the nearest unless <paramref name="all"/>, one per collider.</summary>
+    /// <summary>
+    /// Adds the ray's hits to <paramref name="hits"/>, nearest first: only the nearest unless <paramref name="all"/>, one per collider.
+    /// A ray without a direction (a camera's ray seen from the front) asks only what holds its origin.
+    /// </summary>
     public void Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask, List<RaycastHit2D> hits, bool all)
     {
         Sync(forStep: false);
         if (!Normalize(direction, out var dir))
         {
-            return;
+            distance = 0f;
         }
 
         distance = ClampDistance(distance);

@@ -31,6 +31,7 @@ internal sealed partial class PhysicsWorld2D : PhysicsWorldBase<Collider2D, Coll
 
     private readonly AWorld _world = new(AVector2.Zero);
     private readonly List<AShape> _shapes = [];
+    private readonly List<Vector2> _chain = [];
     private readonly int[] _layerMasks = new int[LayerMask.LayerCount];
     private readonly ContactTracker2D _contacts = new();
     private readonly QueryReportFixtureDelegate _triggerCallback;
@@ -276,13 +277,24 @@ internal sealed partial class PhysicsWorld2D : PhysicsWorldBase<Collider2D, Coll
         _shapes.Clear();
         try
         {
-            c.BuildShapes(rt.ToBody, _shapes);
-            foreach (var shape in _shapes)
+            if (c is EdgeCollider2D edge && edge.SegmentRadius(rt.ToBody) is > 0f and var radius && !edge.Chain(rt.ToBody, _chain))
             {
-                var fixture = link.Body.CreateFixture(shape);
-                fixture.Tag = rt;
-                fixture.IsSensor = c.IsTrigger;
-                rt.Fixtures.Add(fixture);
+                // An open thick chain keeps its segments, so a change at either end rebuilds only those.
+                for (var i = 0; i + 1 < _chain.Count; i++)
+                {
+                    AddSegment(rt, link, _chain[i], _chain[i + 1], radius);
+                }
+
+                rt.Segmented = true;
+                rt.SegmentRadius = radius;
+            }
+            else
+            {
+                c.BuildShapes(rt.ToBody, _shapes);
+                foreach (var shape in _shapes)
+                {
+                    AddFixture(rt, link, shape);
+                }
             }
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException or IndexOutOfRangeException)
@@ -313,6 +325,98 @@ internal sealed partial class PhysicsWorld2D : PhysicsWorldBase<Collider2D, Coll
         rb.WakeUp();
     }
 
+    /// <summary>
+    /// An open thick chain whose new segments run on from a stretch of its old ones (points taken
+    /// off its start, added at its end, or both, as a fading stroke does) loses and gains only the
+    /// segments at its ends.
+    /// </summary>
+    protected override bool Refresh(ColliderRuntime2D rt)
+    {
+        if (!rt.Segmented || rt.Collider is not EdgeCollider2D edge || rt.Link is not { } link
+            || (edge.GameObject.Layer & 31) != rt.Layer
+            || !ToBody(edge.Transform, link.Transform).ApproximatelyEquals(rt.ToBody))
+        {
+            return false;
+        }
+
+        var radius = edge.SegmentRadius(rt.ToBody);
+        if (radius != rt.SegmentRadius || edge.Chain(rt.ToBody, _chain) || _chain.Count < 2)
+        {
+            return false;
+        }
+
+        var old = rt.Segments;
+        var start = -1;
+        for (var i = 0; i < old.Count && start < 0; i++)
+        {
+            if (old[i].A == _chain[0] && old[i].B == _chain[1])
+            {
+                start = i;
+            }
+        }
+
+        if (start < 0)
+        {
+            return false;
+        }
+
+        var segments = _chain.Count - 1;
+        var kept = Math.Min(old.Count - start, segments);
+        for (var j = 1; j < kept; j++)
+        {
+            if (old[start + j].A != _chain[j] || old[start + j].B != _chain[j + 1])
+            {
+                return false;
+            }
+        }
+
+        for (var i = start + kept; i < old.Count; i++)
+        {
+            link.Body.Remove(rt.Fixtures[i]);
+        }
+
+        rt.Fixtures.RemoveRange(start + kept, old.Count - start - kept);
+        old.RemoveRange(start + kept, old.Count - start - kept);
+        for (var i = 0; i < start; i++)
+        {
+            link.Body.Remove(rt.Fixtures[i]);
+        }
+
+        rt.Fixtures.RemoveRange(0, start);
+        old.RemoveRange(0, start);
+        try
+        {
+            for (var j = kept; j < segments; j++)
+            {
+                AddSegment(rt, link, _chain[j], _chain[j + 1], radius);
+            }
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or IndexOutOfRangeException)
+        {
+            EngineLog.Error($"Physics: the shape of {edge.GameObject.Name} ({nameof(EdgeCollider2D)}) was rejected: {e.Message}");
+        }
+
+        rt.SyncedVersion = edge.Transform.PoseVersion;
+        ApplyFilter(rt);
+        ApplyMaterial(rt, MaterialOf(rt));
+        link.Rigidbody?.ApplyMass();
+        return true;
+    }
+
+    private static void AddFixture(ColliderRuntime2D rt, BodyLink2D link, AShape shape)
+    {
+        var fixture = link.Body.CreateFixture(shape);
+        fixture.Tag = rt;
+        fixture.IsSensor = rt.Collider.IsTrigger;
+        rt.Fixtures.Add(fixture);
+    }
+
+    private static void AddSegment(ColliderRuntime2D rt, BodyLink2D link, Vector2 a, Vector2 b, float radius)
+    {
+        AddFixture(rt, link, EdgeCollider2D.Capsule(a, b, radius));
+        rt.Segments.Add((a, b));
+    }
+
     protected override void RemoveShapes(ColliderRuntime2D rt)
     {
         if (rt.Link is { } link)
@@ -328,6 +432,8 @@ internal sealed partial class PhysicsWorld2D : PhysicsWorldBase<Collider2D, Coll
         }
 
         rt.Fixtures.Clear();
+        rt.Segments.Clear();
+        rt.Segmented = false;
     }
 
     /// <summary>The inner radius and the reach of a body's solid shapes (see <see cref="SafeTravelShare"/>).</summary>

@@ -42,6 +42,14 @@ internal sealed class ColliderRuntime2D(PhysicsWorld2D system, int id, Collider2
 
     public List<AFixture> Fixtures { get; } = new(1);
 
+    /// <summary>For a thick edge chain built one capsule per segment: each fixture's segment (body frame), in chain order.</summary>
+    public List<(Vector2 A, Vector2 B)> Segments { get; } = [];
+
+    /// <summary>Whether the fixtures are the capsules of <see cref="Segments"/>, of radius <see cref="SegmentRadius"/>.</summary>
+    public bool Segmented { get; set; }
+
+    public float SegmentRadius { get; set; }
+
     /// <summary>Map from the collider's local space into its body's frame, as last built.</summary>
     public Affine2 ToBody { get; set; } = Affine2.Identity;
 

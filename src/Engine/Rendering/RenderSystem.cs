@@ -16,6 +16,7 @@ public sealed class RenderSystem : IFrameSystem
     private readonly DrawList _list = new();
     private readonly ScreenCanvas _canvas = new();
     private readonly Arena<Item> _items = new(256);
+    private readonly SpriteMaskClipper _masks = new();
     private long[] _keys = new long[256];
     private int[] _order = new int[256];
     private int _hierarchyIndex;
@@ -76,6 +77,10 @@ public sealed class RenderSystem : IFrameSystem
         {
             world.RemoveSystem(old);
             system._cameras.AddRange(old._cameras);
+            foreach (var mask in old._masks.Masks)
+            {
+                system._masks.Add(mask);
+            }
         }
 
         system.AddOverlay(UiRenderer.Draw, UiRenderer.OverlayOrder);
@@ -117,6 +122,10 @@ public sealed class RenderSystem : IFrameSystem
     }
 
     internal void RemoveCamera(Camera camera) => _cameras.Remove(camera);
+
+    internal void AddMask(SpriteMask mask) => _masks.Add(mask);
+
+    internal void RemoveMask(SpriteMask mask) => _masks.Remove(mask);
 
     internal void Build(World world)
     {
@@ -186,6 +195,11 @@ public sealed class RenderSystem : IFrameSystem
             try
             {
                 if (!r.Emit(_list, ref cmd, null, Settings))
+                {
+                    return;
+                }
+
+                if (r is SpriteRenderer { MaskInteraction: SpriteMaskInteraction.VisibleInsideMask } && !_masks.Clip(_list, ref cmd, _frame))
                 {
                     return;
                 }

@@ -103,6 +103,29 @@ public sealed class Physics2DQueryTests
         Assert.Equal(2, Physics2D.RaycastAll(new Vector2(2f, 0f), Vector2.UnitX, results, 4f));
     }
 
+    /// <summary>A ray with no direction, as an orthographic camera's ray is in the plane: whatever holds its origin, at distance 0, however long.</summary>
+    [Fact]
+    public void A_ray_without_a_direction_is_a_point_query()
+    {
+        using var host = new HeadlessHost();
+        var back = Scene2D.Object("Back", new Vector2(0f, 0f), layer: 8);
+        back.Box(new Vector2(4f, 4f));
+        var front = Scene2D.Object("Front", new Vector2(1f, 0f), layer: 9);
+        front.Circle(0.75f);
+        Scene2D.Object("Aside", new Vector2(6f, 0f)).Circle(0.5f);
+
+        string[] Names(RaycastHit2D[] hits) => [.. hits.Select(h => h.Collider!.GameObject.Name).Order()];
+
+        var hit = Physics2D.Raycast(new Vector2(-1f, 0f), Vector2.Zero);
+        Assert.Same(back, hit.Collider!.GameObject);
+        Assert.Equal(0f, hit.Distance);
+        Assert.Equal(new Vector2(-1f, 0f), hit.Point, Near);
+        Assert.Equal(["Back", "Front"], Names(Physics2D.RaycastAll(new Vector2(1.2f, 0f), Vector2.Zero)));
+        Assert.Equal(["Front"], Names(Physics2D.RaycastAll(new Vector2(1.2f, 0f), Vector2.Zero, 5f, 1 << 9)));
+        Assert.False(Physics2D.Raycast(new Vector2(4f, 0f), Vector2.Zero));
+        Assert.False(Physics2D.Raycast(new Vector2(4f, 0f), new Vector2(float.NaN, 0f)));
+    }
+
     [Fact]
     public void OverlapQueriesFindScaledShapesAndHonourMasks()
     {

@@ -9,7 +9,7 @@ namespace GameLogic.Tests.Config;
 /// </summary>
 public class TableValidatorTests
 {
-    private const string PressPlateRow = """{"Id":1,"LevelTemplateId":2003,"LockState":"Unlocked","UnlockMoney":0,"IconId":603}""";
+    private const string PressPlateRow = """{"Id":1,"LevelTemplateId":3001,"LockState":"Unlocked","UnlockMoney":0,"IconId":603}""";
     private const string CookieRow = """{"Id":1,"LevelTemplateId":2003,"IconId":606,"LockState":"Unlocked","UnlockMoney":0,"Time":30,"NeedlePos":{"X":0,"Y":1},"TimeInDangerZone":1.5,"WarningTimePercent":0.5}""";
     private const string BallRow = """{"Id":1,"BallTemplateId":2003,"LockState":"AdLocked","UnlockMoney":0,"IconId":618,"SoundId":121,"Bounciness":0.5}""";
     private const string TileRow = """{"Id":1,"Time":60,"TileNum":27,"LayerNum":1,"LayerTileNumList":[27],"LayerSizeList":[{"X":6,"Y":5}],"TypeNum":3,"TypePairNumList":[3,3,3],"IsRandomSprite":false,"SpriteIdRange":{"X":25101,"Y":25103}}""";
@@ -36,7 +36,7 @@ public class TableValidatorTests
             s => s.Write("jigsawlevelconfig", """[{"Id":1,"SpriteId":25101,"AudioId":4242,"PieceSize":{"X":3,"Y":3},"Time":60}]"""),
             "JigsawLevelConfig row 1 (Id 1) field AudioId: resource 4242 is not in ResourceConfig"),
         ["lock key apart from game ids"] = (
-            s => s.Write("pressplatelevelconfig", "[" + PressPlateRow.Replace("2003", "5", StringComparison.Ordinal) + "]"),
+            s => s.Write("pressplatelevelconfig", "[" + PressPlateRow.Replace("3001", "5", StringComparison.Ordinal) + "]"),
             "PressPlateLevelConfig row 1 (Id 1) field LevelTemplateId: lock key 5 collides with the lock key of game id 5"),
         ["lock keys apart from each other"] = (
             s =>
@@ -141,6 +141,9 @@ public class TableValidatorTests
         ["perfect slice unlocks a kind in the order"] = (
             s => s.Write("perfectslicelevelconfig", "[" + PerfectSliceRow.Replace("\"UnlockItemTypeNum\":1,\"IsUnlockNew\":false", "\"UnlockItemTypeNum\":0,\"IsUnlockNew\":true", StringComparison.Ordinal) + "]"),
             "PerfectSliceLevelConfig row 1 (Id 1) field UnlockItemTypeNum: 0 is not a kind's place in the unlock order"),
+        ["a plate board is a board with plates"] = (
+            s => s.Write("pressplatelevelconfig", "[" + PressPlateRow.Replace("3001", "2003", StringComparison.Ordinal) + "]"),
+            "PressPlateLevelConfig row 1 (Id 1) field LevelTemplateId: template \"tictactoe_cell\" is not a PressPlate board with plates"),
         ["toys start with an item unlocked"] = (
             s => s.Write("pressplatelevelconfig", "[" + PressPlateRow.Replace("Unlocked", "MoneyLocked", StringComparison.Ordinal) + "]"),
             "PressPlateLevelConfig: no row starts Unlocked"),
@@ -154,7 +157,7 @@ public class TableValidatorTests
             s => s.Write("perfectsliceitemconfig", """[{"Id":22999,"Length":1,"PieceCount":3,"FxId":0}]"""),
             "PerfectSliceItemConfig row 1 (Id 22999) field Id: item ids are 23000 plus the item's number"),
         ["an enabled game has levels"] = (
-            s => s.Edit("gamesconfig", "\"Type\": \"BlockArrow\", \"Category\": \"Puzzle\", \"Enable\": false", "\"Type\": \"BlockArrow\", \"Category\": \"Puzzle\", \"Enable\": true"),
+            s => s.Write("blockarrowlevelconfig", "[]"),
             "BlockArrowLevelConfig: no rows, but BlockArrow is enabled"),
         ["an enabled truck wash has phase 2"] = (
             s =>
@@ -195,7 +198,7 @@ public class TableValidatorTests
     private static IReadOnlyList<LevelGen.LevelSet> OtherLevelSets { get; } =
         [.. LevelGen.LevelSets.All.Where(s => s.TableFile is not (GameLogic.Config.MatchTripleTileLevelConfig.FileName or GameLogic.Config.MazeBallLevelConfig.FileName
             or GameLogic.Config.SCLevelConfig.FileName or GameLogic.Config.SliceJuiceLevelConfig.FileName or GameLogic.Config.KnifeHitLevelConfig.FileName
-            or GameLogic.Config.JigsawLevelConfig.FileName or GameLogic.Config.SqueezeJuiceLevelConfig.FileName))];
+            or GameLogic.Config.JigsawLevelConfig.FileName or GameLogic.Config.SqueezeJuiceLevelConfig.FileName or GameLogic.Config.BlockArrowLevelConfig.FileName))];
 
     [Theory]
     [MemberData(nameof(CaseNames))]

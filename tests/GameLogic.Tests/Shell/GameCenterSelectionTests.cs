@@ -279,6 +279,7 @@ public sealed class GameCenterSelectionTests : IDisposable
     [Fact]
     public void A_game_without_a_manager_is_refused_with_an_error()
     {
+        _world.Unplug(GameType.BlockArrow);
         var center = _world.Boot();
 
         center.SelectGame(0, GameType.BlockArrow);

@@ -118,7 +118,7 @@ public sealed class HomeMenuViewTests
     [Fact]
     public void A_tile_shows_the_medal_progress_a_full_bar_for_a_target_of_0_and_the_medal_once_earned()
     {
-        using var shell = new PackagedShell(Games([2, 3, 5]));
+        using var shell = new PackagedShell(Games([2, 22, 5]));
         shell.Center.SetItemLockState(5, LockState.Unlocked);
         shell.World.Settings.SetInt("TicTacToeLevel", 4);
         shell.Center.SetGameGetMedal(GameType.PickPetals);
@@ -130,11 +130,11 @@ public sealed class HomeMenuViewTests
         Assert.Equal(3f / levels, ticTacToe._img_Progress!.FillAmount, 4);
         Assert.False(ticTacToe._go_Medal!.ActiveSelf);
 
-        // PressPlate has no level rows: its target is 0.
-        var pressPlate = ShownTile(shell.Home, 3);
-        Assert.Equal(0, shell.Center.GetGameTargetMedalProgress(GameType.PressPlate));
-        Assert.Equal("0 / 0", pressPlate._tmp_Progress!.Value);
-        Assert.Equal(1f, pressPlate._img_Progress!.FillAmount);
+        // PerfectSlice has no level rows yet: its target is 0.
+        var perfectSlice = ShownTile(shell.Home, 22);
+        Assert.Equal(0, shell.Center.GetGameTargetMedalProgress(GameType.PerfectSlice));
+        Assert.Equal("0 / 0", perfectSlice._tmp_Progress!.Value);
+        Assert.Equal(1f, perfectSlice._img_Progress!.FillAmount);
 
         var pickPetals = ShownTile(shell.Home, 5);
         Assert.True(pickPetals._go_Medal!.ActiveSelf);

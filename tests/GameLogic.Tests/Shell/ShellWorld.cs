@@ -106,6 +106,13 @@ internal sealed class ShellWorld : IDisposable
         return game;
     }
 
+    /// <summary>Takes <paramref name="type"/>'s manager out of the table until the world is disposed: a game not built yet.</summary>
+    public void Unplug(GameType type)
+    {
+        _plugged.Add((type, CasualGameTable.TryGet(type, out var previousEntry) ? previousEntry : null));
+        CasualGameTable.Set(type, null);
+    }
+
     public void Listen(int eventId, Action handler)
     {
         GameEvent.AddEventListener(eventId, handler);

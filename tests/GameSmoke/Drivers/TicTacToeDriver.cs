@@ -1,4 +1,3 @@
-using System.Text.RegularExpressions;
 using Engine;
 using Framework;
 using Game_TicTacToe;
@@ -17,10 +16,6 @@ internal sealed class TicTacToeDriver : GameDriver
     private const int MidGameMoves = 2;
 
     public override GameType Game => GameType.TicTacToe;
-
-    /// <summary>Leaving releases the pooled cells and lines a second time; expected until that is mended.</summary>
-    public override IReadOnlyList<Regex> ExpectedErrors { get; } =
-        [new("^MemoryPool: a (TicTacToeGridItemObject|LineObject) was released twice; the second release is ignored\\.$", RegexOptions.CultureInvariant)];
 
     public override async Task Play(SmokeRun run, CancellationToken token)
     {

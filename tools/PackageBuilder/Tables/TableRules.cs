@@ -295,6 +295,13 @@ internal static class TableRules
             InitialLock(at, row.LockState);
             at.Resource(nameof(row.LevelTemplateId), row.LevelTemplateId);
             at.Resource(nameof(row.IconId), row.IconId);
+
+            // A board is finished when every plate is pressed, so one without plates would never end.
+            if (t.ResourceConfig.GetOrDefault(row.LevelTemplateId) is { } template
+                && Game_PressPlate.PressPlateBoards.Find(template.Path) is not { Plates.Length: > 0 })
+            {
+                at.Fail(nameof(row.LevelTemplateId), $"template \"{template.Path}\" is not a PressPlate board with plates");
+            }
         }
 
         foreach ((GunSimulatorData row, RowRef at) in c.Rows(t.GunSimulatorConfig))

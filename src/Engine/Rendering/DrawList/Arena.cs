@@ -22,6 +22,22 @@ internal sealed class Arena<T>(int capacity)
         Count = 0;
     }
 
+    /// <summary>Drops the items from <paramref name="count"/> on (written last, taken back).</summary>
+    public void Truncate(int count)
+    {
+        if ((uint)count > (uint)Count)
+        {
+            throw new ArgumentOutOfRangeException(nameof(count));
+        }
+
+        if (System.Runtime.CompilerServices.RuntimeHelpers.IsReferenceOrContainsReferences<T>())
+        {
+            Array.Clear(_items, count, Count - count);
+        }
+
+        Count = count;
+    }
+
     public int Add(in T item)
     {
         EnsureSpace(1);

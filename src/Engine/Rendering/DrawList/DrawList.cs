@@ -43,6 +43,12 @@ public sealed class DrawList
 
     internal Span<int> AllocIndices(int count, out int start) => _indices.Alloc(count, out start);
 
+    /// <summary>Takes back the vertices from <paramref name="start"/> on.</summary>
+    internal void TruncateVertices(int start) => _vertices.Truncate(start);
+
+    /// <summary>Takes back the indices from <paramref name="start"/> on.</summary>
+    internal void TruncateIndices(int start) => _indices.Truncate(start);
+
     internal int AddCommand(in DrawCommand command) => _commands.Add(command);
 
     internal int BeginPass(in RenderPass pass)

@@ -31,6 +31,9 @@ public sealed class SpriteRenderer : Renderer, Tweening.IColorTarget
 
     public SpriteDrawMode DrawMode { get; set; }
 
+    /// <summary>Whether the sprite shows only inside the enabled <see cref="SpriteMask"/>s.</summary>
+    public SpriteMaskInteraction MaskInteraction { get; set; }
+
     /// <summary>Drawn size in local units for sliced drawing; in simple mode, the sprite's own size.</summary>
     public Vector2 Size
     {

@@ -27,10 +27,13 @@ internal static class CasualGameTable
         [GameType.WoodBlock] = new(() => Game_WoodBlock.WoodBlock.Instance, () => Game_WoodBlock.WoodBlock.Instance.levelData),
         [GameType.SugarCookies] = new(() => Game_SugarCookies.SugarCookies.Instance),
         [GameType.MazeBall] = new(() => Game_MazeBall.MazeBall.Instance, () => Game_MazeBall.MazeBall.Instance.levelData),
+        [GameType.TableTennis] = new(() => Game_TableTennis.TableTennis.Instance, () => Game_TableTennis.TableTennis.Instance.levelData),
         [GameType.MatchTripleTile] = new(() => Game_MatchTripleTile.MatchTripleTile.Instance, () => Game_MatchTripleTile.MatchTripleTile.Instance.levelData),
+        [GameType.BlockArrow] = new(() => Game_BlockArrow.BlockArrow.Instance, () => Game_BlockArrow.BlockArrow.Instance.levelData),
         [GameType.KnifeHit] = new(() => Game_KnifeHit.KnifeHit.Instance, () => Game_KnifeHit.KnifeHit.Instance.levelData),
         [GameType.GunSimulator] = new(() => Game_GunSimulator.GunSimulator.Instance),
         [GameType.AssassinStab] = new(() => Game_AssassinStab.AssassinStab.Instance),
+        [GameType.PressPlate] = new(() => Game_PressPlate.PressPlate.Instance, () => Game_PressPlate.PressPlate.Instance.levelData),
     };
 
     public static bool TryGet(GameType gameType, out Entry entry) => Entries.TryGetValue(gameType, out entry);

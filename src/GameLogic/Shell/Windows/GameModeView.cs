@@ -27,6 +27,11 @@ public sealed class GameModeView : UIWindow
         _btn_Bot.Interactable = false;
         _btn_Player.Interactable = false;
         var gameType = GameCenter.Instance.curSelectGameType;
+        if (gameType == GameType.TableTennis && Game_TableTennis.TableTennis.Instance.levelData is { } table)
+        {
+            table.gameMode = mode;
+        }
+
         if (gameType == GameType.TicTacToe)
         {
             Game_TicTacToe.TicTacToe.Instance.gameTypeData.gameMode = mode;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Game_Action;
 using GameLogic.Config;
 using GameLogic.Shell;
@@ -82,6 +83,15 @@ internal sealed class RecordingActionHost : IActionHost
         return Record();
     }
 
+    /// <summary>What a medal step answers: true when it earns the medal.</summary>
+    public bool EarnsMedal { get; set; }
+
+    public bool AddGameCurMedalProgress(int progress)
+    {
+        Calls.Add($"AddGameCurMedalProgress {progress}");
+        return EarnsMedal;
+    }
+
     public void ShowLevelComplete(LevelCompleteData record) =>
         Calls.Add(Records.Count > 0 && ReferenceEquals(record, Records[^1]) ? "ShowLevelComplete" : "ShowLevelComplete (another record)");
 
@@ -110,6 +120,37 @@ internal sealed class RecordingActionHost : IActionHost
 
     public void ShowGameProps(IReadOnlyList<PropData> props) =>
         Calls.Add("ShowGameProps " + string.Join(' ', props.Select(p => $"{(int)p.propType}/{p.usePropType}/{p.money}")));
+
+    /// <summary>The stored first-play guide flag.</summary>
+    public bool NeedGuide { get; set; } = true;
+
+    /// <summary>The medal progress stored so far; the medal is earned when it reaches <see cref="MedalTarget"/>.</summary>
+    public int MedalProgress { get; private set; }
+
+    public int MedalTarget { get; set; } = int.MaxValue;
+
+    public bool IsCurGameNeedGuide() => NeedGuide;
+
+    public void SetCurGameNeedGuide(bool isNeedGuide)
+    {
+        NeedGuide = isNeedGuide;
+        Calls.Add($"SetCurGameNeedGuide {isNeedGuide}");
+    }
+
+    public void ShowGuide(GuideType guideType, Vector2 pos, bool isLoop) =>
+        Calls.Add(string.Create(CultureInfo.InvariantCulture, $"ShowGuide {guideType} {pos.X:0} {pos.Y:0} {isLoop}"));
+
+    public void HideGuide() => Calls.Add("HideGuide");
+
+    public bool AddCurGameMedalProgress(int progress)
+    {
+        Calls.Add($"AddCurGameMedalProgress {progress}");
+        bool earned = MedalProgress < MedalTarget && MedalProgress + progress >= MedalTarget;
+        MedalProgress += progress;
+        return earned;
+    }
+
+    public void ShowGetMedal() => Calls.Add("ShowGetMedal");
 
     private LevelCompleteData Record()
     {

@@ -1,3 +1,4 @@
+using Engine;
 using Framework;
 using Framework.Events;
 using Framework.Resources;
@@ -56,6 +57,32 @@ public sealed class Original2048ShellTests : IDisposable
         Assert.Equal(GameType.None, center.curSelectGameType);
         Assert.Null(_world.Host.World.Scenes.GetSceneByName(Original2048Scene.SceneName));
         Assert.False(GameModule.UI.Exists<Original2048View>());
+        Assert.False(GameModule.ObjectPool.HasObjectPool<NodeObject>(Game_Original2048.Original2048.NodePoolName));
+        Assert.True(GameModule.UI.IsShown<HomeMenuView>());
+    }
+
+    [Fact]
+    public void Leaving_while_a_swipe_settles_spawns_nothing_afterwards()
+    {
+        GameCenter center = _world.Boot();
+        center.SelectGame(0, GameType.Original2048);
+        _world.Host.StepFrames(3);
+        foreach (BoardDir dir in new[] { BoardDir.Left, BoardDir.Right, BoardDir.Up, BoardDir.Down })
+        {
+            Swipes.Drag(_world.Host, dir, frames: 2);
+            if (!Original2048World.Rules.IsInteractable)
+            {
+                break;
+            }
+
+            _world.Host.Step(0.5f);
+        }
+
+        Assert.False(Original2048World.Rules.IsInteractable, "no swipe moved a node");
+        center.EndGame(false);
+        _world.Host.Step(1f);
+
+        Assert.Empty(_world.Host.LogLines(LogLevel.Error));
         Assert.False(GameModule.ObjectPool.HasObjectPool<NodeObject>(Game_Original2048.Original2048.NodePoolName));
         Assert.True(GameModule.UI.IsShown<HomeMenuView>());
     }

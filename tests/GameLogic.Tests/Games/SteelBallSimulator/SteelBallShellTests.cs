@@ -3,6 +3,7 @@ using Framework;
 using Framework.Resources;
 using GameLogic.Config;
 using GameLogic.Shell;
+using GameLogic.Tests.Games.ActionGames;
 using GameLogic.Tests.Shell;
 using TestKit;
 using Xunit;
@@ -32,38 +33,26 @@ public sealed class SteelBallShellTests : IDisposable
         Assert.Equal(LockState.MoneyLocked, center.GetItemLockState(18023));
 
         // The marbles, unlocked from the start.
-        _world.Host.Click(Card(1, "btn_Item"));
+        _world.Host.Click(ItemStrip.Card(1, "btn_Item"));
         _world.Host.StepFrame();
         Assert.Equal(2, Manager.ballData!.Id);
 
         // The gold balls for 200 of the 250.
-        _world.Host.Click(Card(2, "go_MoneyLock/btn_MoneyUnlock"));
+        _world.Host.Click(ItemStrip.Card(2, "go_MoneyLock/btn_MoneyUnlock"));
         _world.Host.StepFrame();
         Assert.Equal(3, Manager.ballData!.Id);
         Assert.Equal(50, center.GetUserProperty(UserPropertyType.Money));
         Assert.Equal(LockState.Unlocked, center.GetItemLockState(18023));
         Assert.Equal(1, center.GetGameCurMedalProgress(GameType.SteelBallSimulator));
-        _ = Card(2, "go_Unlock");
+        _ = ItemStrip.Card(2, "go_Unlock");
         Assert.All(Manager.Controller!.Balls, b => Assert.StartsWith("steelball_ball_gold", b.GameObject.Name, StringComparison.Ordinal));
 
         // No rewarded video is ready on the desktop: the rubber balls stay locked.
-        _world.Host.Click(Card(3, "go_AdLock/btn_AdUnlock"));
+        _world.Host.Click(ItemStrip.Card(3, "go_AdLock/btn_AdUnlock"));
         _world.Host.StepFrame();
         Assert.Equal(3, Manager.ballData!.Id);
         Assert.Equal(LockState.AdLocked, center.GetItemLockState(18024));
     }
 
     private static Game_SteelBallSimulator.SteelBallSimulator Manager => Game_SteelBallSimulator.SteelBallSimulator.Instance;
-
-    /// <summary>The design-canvas centre of <paramref name="node"/> on strip card <paramref name="index"/> (cards in order from the left), which must be shown.</summary>
-    private static System.Numerics.Vector2 Card(int index, string node)
-    {
-        SelectableItem card = GameModule.UI.GetUIWindow<GameMenuView>()!.GameObject.GetComponentsInChildren<SelectableItem>()
-            .Where(i => i.GameObject.ActiveInHierarchy)
-            .OrderBy(i => ((RectTransform)i.Transform).WorldRect.X)
-            .ElementAt(index);
-        var rect = (RectTransform)card.Transform.Find(node)!;
-        Assert.True(rect.GameObject.ActiveInHierarchy, $"{node} of card {index} is shown");
-        return rect.WorldRect.Center;
-    }
 }

@@ -5,6 +5,7 @@ using Framework.Resources;
 using Game_SugarCookies;
 using GameLogic.Config;
 using GameLogic.Shell;
+using GameLogic.Tests.Games.ActionGames;
 using GameLogic.Tests.Shell;
 using TestKit;
 using Xunit;
@@ -35,11 +36,7 @@ public sealed class SugarCookiesShellTests : IDisposable
         Assert.True(GameModule.UI.IsShown<GameMenuView>());
 
         // The triangle, second in the strip.
-        SelectableItem card = GameModule.UI.GetUIWindow<GameMenuView>()!.GameObject.GetComponentsInChildren<SelectableItem>()
-            .Where(i => i.GameObject.ActiveInHierarchy)
-            .OrderBy(i => ((RectTransform)i.Transform).WorldRect.X)
-            .ElementAt(1);
-        _world.Host.Click(((RectTransform)card.Transform.Find("btn_Item")!).WorldRect.Center);
+        _world.Host.Click(ItemStrip.Card(1, "btn_Item"));
         for (var i = 0; i < 30; i++)
         {
             _world.StepFrame(Frame);

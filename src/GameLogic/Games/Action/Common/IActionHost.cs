@@ -1,3 +1,4 @@
+using System.Numerics;
 using GameLogic.Config;
 using GameLogic.Shell;
 
@@ -37,6 +38,9 @@ public interface IActionHost
     /// <summary>The end of a round of a game without levels (1 won, −1 lost).</summary>
     LevelCompleteData EndVersusTypeGame(int resultType, int reward);
 
+    /// <summary>Adds <paramref name="progress"/> to the current game's medal progress; true when that earns the medal now.</summary>
+    bool AddGameCurMedalProgress(int progress);
+
     /// <summary>Opens the result window with a record the host answered.</summary>
     void ShowLevelComplete(LevelCompleteData record);
 
@@ -60,4 +64,20 @@ public interface IActionHost
 
     /// <summary>One prop button per offer (SHOW_GAME_PROP).</summary>
     void ShowGameProps(IReadOnlyList<PropData> props);
+
+    /// <summary>The current game's first-play guide is still to come (true until it is stored as seen).</summary>
+    bool IsCurGameNeedGuide();
+
+    void SetCurGameNeedGuide(bool isNeedGuide);
+
+    /// <summary>The guide hand at a screen point (design pixels).</summary>
+    void ShowGuide(GuideType guideType, Vector2 pos, bool isLoop);
+
+    void HideGuide();
+
+    /// <summary>Steps of the current game's medal progress; true when they earned its medal.</summary>
+    bool AddCurGameMedalProgress(int progress);
+
+    /// <summary>The medal window.</summary>
+    void ShowGetMedal();
 }

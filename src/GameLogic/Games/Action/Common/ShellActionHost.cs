@@ -1,3 +1,4 @@
+using System.Numerics;
 using Framework;
 using Framework.Events;
 using GameLogic;
@@ -37,6 +38,8 @@ public sealed class ShellActionHost : IActionHost
 
     public LevelCompleteData EndVersusTypeGame(int resultType, int reward) => Center.EndVersusTypeGame(resultType, reward);
 
+    public bool AddGameCurMedalProgress(int progress) => Center.AddGameCurMedalProgress(Center.curSelectGameType, progress);
+
     public void ShowLevelComplete(LevelCompleteData record) => GameModule.UI.ShowUI<LevelCompleteView>(record);
 
     public void UseProp(PropData prop, Action onUse) => Center.UseProp(prop, onUse);
@@ -53,4 +56,15 @@ public sealed class ShellActionHost : IActionHost
 
     public void ShowGameProps(IReadOnlyList<PropData> props) => GameEvent.Send(CommonEventName.SHOW_GAME_PROP, props);
 
+    public bool IsCurGameNeedGuide() => Center.IsCurGameNeedGuide();
+
+    public void SetCurGameNeedGuide(bool isNeedGuide) => Center.SetCurGameNeedGuide(isNeedGuide);
+
+    public void ShowGuide(GuideType guideType, Vector2 pos, bool isLoop) => Center.ShowGuide(guideType, pos, isLoop);
+
+    public void HideGuide() => Center.HideGuide();
+
+    public bool AddCurGameMedalProgress(int progress) => Center.AddGameCurMedalProgress(Center.curSelectGameType, progress);
+
+    public void ShowGetMedal() => GameModule.UI.ShowUI<GetMedalView>();
 }
