@@ -66,16 +66,7 @@ internal sealed class RecordingActionHost : IActionHost
     /// <summary>The best score the shell answers.</summary>
     public int ScoreRecord { get; set; }
 
-    /// <summary>Whether a medal step earns the medal.</summary>
-    public bool EarnsMedal { get; set; }
-
     public int GetCurGameScoreRecord() => ScoreRecord;
-
-    public bool AddGameCurMedalProgress(GameType gameType, int progress)
-    {
-        Calls.Add($"AddGameCurMedalProgress {gameType} {progress}");
-        return EarnsMedal;
-    }
 
     public LevelCompleteData EndVersusTypeGame(int resultType, int reward)
     {

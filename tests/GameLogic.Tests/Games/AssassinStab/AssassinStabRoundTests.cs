@@ -33,7 +33,7 @@ public sealed class AssassinStabRoundTests : IDisposable
         Assert.Equal(["EndVersusTypeGame 1 50"], _world.Shell.Results);
         Assert.DoesNotContain(2, _world.Hits);
         Assert.True(_world.Hits.Count(h => h == 1) >= 7, "six knives cannot bring the goal down to the character");
-        Assert.Equal(["AddGameCurMedalProgress AssassinStab 1", "ShowLevelComplete"], _world.Shell.Calls.Skip(1));
+        Assert.Equal(["AddGameCurMedalProgress 1", "ShowLevelComplete"], _world.Shell.Calls.Skip(1));
         Assert.All(Controller.Knives, k => Assert.False(k.GameObject.ActiveSelf));
     }
 

@@ -176,7 +176,7 @@ public sealed class GameController : Component
         _bounceGO.ReachTerminal(_trans_Terminal.Position);
         PlaySound(WinVoiceOf(_bounceGO.GetCurSkinName()));
         LevelCompleteData record = Manager.Host.EndVersusTypeGame(1, WinReward);
-        record.canGetMedal = Manager.Host.AddGameCurMedalProgress(GameType.AssassinStab, 1);
+        record.canGetMedal = Manager.Host.AddGameCurMedalProgress(1);
         Manager.Result.Keep(record);
         await EngineTask.Delay(EndWaitSeconds, _token);
         Manager.Result.ShowResult(Manager.Host.ShowLevelComplete);

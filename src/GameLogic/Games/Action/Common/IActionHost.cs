@@ -32,9 +32,6 @@ public interface IActionHost
     /// <summary>The current game's stored best score (0 when none).</summary>
     int GetCurGameScoreRecord();
 
-    /// <summary>Adds <paramref name="progress"/> to a game's medal progress; true when that earns the medal.</summary>
-    bool AddGameCurMedalProgress(GameType gameType, int progress);
-
     /// <summary>The end of a round of a game without levels (1 won, −1 lost).</summary>
     LevelCompleteData EndVersusTypeGame(int resultType, int reward);
 

@@ -34,8 +34,6 @@ public sealed class ShellActionHost : IActionHost
 
     public int GetCurGameScoreRecord() => Center.GetCurGameScoreRecord();
 
-    public bool AddGameCurMedalProgress(GameType gameType, int progress) => Center.AddGameCurMedalProgress(gameType, progress);
-
     public LevelCompleteData EndVersusTypeGame(int resultType, int reward) => Center.EndVersusTypeGame(resultType, reward);
 
     public bool AddGameCurMedalProgress(int progress) => Center.AddGameCurMedalProgress(Center.curSelectGameType, progress);
