@@ -160,11 +160,7 @@ public class TableValidatorTests
             s => s.Write("blockarrowlevelconfig", "[]"),
             "BlockArrowLevelConfig: no rows, but BlockArrow is enabled"),
         ["an enabled truck wash has phase 2"] = (
-            s =>
-            {
-                s.Edit("gamesconfig", "\"Type\": \"TruckWash\", \"Category\": \"Stress\", \"Enable\": false", "\"Type\": \"TruckWash\", \"Category\": \"Stress\", \"Enable\": true");
-                s.Write("truckwashlevelconfig", """[{"Phase":1,"BgId":25101,"StepNum":3}]""");
-            },
+            s => s.Write("truckwashlevelconfig", """[{"Phase":1,"BgId":25101,"StepNum":3}]"""),
             "TruckWashLevelConfig: row with Phase 2 is missing, but TruckWash is enabled"),
         ["fields are known"] = (
             s => s.Write("tictactoelevelconfig", """[{"Id":1,"BoardType":3,"WinType":3,"Depth":0,"Speed":1}]"""),

@@ -38,6 +38,7 @@ public sealed unsafe class RaylibBackend : IRenderBackend
     private readonly Dictionary<int, RenderTexture2D> _targets = [];
     private readonly RaylibGlyphCache _glyphs = new();
     private readonly List<int> _released = [];
+    private byte[] _blockBuffer = [];
     private readonly DrawListSnapshot _shown = new();
     private long _shownAt;
     private int _shownWidth;
@@ -499,13 +500,21 @@ public sealed unsafe class RaylibBackend : IRenderBackend
 
     private uint Upload(Texture2D texture)
     {
-        if (_textures.TryGetValue(texture.Id, out var gpu) && gpu.Version == texture.Version && gpu.Filter == texture.FilterMode)
+        var known = _textures.TryGetValue(texture.Id, out var gpu) && gpu.Filter == texture.FilterMode;
+        if (known && gpu.Version == texture.Version)
         {
             return gpu.Id;
         }
 
         // A texture's pixels change while others share the batch: draw what came before first.
         Rlgl.DrawRenderBatchActive();
+        if (texture.TakeChangedBlock(known ? gpu.Version : -1, out var block))
+        {
+            UploadBlock(gpu.Id, texture, block);
+            _textures[texture.Id] = gpu with { Version = texture.Version };
+            return gpu.Id;
+        }
+
         if (gpu.Id != 0)
         {
             Rlgl.UnloadTexture(gpu.Id);
@@ -514,7 +523,7 @@ public sealed unsafe class RaylibBackend : IRenderBackend
         // Smooth textures get their mipmaps made here, on the CPU: generating them in the driver
         // costs far more under a software renderer.
         var smooth = texture.FilterMode != FilterMode.Point;
-        if (smooth)
+        if (texture.HasMipChain)
         {
             // The chain is made in a pooled buffer: the driver copies it, and start-up uploads many.
             int w = texture.Width, h = texture.Height;
@@ -541,12 +550,46 @@ public sealed unsafe class RaylibBackend : IRenderBackend
             }
         }
 
-        Rlgl.TextureParameters(gpu.Id, Rlgl.TEXTURE_MIN_FILTER, smooth ? Rlgl.TEXTURE_FILTER_MIP_LINEAR : Rlgl.TEXTURE_FILTER_NEAREST);
+        Rlgl.TextureParameters(gpu.Id, Rlgl.TEXTURE_MIN_FILTER, !smooth ? Rlgl.TEXTURE_FILTER_NEAREST : texture.HasMipChain ? Rlgl.TEXTURE_FILTER_MIP_LINEAR : Rlgl.TEXTURE_FILTER_LINEAR);
         Rlgl.TextureParameters(gpu.Id, Rlgl.TEXTURE_MAG_FILTER, smooth ? Rlgl.TEXTURE_FILTER_LINEAR : Rlgl.TEXTURE_FILTER_NEAREST);
         Rlgl.TextureParameters(gpu.Id, Rlgl.TEXTURE_WRAP_S, Rlgl.TEXTURE_WRAP_CLAMP);
         Rlgl.TextureParameters(gpu.Id, Rlgl.TEXTURE_WRAP_T, Rlgl.TEXTURE_WRAP_CLAMP);
         _textures[texture.Id] = new GpuTexture(gpu.Id, texture.Version, texture.FilterMode);
         return gpu.Id;
+    }
+
+    /// <summary>Sends one changed block of <paramref name="texture"/>'s pixels into its GPU copy <paramref name="id"/>.</summary>
+    private void UploadBlock(uint id, Texture2D texture, PixelBlock block)
+    {
+        var rowBytes = block.Width * 4;
+        var pixels = texture.Rgba;
+        if (block.Width == texture.Width)
+        {
+            // Whole rows lie one after another already.
+            fixed (byte* p = pixels.Slice(block.Y * rowBytes, block.Height * rowBytes))
+            {
+                Rlgl.UpdateTexture(id, block.X, block.Y, block.Width, block.Height, PixelFormat.UncompressedR8G8B8A8, p);
+            }
+
+            return;
+        }
+
+        var bytes = rowBytes * block.Height;
+        if (_blockBuffer.Length < bytes)
+        {
+            _blockBuffer = new byte[Math.Max(bytes, _blockBuffer.Length * 2)];
+        }
+
+        var sourceRow = texture.Width * 4;
+        for (var row = 0; row < block.Height; row++)
+        {
+            pixels.Slice(((block.Y + row) * sourceRow) + (block.X * 4), rowBytes).CopyTo(_blockBuffer.AsSpan(row * rowBytes, rowBytes));
+        }
+
+        fixed (byte* p = _blockBuffer)
+        {
+            Rlgl.UpdateTexture(id, block.X, block.Y, block.Width, block.Height, PixelFormat.UncompressedR8G8B8A8, p);
+        }
     }
 
     private RenderTexture2D Target(RenderTexture texture)

@@ -1,12 +1,53 @@
 namespace Engine;
 
+/// <summary>A block of a texture's pixels: its lower-left pixel and its size.</summary>
+public readonly record struct PixelBlock(int X, int Y, int Width, int Height)
+{
+    public bool IsEmpty => Width <= 0 || Height <= 0;
+
+    public int XMax => X + Width;
+
+    public int YMax => Y + Height;
+
+    /// <summary>The smallest block holding both (an empty block adds nothing).</summary>
+    public PixelBlock Union(PixelBlock other)
+    {
+        if (IsEmpty)
+        {
+            return other;
+        }
+
+        if (other.IsEmpty)
+        {
+            return this;
+        }
+
+        int x = Math.Min(X, other.X), y = Math.Min(Y, other.Y);
+        return new PixelBlock(x, y, Math.Max(XMax, other.XMax) - x, Math.Max(YMax, other.YMax) - y);
+    }
+
+    /// <summary>The part inside a <paramref name="width"/> × <paramref name="height"/> picture (empty when none).</summary>
+    public PixelBlock ClampTo(int width, int height)
+    {
+        int x0 = Math.Max(X, 0), y0 = Math.Max(Y, 0), x1 = Math.Min(XMax, width), y1 = Math.Min(YMax, height);
+        return x1 > x0 && y1 > y0 ? new PixelBlock(x0, y0, x1 - x0, y1 - y0) : default;
+    }
+}
+
 /// <summary>
 /// A picture with its pixels kept on the CPU side: they can be read back in blocks, changed and
-/// sent to the backend again with <see cref="Apply"/>. Pixel (0, 0) is the bottom-left corner.
+/// sent to the backend again with <see cref="Apply()"/>, or, for a block that changed, with
+/// <see cref="Apply(PixelBlock)"/>, which sends just that block where the backend can. Pixel (0, 0)
+/// is the bottom-left corner.
 /// </summary>
 public sealed class Texture2D : Texture
 {
     private byte[] _rgba;
+
+    // What changed since the backend last took the changes: the whole picture at version
+    // _wholeVersion, then only the blocks in _changed.
+    private int _wholeVersion = 1;
+    private PixelBlock _changed;
 
     /// <summary>A new texture of transparent black pixels.</summary>
     public Texture2D(int width, int height)
@@ -24,6 +65,18 @@ public sealed class Texture2D : Texture
     /// <summary>RGBA bytes, rows from the bottom up; the backend uploads them as they are.</summary>
     internal ReadOnlySpan<byte> Rgba => _rgba;
 
+    /// <summary>The same bytes to write into; <see cref="Apply(PixelBlock)"/> then sends what changed.</summary>
+    internal Span<byte> WritableRgba => _rgba;
+
+    /// <summary>
+    /// Whether smooth sampling gets mipmaps (the default). A picture that changes often and is drawn
+    /// near its own size turns them off, so that a changed block can be sent alone.
+    /// </summary>
+    public bool MipMaps { get; init; } = true;
+
+    /// <summary>Whether the backend's copy is made with mipmaps.</summary>
+    internal bool HasMipChain => MipMaps && FilterMode != FilterMode.Point;
+
     /// <summary>Decodes a PNG file's bytes into a new texture.</summary>
     public static Texture2D FromPng(ReadOnlySpan<byte> png, string name = "")
     {
@@ -40,7 +93,7 @@ public sealed class Texture2D : Texture
             Width = w;
             Height = h;
             _rgba = rgba;
-            Version++;
+            MarkWholeChanged();
             return true;
         }
         catch (InvalidDataException e)
@@ -122,7 +175,42 @@ public sealed class Texture2D : Texture
     }
 
     /// <summary>Sends the changed pixels to the backend (before the next draw).</summary>
-    public void Apply() => Version++;
+    public void Apply() => MarkWholeChanged();
+
+    /// <summary>
+    /// Sends the pixels of <paramref name="block"/> (clamped to the texture) to the backend before the
+    /// next draw; blocks applied before that draw are sent together, as the block around them all.
+    /// </summary>
+    public void Apply(PixelBlock block)
+    {
+        block = block.ClampTo(Width, Height);
+        if (block.IsEmpty)
+        {
+            return;
+        }
+
+        _changed = _changed.Union(block);
+        Version++;
+    }
+
+    /// <summary>
+    /// For a backend whose copy is at <paramref name="uploadedVersion"/>: the block to send to bring it
+    /// up to date, when only blocks changed since and the copy has no mipmaps; false when the whole
+    /// picture must be sent. Either way the changes count as taken.
+    /// </summary>
+    internal bool TakeChangedBlock(int uploadedVersion, out PixelBlock block)
+    {
+        block = _changed;
+        _changed = default;
+        return uploadedVersion >= _wholeVersion && !HasMipChain && !block.IsEmpty;
+    }
+
+    private void MarkWholeChanged()
+    {
+        Version++;
+        _wholeVersion = Version;
+        _changed = default;
+    }
 
     private void Store(int i, Color c)
     {

@@ -34,6 +34,7 @@ internal static class CasualGameTable
         [GameType.GunSimulator] = new(() => Game_GunSimulator.GunSimulator.Instance),
         [GameType.AssassinStab] = new(() => Game_AssassinStab.AssassinStab.Instance),
         [GameType.PressPlate] = new(() => Game_PressPlate.PressPlate.Instance, () => Game_PressPlate.PressPlate.Instance.levelData),
+        [GameType.TruckWash] = new(() => Game_TruckWash.TruckWash.Instance),
     };
 
     public static bool TryGet(GameType gameType, out Entry entry) => Entries.TryGetValue(gameType, out entry);

@@ -112,6 +112,19 @@ internal sealed class RecordingActionHost : IActionHost
     public void ShowGameProps(IReadOnlyList<PropData> props) =>
         Calls.Add("ShowGameProps " + string.Join(' ', props.Select(p => $"{(int)p.propType}/{p.usePropType}/{p.money}")));
 
+    /// <summary>False: no video is ready, and the success never comes.</summary>
+    public bool VideosAnswer { get; set; } = true;
+
+    public void ShowInters(string adSource) => Calls.Add($"ShowInters {adSource}");
+
+    public void ShowVideo(string adSource, Action success)
+    {
+        Calls.Add($"ShowVideo {adSource}");
+        if (VideosAnswer)
+        {
+            success();
+        }
+    }
     /// <summary>The stored first-play guide flag.</summary>
     public bool NeedGuide { get; set; } = true;
 

@@ -69,6 +69,42 @@ public sealed class TableTennisCueTests
     }
 
     /// <summary>
+    /// On a desktop the keys aim too: right turns the cue clockwise at 90 degrees a second, down draws it
+    /// back at 1.5 units a second (widening the camera and showing the preview), Space strikes; Space
+    /// with no draw strikes nothing.
+    /// </summary>
+    [Fact]
+    public void The_keys_turn_and_draw_the_cue_and_space_strikes()
+    {
+        using var world = new TableTennisWorld();
+        HoldKey(world, Engine.KeyCode.Space, 1);
+        Assert.Contains("Invalid Strike", world.Host.LogLines());
+        Assert.True(TableTennisWorld.Pad.enableDrag);
+
+        HoldKey(world, Engine.KeyCode.Right, 30);
+        HoldKey(world, Engine.KeyCode.S, 40);
+        Pole pole = TableTennisWorld.Pole;
+        Vector2 aim = TableMath.Rotate(Vector2.UnitY, -45f);
+        Assert.Equal(0f, Vector2.Distance(aim, pole.Up), 3);
+        Assert.Equal(Rest + 0.35f, TableTennisWorld.Camera.OrthographicSize, 3);
+        Assert.True(pole._go_Trajectory.ActiveSelf);
+
+        HoldKey(world, Engine.KeyCode.Space, 1);
+        world.Host.Step(0.5f);
+        Assert.Equal(13f, world.StrikeForces().Single(), 2);
+        Assert.Equal(Rest, TableTennisWorld.Camera.OrthographicSize, 4);
+        Assert.True(Vector2.Dot(Vector2.Normalize(TableTennisWorld.White.rigibody.Velocity), aim) > 0.99f);
+    }
+
+    private static void HoldKey(TableTennisWorld world, Engine.KeyCode key, int frames)
+    {
+        world.Host.Key(key, true);
+        world.Host.StepFrames(frames);
+        world.Host.Key(key, false);
+        world.Host.StepFrame();
+    }
+
+    /// <summary>
     /// The preview sweeps the cue ball along the cue: it stops at the first ball or cushion (never the
     /// cue ball itself, never a pocket), draws the ghost ball there and the rebound, and marks where a
     /// struck ball goes only when the sweep met a ball; with nothing met it hides.

@@ -62,6 +62,12 @@ public interface IActionHost
     /// <summary>One prop button per offer (SHOW_GAME_PROP).</summary>
     void ShowGameProps(IReadOnlyList<PropData> props);
 
+    /// <summary>An interstitial for <paramref name="adSource"/> now, which the ads policy shows or skips.</summary>
+    void ShowInters(string adSource);
+
+    /// <summary>A rewarded video for <paramref name="adSource"/>; <paramref name="success"/> runs once it is earned, nothing when none is ready or it fails.</summary>
+    void ShowVideo(string adSource, Action success);
+
     /// <summary>The current game's first-play guide is still to come (true until it is stored as seen).</summary>
     bool IsCurGameNeedGuide();
 

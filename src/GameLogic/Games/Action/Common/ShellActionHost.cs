@@ -54,6 +54,10 @@ public sealed class ShellActionHost : IActionHost
 
     public void ShowGameProps(IReadOnlyList<PropData> props) => GameEvent.Send(CommonEventName.SHOW_GAME_PROP, props);
 
+    public void ShowInters(string adSource) => SDKManager.Instance.ShowInters(adSource, 0f);
+
+    public void ShowVideo(string adSource, Action success) => SDKManager.Instance.ShowVideo(adSource, success, null);
+
     public bool IsCurGameNeedGuide() => Center.IsCurGameNeedGuide();
 
     public void SetCurGameNeedGuide(bool isNeedGuide) => Center.SetCurGameNeedGuide(isNeedGuide);

@@ -2,14 +2,16 @@ using System.Numerics;
 using Engine;
 using Engine.Tweening;
 using Framework;
+using Game_Action;
 
 namespace Game_TableTennis;
 
 /// <summary>
 /// The drag pad over the table, pulled like a slingshot: a press anywhere on it, a drag away from
 /// the wanted shot (the cue points from the pointer toward the press and the camera widens with the
-/// pull), a release that strikes. Pulls inside the dead zone strike nothing. It acts only while
-/// <see cref="enableDrag"/>, which the turns switch.
+/// pull), a release that strikes. Pulls inside the dead zone strike nothing. On a desktop the keys
+/// aim as well: left and right (A, D) turn the cue, down and up (S, W) draw it back and let it
+/// forward, Space strikes. It acts only while <see cref="enableDrag"/>, which the turns switch.
 /// </summary>
 public sealed class OperatorField : Component
 {
@@ -17,6 +19,10 @@ public sealed class OperatorField : Component
 
     /// <summary>The shortest accepted pull strikes as this.</summary>
     public const float MinStrikePull = 0.1f;
+
+    /// <summary>How fast the keys turn the cue (degrees a second) and draw it back (units a second).</summary>
+    public const float KeyTurnSpeed = 90f;
+    public const float KeyPullSpeed = 1.5f;
 
     internal Pole _pole = null!;
     internal LevelData _levelData = null!;
@@ -34,7 +40,11 @@ public sealed class OperatorField : Component
     /// <summary>Pointer distance from the press at the last drag.</summary>
     internal float _curDistance;
 
+    /// <summary>How far the keys have drawn the cue back beyond the dead zone this turn.</summary>
+    internal float _keyPull;
+
     private PointerEventListener _listener = null!;
+    private RectTransform _area = null!;
 
     /// <summary>What a release <paramref name="distance"/> from the press strikes with: nothing inside the dead zone, else the pull clamped to [0.1, maxDistance].</summary>
     public static float? StrikePull(float distance, LevelData data)
@@ -60,6 +70,7 @@ public sealed class OperatorField : Component
     {
         _camera = Camera.Main ?? throw new InvalidOperationException("The TableTennis scene has no camera.");
         _levelData = TableTennis.Instance.levelData ?? throw new InvalidOperationException("TableTennis is not started.");
+        _area = (RectTransform)Transform;
         _listener = PointerEventListener.Get(GameObject);
         _listener.Down += OnDown;
         _listener.Drag += OnDrag;
@@ -72,6 +83,40 @@ public sealed class OperatorField : Component
         _listener.Drag -= OnDrag;
         _listener.Up -= OnUp;
     }
+
+    /// <summary>The keys' aim, while the pad is on and no press holds it.</summary>
+    protected override void Update()
+    {
+        if (!enableDrag)
+        {
+            _keyPull = 0f;
+            return;
+        }
+
+        if (isDown)
+        {
+            return;
+        }
+
+        float turn = Axis(KeyCode.Left, KeyCode.A, KeyCode.Right, KeyCode.D);
+        float draw = Axis(KeyCode.Down, KeyCode.S, KeyCode.Up, KeyCode.W);
+        if (turn != 0f || draw != 0f)
+        {
+            _keyPull = Math.Clamp(_keyPull + (draw * KeyPullSpeed * Time.DeltaTime), 0f, _levelData.maxDistance);
+            Vector2 aim = TableMath.Rotate(_pole.Up, turn * KeyTurnSpeed * Time.DeltaTime);
+            _camera.OrthographicSize = _levelData.initialOrthoSize + (_keyPull * _levelData.orthoSizeScaleFactor);
+            _pole.UpdateTrans(aim, _keyPull);
+        }
+
+        if (ActionKey.PressedOn(_area))
+        {
+            Release(_levelData.minDistance + _keyPull, _pole.Up);
+            _keyPull = 0f;
+        }
+    }
+
+    private static float Axis(KeyCode plus, KeyCode plusAlt, KeyCode minus, KeyCode minusAlt) =>
+        (Input.GetKey(plus) || Input.GetKey(plusAlt) ? 1f : 0f) - (Input.GetKey(minus) || Input.GetKey(minusAlt) ? 1f : 0f);
 
     private void OnDown(PointerEventData data)
     {
@@ -108,11 +153,17 @@ public sealed class OperatorField : Component
 
         isDown = false;
         Vector2 pointer = WorldPoint(data.Position);
-        if (StrikePull(Vector2.Distance(pointer, _initialPosition), _levelData) is { } pull)
+        Release(Vector2.Distance(pointer, _initialPosition), TableMath.Normalized(_initialPosition - pointer));
+    }
+
+    /// <summary>A pull <paramref name="distance"/> from the press along <paramref name="direction"/> let go: a strike beyond the dead zone, and the camera back at rest.</summary>
+    private void Release(float distance, Vector2 direction)
+    {
+        if (StrikePull(distance, _levelData) is { } pull)
         {
-            // The shot is under way: no second drag until the next turn enables the pad.
+            // The shot is under way: no second pull until the next turn enables the pad.
             enableDrag = false;
-            _pole.Strike(TableMath.Normalized(_initialPosition - pointer), pull).Forget();
+            _pole.Strike(direction, pull).Forget();
         }
         else
         {

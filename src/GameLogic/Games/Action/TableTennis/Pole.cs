@@ -30,9 +30,9 @@ public sealed class Pole : Component
     /// <summary>The bot never pulls less than this.</summary>
     public const float BotMinPull = 0.5f;
 
-    /// <summary>Lengths of the rebound line and of the struck ball's arrow (from the struck ball's edge).</summary>
+    /// <summary>Lengths of the rebound line and of the struck ball's arrow (from its centre).</summary>
     public const float ReboundLength = 1f;
-    public const float TargetLength = 1.2f;
+    public const float TargetLength = 1.4f;
 
     internal TableTennisBall? _whiteBall;
     internal float _ballRadius;
@@ -111,7 +111,7 @@ public sealed class Pole : Component
 
         if (hit.Collider!.GameObject.CompareTag(TableMath.BallTag))
         {
-            Place(_sprite_TargetDir, TableMath.XY(hit.Collider.Transform.Position) - (n * _ballRadius), -n, TargetLength);
+            Place(_sprite_TargetDir, TableMath.XY(hit.Collider.Transform.Position), -n, TargetLength);
         }
         else
         {
