@@ -9,6 +9,8 @@ namespace Benchmarks.Frames;
 /// A long round as a practised player's: the pools already hold the knives and cracks of earlier
 /// rounds, the goal is moved out of reach so the round goes on, and a knife is thrown with Space
 /// whenever the character rises clear of the knife's height, so the wall keeps sinking with its knives and cracks.
+/// The wall starts higher up (its first knife where it was), so it still meets every knife at the end of the
+/// measured frames: every knife thrown sticks, and the knives sunk out of sight go back to their pool.
 /// </summary>
 public sealed class AssassinStabFrames : FrameScenario
 {
@@ -17,6 +19,9 @@ public sealed class AssassinStabFrames : FrameScenario
     public override GameType Game => GameType.AssassinStab;
 
     private const int WarmKnives = 40;
+
+    /// <summary>More than the wall sinks over the warm-up and measured frames (about 58 units, three to four knives a second), with its foot still below the screen.</summary>
+    private const float WallRaise = 50f;
 
     public override void Begin(InputState input)
     {
@@ -31,8 +36,10 @@ public sealed class AssassinStabFrames : FrameScenario
 
         knives.ForEach(game.RecycleKnife);
         cracks.ForEach(game.RecycleFissure);
-        Transform goal = game.Controller!._trans_Terminal;
-        goal.Position += new Vector3(0f, 1000f, 0f);
+        GameController controller = game.Controller!;
+        controller._trans_Terminal.Position += new Vector3(0f, 1000f, 0f);
+        controller._trans_Wood.Position += new Vector3(0f, WallRaise, 0f);
+        controller._initialKnife.Transform.Position -= new Vector3(0f, WallRaise, 0f);
     }
 
     public override void Step(int frame, InputState input)

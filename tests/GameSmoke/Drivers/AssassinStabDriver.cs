@@ -33,6 +33,7 @@ internal sealed class AssassinStabDriver : GameDriver
         GameController controller = AssassinStab.Instance.Controller!;
         BounceGO character = controller.Character;
         var throws = 0;
+        var shot = false;
         while (!GameModule.UI.IsShown<LevelCompleteView>())
         {
             if (throws == ThrowLimit)
@@ -58,10 +59,12 @@ internal sealed class AssassinStabDriver : GameDriver
             }
 
             throws++;
-            if (throws == MidGameKnives)
+            if (!shot && throws >= MidGameKnives && controller.CurTime >= 1f)
             {
+                // Knives in the wall and the clock past its first second.
                 await run.Seconds(0.3f);
                 await run.Shot("2-mid-game");
+                shot = true;
             }
 
             await run.Seconds(0.2f);

@@ -78,22 +78,43 @@ public sealed class AssassinStabRoundTests : IDisposable
         Assert.Equal("00:02", Controller.TimerText);
     }
 
-    [Fact]
-    public void Reaching_the_goal_and_being_hit_in_one_physics_step_gives_one_result()
+    public static TheoryData<bool, bool, string> OneStepContacts => new()
+    {
+        // Each contact alone lands in the first step, so together they land in the same one; the first
+        // to be delivered ends the round and takes the character's colliders away, and the controller
+        // would ignore the other anyway.
+        { true, false, "EndVersusTypeGame 1 50" },
+        { false, true, "EndVersusTypeGame -1 0" },
+        { true, true, "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OneStepContacts))]
+    public void Reaching_the_goal_and_being_hit_in_one_physics_step_gives_one_result(bool goal, bool stab, string result)
     {
         Assert.True(_world.StepUntil(() => AssassinStabWorld.Character._rb.Velocity.Y > 3f && AssassinStabWorld.Bottom > 0f, 3f));
         Vector3 at = AssassinStabWorld.Character.Transform.Position;
 
-        // The goal over the character and a knife touching it: both land in the next physics step.
-        Controller._trans_Terminal.Position = at + new Vector3(0f, 0.3f, 0f);
-        Knife knife = Controller.CurKnife!;
-        knife.GameObject.SetActive(true);
-        knife.Transform.Position = new Vector3(at.X + (AssassinStabLayout.CharacterSize.X / 2f) + (AssassinStabLayout.KnifeSize.X / 2f) - 0.05f, at.Y, 0f);
-        knife.ThrowThis();
-        Assert.True(_world.StepUntil(() => _world.Hits.Count > 0, 0.1f));
+        // The goal over the character, a knife already touching its side.
+        if (goal)
+        {
+            Controller._trans_Terminal.Position = at + new Vector3(0f, 0.3f, 0f);
+        }
+
+        if (stab)
+        {
+            Knife knife = Controller.CurKnife!;
+            knife.GameObject.SetActive(true);
+            knife.Transform.Position = new Vector3(at.X + (AssassinStabLayout.CharacterSize.X / 2f) + (AssassinStabLayout.KnifeSize.X / 2f) - 0.05f, at.Y, 0f);
+            knife.ThrowThis();
+        }
+
+        _world.StepFrame();
+        int[] ends = [.. _world.Hits.Where(h => h is 2 or 3)];
+        Assert.Single(ends);
         _world.Step(1.2f);
 
-        Assert.Single(_world.Shell.Results);
+        Assert.Equal([result.Length > 0 ? result : ends[0] == 3 ? "EndVersusTypeGame 1 50" : "EndVersusTypeGame -1 0"], _world.Shell.Results);
         Assert.Single(_world.Shell.CallsOf("ShowLevelComplete"));
     }
 
