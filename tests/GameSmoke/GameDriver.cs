@@ -43,7 +43,8 @@ internal abstract class GameDriver
 
     /// <summary>
     /// Once the home screen is up, before its picture: what a player would have done before
-    /// (earned the medals that open a locked game). The default does nothing.
+    /// (earned the medals that open a locked game), or the seed of the game's random draws, so that
+    /// the run plays the same game every time. The default does nothing.
     /// </summary>
     public virtual Task Prepare(SmokeRun run) => Task.CompletedTask;
 

@@ -9,7 +9,8 @@ namespace Smoke;
 /// <summary>Runs the built executable, or a script that drives it, under Xvfb and returns the exit code and output.</summary>
 internal static class LauncherRun
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
+    // A guard against a hung run, not a speed check: smoke runs side by side on a loaded machine can take minutes.
+    private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(5);
 
     public static string Directory { get; } =
         typeof(LauncherRun).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "LauncherDirectory").Value!;

@@ -3,7 +3,7 @@
 # xvfb-run: "tictactoe-autoplay.sh EXE SHOTS". The executable lands in TicTacToe by itself; the
 # script taps BOT in the mode window, then keeps tapping the cells (centre, corners, edges; taps
 # out of turn or on a taken cell do nothing) until the level is won or lost. It saves the mode
-# window, the board mid-game, the win line and the result, and reads progress from the log.
+# window, the board mid-game and the result, and reads progress from the log.
 set -u
 exe=$1
 shots=$2
@@ -67,8 +67,6 @@ while ! grep -q -- "$ended" "$log"; do
 done
 
 grep -o -- "$ended" "$log" | head -1 | sed 's/^/autoplay: level ended with /'
-sleep 0.3
-shoot win.png
-sleep 1.5
+sleep 1.8
 shoot result.png
 exit 0

@@ -28,6 +28,7 @@ public sealed class PackageHostServer : IDisposable
 {
     private readonly string _root;
     private readonly ConcurrentDictionary<string, (HostFault Fault, bool Once)> _faults = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, Func<bool>> _holds = new(StringComparer.Ordinal);
     private readonly ConcurrentQueue<(string Path, string? Range)> _requests = new();
 
     private readonly LoopbackHttpListener _listener;
@@ -44,6 +45,12 @@ public sealed class PackageHostServer : IDisposable
     public void Break(string path, HostFault fault, bool once = false) => _faults[path] = (fault, once);
 
     public void Heal() => _faults.Clear();
+
+    /// <summary>
+    /// Answers requests for <paramref name="path"/> (fault and all) only once <paramref name="ready"/>
+    /// holds, asked on the server's side while the request waits: a test orders what the client sees.
+    /// </summary>
+    public void Hold(string path, Func<bool> ready) => _holds[path] = ready;
 
     /// <summary>The requests since the last call, in arrival order.</summary>
     public List<(string Path, string? Range)> TakeRequests()
@@ -67,6 +74,14 @@ public sealed class PackageHostServer : IDisposable
             var path = Uri.UnescapeDataString(context.Request.Url!.AbsolutePath.TrimStart('/'));
             var range = context.Request.Headers["Range"];
             _requests.Enqueue((path, range));
+            if (_holds.TryGetValue(path, out var ready))
+            {
+                while (!ready())
+                {
+                    await Task.Delay(10, _listener.Stopping);
+                }
+            }
+
             var fault = HostFault.None;
             if (_faults.TryGetValue(path, out var f))
             {

@@ -6,6 +6,7 @@ using LevelGen.KnifeHit;
 using LevelGen.MatchTripleTile;
 using LevelGen.MazeBall;
 using LevelGen.OneLine;
+using LevelGen.PerfectSlice;
 using LevelGen.SliceJuice;
 using LevelGen.SqueezeJuice;
 using LevelGen.WoodBlock;
@@ -24,6 +25,7 @@ public static class LevelSets
         new OneLineLevels(),
         new SliceJuiceLevels(),
         new SqueezeJuiceLevels(),
+        new PerfectSliceLevels(),
         new MazeBallLevels(),
         new CookieShapes(),
         new FlowPuzzleLevels(),

@@ -118,6 +118,7 @@ public static class FrameBench
         private int _stage;
         private int _frame;
         private int _waited;
+        private long _driverBytes;
 
         public int Measured { get; private set; }
 
@@ -133,6 +134,9 @@ public static class FrameBench
         /// <summary>A finished frame's figures, kept once the warm-up is over.</summary>
         public void Observe(double ms, long allocated)
         {
+            // What the scenario's own input driving allocated is not the game's.
+            allocated -= _driverBytes;
+            _driverBytes = 0;
             if (_stage == 3 && _frame > _scenario.WarmupFrames && Measured < _samples.Length)
             {
                 _samples[Measured] = ms;
@@ -166,7 +170,9 @@ public static class FrameBench
                     _stage = 3;
                     break;
                 case 3:
+                    var before = GC.GetAllocatedBytesForCurrentThread();
                     _scenario.Step(_frame++, input);
+                    _driverBytes += GC.GetAllocatedBytesForCurrentThread() - before;
                     if (Measured == _samples.Length)
                     {
                         world.RequestQuit();

@@ -17,6 +17,13 @@ public static class Input
         set => State.MultiTouchEnabled = value;
     }
 
+    /// <summary>The desktop's second finger on the right mouse button (see <see cref="InputState.RightButtonHoldsSecondFinger"/>).</summary>
+    public static bool RightButtonHoldsSecondFinger
+    {
+        get => State.RightButtonHoldsSecondFinger;
+        set => State.RightButtonHoldsSecondFinger = value;
+    }
+
     public static Vector3 Gravity => State.Gravity;
 
     public static Vector3 UserAcceleration => State.UserAcceleration;

@@ -36,9 +36,21 @@ public sealed class InputState
     private readonly int[] _buttonChanges = new int[MouseButtonCount];
     private readonly bool[] _buttons = new bool[MouseButtonCount];
     private readonly bool[] _prevButtons = new bool[MouseButtonCount];
+    private bool _secondFingerHeld;
+
+    /// <summary>The pointer the right mouse button holds down as a second finger.</summary>
+    public const int SecondFingerPointer = 1;
 
     /// <summary>With multi-touch off only the first pointer down is reported.</summary>
     public bool MultiTouchEnabled { get; set; } = true;
+
+    /// <summary>
+    /// The desktop's second finger: while on and multi-touch is on, a right-button press holds
+    /// pointer <see cref="SecondFingerPointer"/> down where the mouse is, and it stays there,
+    /// however the mouse moves, until the button is let go. A game that takes several fingers
+    /// turns it on with multi-touch.
+    /// </summary>
+    public bool RightButtonHoldsSecondFinger { get; set; }
 
     /// <summary>Arrow keys / WASD and a right-button drag tilt the gravity vector, Space shakes, unless a tilt was injected.</summary>
     public bool EmulateTiltFromKeys { get; set; } = true;
@@ -125,6 +137,11 @@ public sealed class InputState
         {
             _rawButtons[button] = down;
             _buttonChanges[button] = QueueChange(_buttonChanges[button]);
+            if (button == 1 && (down ? RightButtonHoldsSecondFinger && MultiTouchEnabled : _secondFingerHeld))
+            {
+                _secondFingerHeld = down;
+                ReportPointer(SecondFingerPointer, down ? _raw[0].Position : _raw[SecondFingerPointer].Position, down);
+            }
         }
     }
 

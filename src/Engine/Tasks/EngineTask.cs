@@ -9,6 +9,17 @@ public static class EngineTask
 
     public static Task NextFrame(CancellationToken token = default) => World.Current.Tasks.NextFrame(token);
 
+    /// <summary>
+    /// <see cref="Delay(float, CancellationToken)"/> without allocating, for flow that waits every few
+    /// frames (<see cref="EngineFlow"/> methods): await the result once, right away.
+    /// </summary>
+    public static EngineWait Wait(float seconds, CancellationToken token = default) => World.Current.Tasks.Wait(seconds, false, token);
+
+    public static EngineWait Wait(float seconds, bool unscaled, CancellationToken token = default) => World.Current.Tasks.Wait(seconds, unscaled, token);
+
+    /// <summary><see cref="NextFrame"/> without allocating.</summary>
+    public static EngineWait WaitFrame(CancellationToken token = default) => World.Current.Tasks.WaitFrame(token);
+
     public static Task WaitUntil(Func<bool> condition, CancellationToken token = default) => World.Current.Tasks.WaitUntil(condition, token);
 
     /// <summary>Runs work on a worker thread and continues on the main thread with its result.</summary>

@@ -12,8 +12,11 @@ public sealed class MainThreadScheduler
 
     private readonly World _world;
     private readonly ConcurrentQueue<(SendOrPostCallback Callback, object? State)> _posted = new();
-    private readonly List<Wait> _waits = [];
-    private readonly List<Wait> _due = [];
+    private readonly List<TaskWait> _waits = [];
+    private readonly List<TaskWait> _due = [];
+    private readonly List<PooledWait> _pooledWaits = [];
+    private readonly List<PooledWait> _pooledDue = [];
+    private readonly Stack<PooledWait> _idleWaits = new();
     private SynchronizationContext? _previous;
     private int _mainThreadId;
 
@@ -43,7 +46,7 @@ public sealed class MainThreadScheduler
         }
 
         var now = unscaled ? _world.Clock.UnscaledTime : _world.Clock.Time;
-        return AddWait(new Wait { Due = now + MathF.Max(0f, seconds), Unscaled = unscaled }, token);
+        return AddWait(new TaskWait { Due = now + MathF.Max(0f, seconds), Unscaled = unscaled }, token);
     }
 
     /// <summary>Completes during the next frame's task pump.</summary>
@@ -54,8 +57,21 @@ public sealed class MainThreadScheduler
             return Task.FromCanceled(token);
         }
 
-        return AddWait(new Wait { Frame = _world.Clock.FrameCount + 1 }, token);
+        return AddWait(new TaskWait { Frame = _world.Clock.FrameCount + 1 }, token);
     }
+
+    /// <summary>
+    /// Like <see cref="Delay"/>, without allocating: the wait comes from a pool and goes back when
+    /// its awaiter reads the result. A cancelled token ends it at the next frame's pump.
+    /// </summary>
+    public EngineWait Wait(float seconds, bool unscaled = false, CancellationToken token = default)
+    {
+        var now = unscaled ? _world.Clock.UnscaledTime : _world.Clock.Time;
+        return RentWait(now + MathF.Max(0f, seconds), unscaled, 0, token);
+    }
+
+    /// <summary>Like <see cref="NextFrame"/>, without allocating.</summary>
+    public EngineWait WaitFrame(CancellationToken token = default) => RentWait(0f, false, _world.Clock.FrameCount + 1, token);
 
     /// <summary>Completes on the first frame pump at which <paramref name="condition"/> holds.</summary>
     public Task WaitUntil(Func<bool> condition, CancellationToken token = default)
@@ -66,7 +82,7 @@ public sealed class MainThreadScheduler
             return Task.FromCanceled(token);
         }
 
-        return AddWait(new Wait { Condition = condition }, token);
+        return AddWait(new TaskWait { Condition = condition }, token);
     }
 
     internal void Install()
@@ -90,6 +106,7 @@ public sealed class MainThreadScheduler
         }
 
         _waits.Clear();
+        _pooledWaits.Clear();
     }
 
     /// <summary>
@@ -147,8 +164,67 @@ public sealed class MainThreadScheduler
             _due.Clear();
         }
 
+        CompletePooledWaits();
         RunPosted();
     }
+
+    private EngineWait RentWait(float due, bool unscaled, int frame, CancellationToken token)
+    {
+        if (!_idleWaits.TryPop(out var wait))
+        {
+            wait = new PooledWait(this);
+        }
+
+        wait.Start(due, unscaled, frame, token);
+        _pooledWaits.Add(wait);
+        return new EngineWait(wait, wait.Version);
+    }
+
+    private void CompletePooledWaits()
+    {
+        if (_pooledWaits.Count == 0)
+        {
+            return;
+        }
+
+        var clock = _world.Clock;
+        var kept = 0;
+        for (var i = 0; i < _pooledWaits.Count; i++)
+        {
+            var w = _pooledWaits[i];
+            if (w.Token.IsCancellationRequested || (w.Frame > 0 ? clock.FrameCount >= w.Frame : (w.Unscaled ? clock.UnscaledTime : clock.Time) + 1e-6f >= w.Due))
+            {
+                _pooledDue.Add(w);
+            }
+            else
+            {
+                _pooledWaits[kept++] = w;
+            }
+        }
+
+        if (_pooledDue.Count == 0)
+        {
+            return;
+        }
+
+        _pooledWaits.RemoveRange(kept, _pooledWaits.Count - kept);
+        // Resumed in the order the waits were made; a resumed method may start new waits.
+        for (var i = 0; i < _pooledDue.Count; i++)
+        {
+            try
+            {
+                _pooledDue[i].Complete();
+            }
+            catch (Exception e)
+            {
+                EngineLog.Exception(e);
+            }
+        }
+
+        _pooledDue.Clear();
+    }
+
+    internal void ReturnWait(PooledWait wait) => _idleWaits.Push(wait);
 
     private void RunPosted()
     {
@@ -166,14 +242,14 @@ public sealed class MainThreadScheduler
         }
     }
 
-    private Task AddWait(Wait wait, CancellationToken token)
+    private Task AddWait(TaskWait wait, CancellationToken token)
     {
         wait.Source = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         if (token.CanBeCanceled)
         {
             wait.Registration = token.Register(static s =>
             {
-                var (self, w, t) = ((MainThreadScheduler, Wait, CancellationToken))s!;
+                var (self, w, t) = ((MainThreadScheduler, TaskWait, CancellationToken))s!;
                 self.Post(() =>
                 {
                     if (self._waits.Remove(w))
@@ -191,7 +267,7 @@ public sealed class MainThreadScheduler
 
     private void Enqueue(SendOrPostCallback callback, object? state) => _posted.Enqueue((callback, state));
 
-    private sealed class Wait
+    private sealed class TaskWait
     {
         public float Due;
         public bool Unscaled;

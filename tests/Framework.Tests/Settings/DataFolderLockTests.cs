@@ -57,10 +57,12 @@ public sealed class DataFolderLockTests
         Assert.False(store.HasSetting("IsInitBasicData"));
         Assert.False(Directory.Exists(Path.Combine(data, "logs")));
 
-        // The lock went with the first copy's process.
-        (launcherCode, launcherLog) = await RunAsync(root.Path, "dotnet", Path.Combine(RepoPaths.LauncherOutput, "CasualGames.dll"), "--headless", "--frames", "600");
-        Assert.True(launcherCode == 0, $"exit code {launcherCode}\n{launcherLog}");
-        Assert.True(new SettingsStore(data).GetBool("IsInitBasicData"));
+        // The lock went with the first copy's process: a new copy starts and writes its first record.
+        // A headless frame goes by in well under a millisecond while the start-up's file work runs on
+        // worker threads, so no frame count is sure to reach it: the copy runs until the record is there.
+        (bool recorded, launcherLog) = await RunUntilAsync(root.Path, () => new SettingsStore(data).GetBool("IsInitBasicData"), "dotnet", Path.Combine(RepoPaths.LauncherOutput, "CasualGames.dll"), "--headless");
+        Assert.True(recorded, $"no IsInitBasicData record\n{launcherLog}");
+        Assert.DoesNotContain("is in use by another copy of the app", launcherLog, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -96,20 +98,7 @@ public sealed class DataFolderLockTests
 
     private static async Task<(int Code, string Output)> RunAsync(string xdgDataHome, string file, params string[] args)
     {
-        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? file)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = RepoPaths.LauncherOutput,
-        };
-        info.Environment["XDG_DATA_HOME"] = xdgDataHome;
-        foreach (var a in args)
-        {
-            info.ArgumentList.Add(a);
-        }
-
-        using var process = Process.Start(info) ?? throw new InvalidOperationException("cannot start " + file);
+        using var process = StartIn(xdgDataHome, file, args);
         using var limit = new CancellationTokenSource(Limit);
         var output = process.StandardOutput.ReadToEndAsync(limit.Token);
         var errors = process.StandardError.ReadToEndAsync(limit.Token);
@@ -124,5 +113,54 @@ public sealed class DataFolderLockTests
         }
 
         return (process.ExitCode, await output + await errors);
+    }
+
+    /// <summary>
+    /// Runs a copy until <paramref name="done"/> holds (asked every few milliseconds; false when the
+    /// copy exits first or <see cref="Limit"/> passes), then stops it.
+    /// </summary>
+    private static async Task<(bool Done, string Output)> RunUntilAsync(string xdgDataHome, Func<bool> done, string file, params string[] args)
+    {
+        using var process = StartIn(xdgDataHome, file, args);
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        var reached = false;
+        try
+        {
+            var limit = Stopwatch.StartNew();
+            while (!(reached = done()) && !process.HasExited && limit.Elapsed < Limit)
+            {
+                await Task.Delay(20);
+            }
+        }
+        finally
+        {
+            if (!process.HasExited)
+            {
+                process.Kill(entireProcessTree: true);
+            }
+
+            await process.WaitForExitAsync();
+        }
+
+        return (reached, await output + await errors);
+    }
+
+    private static Process StartIn(string xdgDataHome, string file, string[] args)
+    {
+        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? file)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = RepoPaths.LauncherOutput,
+        };
+        info.Environment["XDG_DATA_HOME"] = xdgDataHome;
+        foreach (var a in args)
+        {
+            info.ArgumentList.Add(a);
+        }
+
+        return Process.Start(info) ?? throw new InvalidOperationException("cannot start " + file);
     }
 }

@@ -15,7 +15,7 @@ public class TableValidatorTests
     private const string TileRow = """{"Id":1,"Time":60,"TileNum":27,"LayerNum":1,"LayerTileNumList":[27],"LayerSizeList":[{"X":6,"Y":5}],"TypeNum":3,"TypePairNumList":[3,3,3],"IsRandomSprite":false,"SpriteIdRange":{"X":25101,"Y":25103}}""";
     private const string KnifeRow = """{"Id":1,"Time":30,"LifeCount":3,"KnifeCount":8,"CircleKnifeCount":1,"CircleHitKnifeAngleList":[90],"AppleCount":1,"AppleAngleList":[180],"CircleSpeed":90,"KnifeSpeed":20,"RotateAngleList":[180,90],"RotateTypeList":["Linear","InSlow"],"IsBossLevel":false,"BossId":0}""";
     private const string ArrowRow = """{"Id":1,"Duration":60,"LimitLength":10,"ArrowNum":2,"ArrowPosList":[{"X":0,"Y":0},{"X":1,"Y":0}],"ArrowDirList":[{"X":0,"Y":1},{"X":0,"Y":1}],"ArrowInitialSpeed":[1,1],"ArrowBounceFactor":[0.5,0.5]}""";
-    private const string FlowerRow = """{"Id":1,"Layer":3,"FlowerId":2003,"LockState":"Unlocked","UnlockMoney":0,"IconId":605,"PetalTypeList":[1,2,3],"PetalNumList":[5,6,7],"PetalAngleIntervalList":[15,15],"PetalDistance":[1,2,3]}""";
+    private const string FlowerRow = """{"Id":1,"Layer":3,"FlowerId":2003,"LockState":"Unlocked","UnlockMoney":0,"IconId":605,"PetalTypeList":[5110,5120,5121],"PetalNumList":[5,6,7],"PetalAngleIntervalList":[15,15],"PetalDistance":[1,2,3]}""";
     private const string SliceLevelRow = """{"Id":1,"SceneId":25101,"ItemList":[26001],"SliceNum":3,"CompleteRatio":0.8}""";
     private const string PerfectSliceRow = """{"Id":1,"ItemTypeNum":1,"UnlockItemTypeNum":1,"IsUnlockNew":false,"TargetScore":100,"SpeedMultiplier":1}""";
     private const string GunRow = """{"Id":1,"GunSpriteId":17801,"GunTemplateId":18001,"MuzzlePos":{"X":0,"Y":1,"Z":0},"MuzzleFxId":0,"IconId":17811,"LockState":"Unlocked","UnlockMoney":0,"BulletNum":12,"PrepareFireInterval":0,"FireInterval":0.2,"ReloadInterval":1,"HoldFireInterval":0.3,"PrepareFireSoundId":0,"FireSoundId":17841,"ReloadSoundId":0,"HoldFireSoundId":0,"IsLoopFireSound":false,"AnimDuration":0.1,"RecoilDistance":0.3,"ShakeStrength":1,"ShakeVibrato":10}""";
@@ -90,6 +90,12 @@ public class TableValidatorTests
         ["petal lists cover the layers"] = (
             s => s.Write("pplevelconfig", "[" + FlowerRow.Replace("[5,6,7]", "[5,6]", StringComparison.Ordinal) + "]"),
             "PPLevelConfig row 1 (Id 1) field PetalNumList: 2 entries, Layer needs 3"),
+        ["a petal ring has petals"] = (
+            s => s.Write("pplevelconfig", "[" + FlowerRow.Replace("[5,6,7]", "[5,0,7]", StringComparison.Ordinal) + "]"),
+            "PPLevelConfig row 1 (Id 1) field PetalNumList: ring 1: 0 petals, a ring has at least one"),
+        ["petals are resources"] = (
+            s => s.Write("pplevelconfig", "[" + FlowerRow.Replace("5121]", "4242]", StringComparison.Ordinal) + "]"),
+            "PPLevelConfig row 1 (Id 1) field PetalTypeList: item 2: resource 4242 is not in ResourceConfig"),
         ["items start with a lock state"] = (
             s => s.Write("pressplatelevelconfig", "[" + PressPlateRow.Replace("Unlocked", "None", StringComparison.Ordinal) + "]"),
             "PressPlateLevelConfig row 1 (Id 1) field LockState: an item starts Unlocked, MoneyLocked or AdLocked"),
@@ -147,6 +153,9 @@ public class TableValidatorTests
         ["toys start with an item unlocked"] = (
             s => s.Write("pressplatelevelconfig", "[" + PressPlateRow.Replace("Unlocked", "MoneyLocked", StringComparison.Ordinal) + "]"),
             "PressPlateLevelConfig: no row starts Unlocked"),
+        ["flowers start with one unlocked"] = (
+            s => s.Write("pplevelconfig", "[" + FlowerRow.Replace("Unlocked", "AdLocked", StringComparison.Ordinal) + "]"),
+            "PPLevelConfig: no row starts Unlocked"),
         ["cookies have time"] = (
             s => s.Write("sclevelconfig", "[" + CookieRow.Replace("\"Time\":30", "\"Time\":0", StringComparison.Ordinal) + "]"),
             "SCLevelConfig row 1 (Id 1) field Time: 0 must be above 0"),
@@ -194,7 +203,8 @@ public class TableValidatorTests
     private static IReadOnlyList<LevelGen.LevelSet> OtherLevelSets { get; } =
         [.. LevelGen.LevelSets.All.Where(s => s.TableFile is not (GameLogic.Config.MatchTripleTileLevelConfig.FileName or GameLogic.Config.MazeBallLevelConfig.FileName
             or GameLogic.Config.SCLevelConfig.FileName or GameLogic.Config.SliceJuiceLevelConfig.FileName or GameLogic.Config.KnifeHitLevelConfig.FileName
-            or GameLogic.Config.JigsawLevelConfig.FileName or GameLogic.Config.SqueezeJuiceLevelConfig.FileName or GameLogic.Config.BlockArrowLevelConfig.FileName))];
+            or GameLogic.Config.JigsawLevelConfig.FileName or GameLogic.Config.SqueezeJuiceLevelConfig.FileName or GameLogic.Config.BlockArrowLevelConfig.FileName
+            or GameLogic.Config.PerfectSliceLevelConfig.FileName))];
 
     [Theory]
     [MemberData(nameof(CaseNames))]
@@ -227,6 +237,7 @@ public class TableValidatorTests
         sources.Write("slicejuicelevelconfig", "[" + SliceLevelRow.Replace("26001", "25101", StringComparison.Ordinal) + "]");
         sources.Write("sclevelconfig", "[" + CookieRow.Replace("2003", "2005", StringComparison.Ordinal) + "]");
         sources.Write("mazeballlevelconfig", """[{"Id":1,"LevelTemplateId":25101,"Time":30}]""");
+        sources.Write("perfectslicelevelconfig", """[{"Id":1,"ItemTypeNum":1,"UnlockItemTypeNum":1,"IsUnlockNew":true,"TargetScore":100,"SpeedMultiplier":1}]""");
         sources.Write("jigsawlevelconfig", """[{"Id":1,"SpriteId":25101,"AudioId":0,"PieceSize":{"X":2,"Y":2},"Time":30}]""");
         Assert.Equal(25, TableBuilder.Encode(sources.Dir, OtherLevelSets).Count);
     }

@@ -149,6 +149,15 @@ public sealed class GameCenterRecordsTests : IDisposable
     [Fact]
     public void A_toy_whose_items_are_all_unlocked_earns_its_medal_on_the_first_add()
     {
+        // Every flower unlocked from the start: nothing to unlock, so no medal step to wait for.
+        using (var sources = Config.TableSources.Copy())
+        {
+            sources.Edit("pplevelconfig", "\"MoneyLocked\"", "\"Unlocked\"");
+            sources.Edit("pplevelconfig", "\"AdLocked\"", "\"Unlocked\"");
+            byte[] flowers = PackageBuilder.TableBuilder.Encode(sources.Dir)[PPLevelConfig.FileName];
+            ConfigSystem.Instance.Tables.PPLevelConfig = new PPLevelConfig(new ByteBuf(flowers));
+        }
+
         var center = _world.Boot();
         Assert.Equal(0, center.GetGameTargetMedalProgress(GameType.PickPetals));
 

@@ -118,7 +118,12 @@ public sealed class HomeMenuViewTests
     [Fact]
     public void A_tile_shows_the_medal_progress_a_full_bar_for_a_target_of_0_and_the_medal_once_earned()
     {
-        using var shell = new PackagedShell(Games([2, 22, 5]));
+        // A package whose PerfectSlice level table is empty: its target is 0.
+        using var shell = new PackagedShell(Games([2, 22, 5]), beforeBoot: _ =>
+        {
+            Func<string, byte[]?> packaged = ConfigSystem.Instance.AssetLoader!;
+            ConfigSystem.Instance.AssetLoader = name => name == PerfectSliceLevelConfig.FileName ? [0] : packaged(name);
+        });
         shell.Center.SetItemLockState(5, LockState.Unlocked);
         shell.World.Settings.SetInt("TicTacToeLevel", 4);
         shell.Center.SetGameGetMedal(GameType.PickPetals);
@@ -130,7 +135,6 @@ public sealed class HomeMenuViewTests
         Assert.Equal(3f / levels, ticTacToe._img_Progress!.FillAmount, 4);
         Assert.False(ticTacToe._go_Medal!.ActiveSelf);
 
-        // PerfectSlice has no level rows yet: its target is 0.
         var perfectSlice = ShownTile(shell.Home, 22);
         Assert.Equal(0, shell.Center.GetGameTargetMedalProgress(GameType.PerfectSlice));
         Assert.Equal("0 / 0", perfectSlice._tmp_Progress!.Value);

@@ -8,13 +8,18 @@ using GameLogic.Config;
 namespace GameSmoke;
 
 /// <summary>
-/// Drops each tile into the next column that has room, round the five columns, until the board
-/// is full and the run ends. The mid-game picture is taken while a press aims a tile, its ghost showing.
+/// Drops each tile where it lands beside no tile of its number (else where it merges), trying the
+/// columns round from the next one, so the board fills within a few dozen drops and the run ends.
+/// The game's draws are seeded, so every run plays the same game, of the same length. The mid-game
+/// picture is taken while a press aims a tile, its ghost showing.
 /// </summary>
 internal sealed class Match2048Driver : GameDriver
 {
-    private const int MidGameDrops = 45;
-    private const int DropLimit = 1000;
+    private const int Seed = 2048;
+    private const int MidGameDrops = 20;
+    private const int DropLimit = 400;
+
+    private static readonly Vector2Int[] Neighbours = [new(1, 0), new(-1, 0), new(0, 1), new(0, -1)];
 
     /// <summary>Presses are made at this height over the board (design pixels, y up).</summary>
     private const float PressY = 900f;
@@ -22,6 +27,12 @@ internal sealed class Match2048Driver : GameDriver
     public override GameType Game => GameType.Match2048;
 
     public override float GameSpeed => 6f;
+
+    public override Task Prepare(SmokeRun run)
+    {
+        Match2048.Instance.Random = new Random(Seed);
+        return Task.CompletedTask;
+    }
 
     public override async Task Play(SmokeRun run, CancellationToken token)
     {
@@ -59,19 +70,32 @@ internal sealed class Match2048Driver : GameDriver
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Smoke: the run ended after {drops} drops."));
     }
 
-    /// <summary>The first column from drop <paramref name="drops"/> round that has a free cell, or null on a full board.</summary>
+    /// <summary>
+    /// The first column from drop <paramref name="drops"/> round where the tile lands beside none of its
+    /// number, else the first with a free cell; null on a full board.
+    /// </summary>
     private static int? NextColumn(GameController controller, int drops)
     {
         TileBoard board = controller.Rules.Board;
+        int number = controller.CurrentTile!.tileNum;
+        int? free = null;
         for (var k = 0; k < board.Columns; k++)
         {
             int column = (drops + k) % board.Columns;
-            if (board.LowestEmptyRow(column) >= 0)
+            int row = board.LowestEmptyRow(column);
+            if (row < 0)
+            {
+                continue;
+            }
+
+            if (!Neighbours.Any(n => board.Contains(new Vector2Int(row + n.X, column + n.Y)) && board[row + n.X, column + n.Y] == number))
             {
                 return column;
             }
+
+            free ??= column;
         }
 
-        return null;
+        return free;
     }
 }

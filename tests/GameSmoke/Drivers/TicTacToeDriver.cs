@@ -9,13 +9,23 @@ namespace GameSmoke;
 /// <summary>
 /// Chooses the bot in the mode window, then taps a free cell whenever it is the player's turn:
 /// one that wins at once, else one that blocks the bot's win, else the first free one nearest
-/// the centre, until the level's result window opens.
+/// the centre, until the level's result window opens. The game's draws are seeded, so the run
+/// plays the same game every time: one that ends in a line, saved as "win-line" while it shows.
 /// </summary>
 internal sealed class TicTacToeDriver : GameDriver
 {
     private const int MidGameMoves = 2;
 
+    /// <summary>A seed whose game ends in a line (not a draw) against the driver's choices.</summary>
+    private const int Seed = 2;
+
     public override GameType Game => GameType.TicTacToe;
+
+    public override Task Prepare(SmokeRun run)
+    {
+        TicTacToe.Instance.Random = new Random(Seed);
+        return Task.CompletedTask;
+    }
 
     public override async Task Play(SmokeRun run, CancellationToken token)
     {
@@ -25,8 +35,16 @@ internal sealed class TicTacToeDriver : GameDriver
 
         TicTacToe manager = TicTacToe.Instance;
         var moves = 0;
+        var lineShot = false;
         while (!GameModule.UI.IsShown<LevelCompleteView>())
         {
+            if (!lineShot && manager.Controller?._rectTrans_WinLine.GameObject.ActiveSelf == true)
+            {
+                lineShot = true;
+                await run.Shot("win-line");
+                continue;
+            }
+
             if (!manager.enableInput || manager.isGameEnd || manager.gameTypeData.curPlayer != TicTacToeGame.HumanPlayer)
             {
                 await run.NextFrame();
@@ -41,6 +59,11 @@ internal sealed class TicTacToeDriver : GameDriver
                 await run.Seconds(0.6f);
                 await run.Shot("2-mid-game");
             }
+        }
+
+        if (!lineShot)
+        {
+            throw new InvalidOperationException($"The game of seed {Seed} ended without a line; the driver needs a seed whose game has one.");
         }
     }
 

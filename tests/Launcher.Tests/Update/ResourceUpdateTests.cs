@@ -66,11 +66,17 @@ public sealed class ResourceUpdateTests
         return new Update(new PackageHostServer(root), sprite, logic);
     }
 
-    internal static void StartHost(LauncherWorld w, Update update, ResourcePlayMode mode = ResourcePlayMode.HostPlayMode)
+    /// <summary>How long a stalled request takes to fail, in the cases that stall one.</summary>
+    internal const float StallSeconds = 1f;
+
+    /// <summary>The request time-out elsewhere: one no healthy transfer reaches, however loaded the machine.</summary>
+    internal const float SafetySeconds = 30f;
+
+    internal static void StartHost(LauncherWorld w, Update update, ResourcePlayMode mode = ResourcePlayMode.HostPlayMode, float timeoutSeconds = SafetySeconds)
     {
         w.Settings.PlayMode = mode;
         w.Settings.HostServerURL = update.Server.Url;
-        w.Settings.DownloadTimeoutSeconds = 1f;
+        w.Settings.DownloadTimeoutSeconds = timeoutSeconds;
         LauncherProcedures.Start(GameModule.Procedure, w.Settings);
     }
 
@@ -97,6 +103,8 @@ public sealed class ResourceUpdateTests
         w.Host.StepFrames(2);
         w.Host.StepUntilReal(Note, 20f);
     }
+
+    private static PackageFile Cached(string path, byte[] bytes) => new(path, bytes.Length, PackageManifest.HashOf(bytes));
 
     internal static List<string> Fetched(Update update) => [.. update.Server.TakeRequests().Select(r => r.Path)];
 
@@ -158,7 +166,7 @@ public sealed class ResourceUpdateTests
         using var w = new LauncherWorld();
         using var update = Serve(w);
         update.Server.Break(path, fault);
-        StartHost(w, update);
+        StartHost(w, update, timeoutSeconds: fault == HostFault.Stall ? StallSeconds : SafetySeconds);
         w.RunUntilSettled(20f);
 
         var box = Assert.IsType<UILoadTip>(w.Window<UILoadTip>());
@@ -192,7 +200,13 @@ public sealed class ResourceUpdateTests
         using var w = new LauncherWorld();
         using var update = Serve(w);
         update.Server.Break(OnServer(Table), fault);
-        StartHost(w, update);
+
+        // The table fails only once the sprite and the logic are in the cache: a failure cancels
+        // whatever is still in flight, which the retry would then fetch as well.
+        var cache = new PackageCache(w.Settings.PackageCacheRoot);
+        PackageFile[] healthy = [Cached(Sprite, update.SpriteBytes), Cached(Logic, update.LogicBytes)];
+        update.Server.Hold(OnServer(Table), () => healthy.All(f => File.Exists(cache.FilePath(f))));
+        StartHost(w, update, timeoutSeconds: fault == HostFault.Stall ? StallSeconds : SafetySeconds);
         AcceptUpdate(w, files: 3);
 
         var box = Assert.IsType<UILoadTip>(w.Window<UILoadTip>());

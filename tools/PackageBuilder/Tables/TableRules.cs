@@ -288,6 +288,17 @@ internal static class TableRules
 
             // Entry i - 1 offsets layer i from the one before it.
             at.Covers(nameof(row.PetalAngleIntervalList), row.PetalAngleIntervalList, "Layer - 1", row.Layer - 1);
+
+            // A flower is finished when its last petal is picked, and a ring's petals share out 360 degrees.
+            for (int i = 0; i < Math.Min(row.Layer, row.PetalNumList.Count); i++)
+            {
+                if (row.PetalNumList[i] < 1)
+                {
+                    at.Fail(nameof(row.PetalNumList), $"ring {i}: {row.PetalNumList[i]} petals, a ring has at least one");
+                }
+            }
+
+            at.Resources(nameof(row.PetalTypeList), row.PetalTypeList);
         }
 
         foreach ((PressPlateLevelData row, RowRef at) in c.Rows(t.PressPlateLevelConfig))

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace GameLogic.Config;
 
 /// <summary>The resource table: resource id to asset location; file "resourceconfig".</summary>
@@ -32,6 +34,8 @@ public sealed class ResourceData : ITableRow
     /// <summary>Game whose sprites hold the asset; prefixes sprite locations.</summary>
     public readonly GameType GameType;
 
+    private string? _spriteLocation;
+
     public ResourceData(ByteBuf buf)
     {
         ArgumentNullException.ThrowIfNull(buf);
@@ -42,6 +46,9 @@ public sealed class ResourceData : ITableRow
         ResourceType = (ResourceType)buf.ReadInt();
         GameType = (GameType)buf.ReadInt();
     }
+
+    /// <summary>The sprite location: the game's name, "_" and the path; made once, as tiles ask for it at every change.</summary>
+    public string SpriteLocation => _spriteLocation ??= string.Format(CultureInfo.InvariantCulture, "{0}_{1}", GameType, Path);
 
     public static ResourceData DeserializeResourceData(ByteBuf buf) => new(buf);
 

@@ -21,6 +21,7 @@ internal static class CasualGameTable
         [GameType.BlockMerge] = new(() => Game_BlockMerge.BlockMerge.Instance),
         [GameType.SliceJuice] = new(() => Game_SliceJuice.SliceJuice.Instance, () => Game_SliceJuice.SliceJuice.Instance.levelData),
         [GameType.SqueezeJuice] = new(() => Game_SqueezeJuice.SqueezeJuice.Instance, () => Game_SqueezeJuice.SqueezeJuice.Instance.levelData),
+        [GameType.PerfectSlice] = new(() => Game_PerfectSlice.PerfectSlice.Instance, () => Game_PerfectSlice.PerfectSlice.Instance.levelData),
         [GameType.EliminateBlocks] = new(() => Game_EliminateBlocks.EliminateBlocks.Instance),
         [GameType.SteelBallSimulator] = new(() => Game_SteelBallSimulator.SteelBallSimulator.Instance),
         [GameType.Jigsaw] = new(() => Game_Jigsaw.Jigsaw.Instance, () => Game_Jigsaw.Jigsaw.Instance.levelData),
@@ -35,6 +36,8 @@ internal static class CasualGameTable
         [GameType.AssassinStab] = new(() => Game_AssassinStab.AssassinStab.Instance),
         [GameType.PressPlate] = new(() => Game_PressPlate.PressPlate.Instance, () => Game_PressPlate.PressPlate.Instance.levelData),
         [GameType.TruckWash] = new(() => Game_TruckWash.TruckWash.Instance),
+        [GameType.PickPetals] = new(() => Game_PickPetals.PickPetals.Instance, () => Game_PickPetals.PickPetals.Instance.levelData),
+        [GameType.OnOffSwitch] = new(() => Game_OnOffSwitch.OnOffSwitch.Instance),
     };
 
     public static bool TryGet(GameType gameType, out Entry entry) => Entries.TryGetValue(gameType, out entry);

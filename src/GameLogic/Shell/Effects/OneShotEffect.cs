@@ -56,11 +56,34 @@ public static class OneShotEffect
     /// </summary>
     public static async Task Show(ObjectPool<CommonEffectObject> pool, int resourceId, Transform parent, Vector3 worldPosition, CancellationToken token, float? localScale = null, string name = "")
     {
+        if (Place(pool, resourceId, parent, worldPosition, localScale, name) is { } effect)
+        {
+            await EngineTask.Delay(ShowSeconds, token);
+            pool.Unspawn(effect);
+        }
+    }
+
+    /// <summary>
+    /// <see cref="Show"/> without garbage, for effects of every move: its wait is pooled, and a
+    /// pooled effect is placed and played without allocating.
+    /// </summary>
+    public static async EngineFlow Play(ObjectPool<CommonEffectObject> pool, int resourceId, Transform parent, Vector3 worldPosition, CancellationToken token, float? localScale = null, string name = "")
+    {
+        if (Place(pool, resourceId, parent, worldPosition, localScale, name) is { } effect)
+        {
+            await EngineTask.Wait(ShowSeconds, token);
+            pool.Unspawn(effect);
+        }
+    }
+
+    /// <summary>Spawns the effect, parents it under <paramref name="parent"/> at the point (and scale) and plays it.</summary>
+    private static ParticleSystem? Place(ObjectPool<CommonEffectObject> pool, int resourceId, Transform parent, Vector3 worldPosition, float? localScale, string name)
+    {
         ArgumentNullException.ThrowIfNull(parent);
         var effect = Spawn(pool, resourceId, name);
         if (effect is null)
         {
-            return;
+            return null;
         }
 
         var t = effect.Transform;
@@ -72,7 +95,6 @@ public static class OneShotEffect
         }
 
         effect.Play();
-        await EngineTask.Delay(ShowSeconds, token);
-        pool.Unspawn(effect);
+        return effect;
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using GameLogic.Config;
 
 namespace GameLogic.Shell;
@@ -19,7 +18,7 @@ public static class ResPath
         return type switch
         {
             ResourceType.Template or ResourceType.Audio => row.Path,
-            ResourceType.Sprite => string.Format(CultureInfo.InvariantCulture, "{0}_{1}", row.GameType, row.Path),
+            ResourceType.Sprite => row.SpriteLocation,
             _ => throw new ArgumentOutOfRangeException(nameof(type), type, "Only Template, Sprite and Audio have a location."),
         };
     }

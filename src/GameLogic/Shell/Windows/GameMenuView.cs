@@ -91,6 +91,10 @@ public sealed partial class GameMenuView : UIWindow
     private bool _isTargetRewardTaken;
     private Sequence _tipsSequence;
 
+    // Tween callbacks of moves and turns, made once.
+    private Action? _scoreBack;
+    private Action? _hideTips;
+
     /// <summary>Lives now shown as full.</summary>
     public int CurLifeCount => _curLifeCount;
 
@@ -277,7 +281,7 @@ public sealed partial class GameMenuView : UIWindow
         var t = _tmp_Score.Transform;
         t.TweenScale(1.1f, 0.05f)
             .SetLink(GameObject)
-            .OnComplete(() => t.TweenScale(1f, 0.05f).SetLink(GameObject));
+            .OnComplete(_scoreBack ??= () => _tmp_Score.Transform.TweenScale(1f, 0.05f).SetLink(GameObject));
         _tmp_Score.Value = Decimal(score);
     }
 
@@ -300,12 +304,12 @@ public sealed partial class GameMenuView : UIWindow
     }
 
     /// <summary>Grows for 0.3 s, stands, and shrinks away from 0.8 s on; it stays active at scale 0.</summary>
-    private async Task AnimateTurnBanner(GameObject banner)
+    private async EngineFlow AnimateTurnBanner(GameObject banner)
     {
         banner.SetActive(true);
         banner.Transform.LocalScale = System.Numerics.Vector3.Zero;
         _ = banner.Transform.TweenScale(1f, 0.3f).SetLink(GameObject);
-        await EngineTask.Delay(0.8f, _token);
+        await EngineTask.Wait(0.8f, _token);
         _ = banner.Transform.TweenScale(0f, 0.3f).SetLink(GameObject);
     }
 
@@ -321,7 +325,7 @@ public sealed partial class GameMenuView : UIWindow
             .Append(tip.TweenScale(1f, 0.2f).SetEase(Ease.OutBack))
             .AppendInterval(TextTipSeconds)
             .Append(tip.TweenScale(0f, 0.2f))
-            .AppendCallback(() => _tmp_Tips.GameObject.SetActive(false))
+            .AppendCallback(_hideTips ??= () => _tmp_Tips.GameObject.SetActive(false))
             .SetLink(GameObject);
     }
 

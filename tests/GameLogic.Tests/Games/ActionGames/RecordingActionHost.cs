@@ -74,13 +74,15 @@ internal sealed class RecordingActionHost : IActionHost
         return Record();
     }
 
-    /// <summary>What a medal step answers: true when it earns the medal.</summary>
+    /// <summary>True: every medal step answers that it earned the medal.</summary>
     public bool EarnsMedal { get; set; }
 
     public bool AddGameCurMedalProgress(int progress)
     {
         Calls.Add($"AddGameCurMedalProgress {progress}");
-        return EarnsMedal;
+        bool earned = EarnsMedal || (MedalProgress < MedalTarget && MedalProgress + progress >= MedalTarget);
+        MedalProgress += progress;
+        return earned;
     }
 
     public void ShowLevelComplete(LevelCompleteData record) =>
@@ -128,7 +130,7 @@ internal sealed class RecordingActionHost : IActionHost
     /// <summary>The stored first-play guide flag.</summary>
     public bool NeedGuide { get; set; } = true;
 
-    /// <summary>The medal progress stored so far; the medal is earned when it reaches <see cref="MedalTarget"/>.</summary>
+    /// <summary>The medal steps added so far; the medal is earned when they reach <see cref="MedalTarget"/>.</summary>
     public int MedalProgress { get; private set; }
 
     public int MedalTarget { get; set; } = int.MaxValue;
@@ -145,14 +147,6 @@ internal sealed class RecordingActionHost : IActionHost
         Calls.Add(string.Create(CultureInfo.InvariantCulture, $"ShowGuide {guideType} {pos.X:0} {pos.Y:0} {isLoop}"));
 
     public void HideGuide() => Calls.Add("HideGuide");
-
-    public bool AddCurGameMedalProgress(int progress)
-    {
-        Calls.Add($"AddCurGameMedalProgress {progress}");
-        bool earned = MedalProgress < MedalTarget && MedalProgress + progress >= MedalTarget;
-        MedalProgress += progress;
-        return earned;
-    }
 
     public void ShowGetMedal() => Calls.Add("ShowGetMedal");
 

@@ -98,7 +98,7 @@ public sealed class TruckWashRewardTests
 
         world.Continue();
         Assert.Equal(5, c._fullPhaseStep);
-        Assert.Equal(["AddCurGameMedalProgress 1"], world.Shell.CallsOf("AddCurGameMedalProgress"));
+        Assert.Equal(["AddGameCurMedalProgress 1"], world.Shell.CallsOf("AddGameCurMedalProgress"));
     }
 
     [Fact]

@@ -197,7 +197,7 @@ public sealed class TruckWashSceneTests
         Assert.Equal((CleaningPhase.Normal, CleaningPhase.Normal, CleaningPhase.Normal), (c.HeadPhase, c.CabinPhase, c.CarriagePhase));
         Assert.Equal(4, world.Shell.CallsOf("ShowInters").Count());
         Assert.All(world.Shell.CallsOf("ShowInters"), call => Assert.Equal("ShowInters reach_target", call));
-        Assert.Equal(["AddCurGameMedalProgress 1"], world.Shell.CallsOf("AddCurGameMedalProgress"));
+        Assert.Equal(["AddGameCurMedalProgress 1"], world.Shell.CallsOf("AddGameCurMedalProgress"));
         Assert.Equal(["ShowGetMedal"], world.Shell.CallsOf("ShowGetMedal"));
         Assert.All(c._rewardList, card => Assert.False(card.GameObject.ActiveSelf));
         Assert.False(c._btn_Continue.GameObject.ActiveSelf);
@@ -217,7 +217,7 @@ public sealed class TruckWashSceneTests
         GameEvent.Send(EventName.CLICK_TWCONTINUE);
         world.Settle();
         Assert.Equal(6, c._fullPhaseStep);
-        Assert.Single(world.Shell.CallsOf("AddCurGameMedalProgress"));
+        Assert.Single(world.Shell.CallsOf("AddGameCurMedalProgress"));
         Assert.True(TruckWashWorld.Shows(c._img_TruckHead, G.TruckHeadNormal));
     }
 }

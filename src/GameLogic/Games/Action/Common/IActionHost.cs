@@ -78,9 +78,6 @@ public interface IActionHost
 
     void HideGuide();
 
-    /// <summary>Steps of the current game's medal progress; true when they earned its medal.</summary>
-    bool AddCurGameMedalProgress(int progress);
-
     /// <summary>The medal window.</summary>
     void ShowGetMedal();
 }

@@ -66,7 +66,5 @@ public sealed class ShellActionHost : IActionHost
 
     public void HideGuide() => Center.HideGuide();
 
-    public bool AddCurGameMedalProgress(int progress) => Center.AddGameCurMedalProgress(Center.curSelectGameType, progress);
-
     public void ShowGetMedal() => GameModule.UI.ShowUI<GetMedalView>();
 }

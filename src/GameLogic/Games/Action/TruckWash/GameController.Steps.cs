@@ -83,7 +83,7 @@ public sealed partial class GameController
                 break;
             case 5:
                 Log.Info("GameOver");
-                if (Host.AddCurGameMedalProgress(1))
+                if (Host.AddGameCurMedalProgress(1))
                 {
                     Host.ShowGetMedal();
                 }

@@ -55,4 +55,13 @@ public sealed class MergeSession
         _mergeFxPool is { } pool
             ? OneShotEffect.Show(pool, effectId, parent, pos, Token, scale)
             : Task.CompletedTask;
+
+    /// <summary><see cref="ShowMergeFx"/> without garbage: for games that merge at every move.</summary>
+    public void PlayMergeFx(int effectId, Transform parent, Vector3 pos, float? scale = null)
+    {
+        if (_mergeFxPool is { } pool)
+        {
+            OneShotEffect.Play(pool, effectId, parent, pos, Token, scale).Forget();
+        }
+    }
 }

@@ -171,7 +171,7 @@ public sealed class GameController : Component
         {
             node.MergeInto(pos);
             _boardNodeDict[move.To]!.MergeOut();
-            Original2048.Instance.ShowMergeFx(new Vector3(pos, 0f)).Forget();
+            Original2048.Instance.ShowMergeFx(new Vector3(pos, 0f));
         }
         else
         {
@@ -181,11 +181,11 @@ public sealed class GameController : Component
     }
 
     /// <summary>The settle step: after the glides a swipe that moved something plays its sound and spawns the next node; input comes back on.</summary>
-    private async Task TryGenerateNextNode()
+    private async EngineFlow TryGenerateNextNode()
     {
         if (_rules.CanMoveNode)
         {
-            await EngineTask.Delay(SettleSeconds, _token).ConfigureAwait(true);
+            await EngineTask.Wait(SettleSeconds, _token);
             PlaySound(MoveSoundId);
         }
 

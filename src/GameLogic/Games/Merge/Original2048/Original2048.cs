@@ -85,8 +85,13 @@ public sealed class Original2048 : Singleton<Original2048>, ICasualGame
     public void RecycleNode(Node node) => _nodePool?.Unspawn(node);
 
     /// <summary>Plays a merge effect at <paramref name="pos"/> under the controller for a second, then returns it to its pool.</summary>
-    public Task ShowMergeFx(Vector3 pos) =>
-        _gameController is { } controller ? _session.ShowMergeFx(MergeFxId, controller.Transform, pos) : Task.CompletedTask;
+    public void ShowMergeFx(Vector3 pos)
+    {
+        if (_gameController is { } controller)
+        {
+            _session.PlayMergeFx(MergeFxId, controller.Transform, pos);
+        }
+    }
 
     private static InvalidOperationException NotStarted() => new("Original2048 is not started: the shell calls StartGame before the scene loads.");
 

@@ -53,6 +53,12 @@ public sealed class GameController : Component
     private readonly Action _onChooseGameMode;
     private readonly Action<int> _onChangeBGGradient;
     private readonly Action _hideWinLine;
+
+    // The background's tween accessors, made once: the gradient changes at every turn.
+    private readonly Func<Color> _getBgFrom;
+    private readonly Action<Color> _setBgFrom;
+    private readonly Func<Color> _getBgTo;
+    private readonly Action<Color> _setBgTo;
     private float _scaleFactor = 1f;
     private Sequence _sequence;
 
@@ -62,6 +68,10 @@ public sealed class GameController : Component
         _onChooseGameMode = OnChooseGameMode;
         _onChangeBGGradient = OnChangeBGGradient;
         _hideWinLine = () => _rectTrans_WinLine.GameObject.SetActive(false);
+        _getBgFrom = () => _bg.From;
+        _setBgFrom = c => _bg.From = c;
+        _getBgTo = () => _bg.To;
+        _setBgTo = c => _bg.To = c;
     }
 
     /// <summary>s = 3 / N of the board now shown.</summary>
@@ -242,8 +252,8 @@ public sealed class GameController : Component
         var blue = id is 0 or 2;
         _bgGradientColor1 = blue ? BlueTop : PinkTop;
         _bgGradientColor2 = blue ? BlueBottom : PinkBottom;
-        Tween.To(() => _bg.From, c => _bg.From = c, _bgGradientColor1, GradientSeconds).SetLink(GameObject);
-        Tween.To(() => _bg.To, c => _bg.To = c, _bgGradientColor2, GradientSeconds).SetLink(GameObject);
+        Tween.To(_getBgFrom, _setBgFrom, _bgGradientColor1, GradientSeconds).SetLink(GameObject);
+        Tween.To(_getBgTo, _setBgTo, _bgGradientColor2, GradientSeconds).SetLink(GameObject);
     }
 
     /// <summary>Returns every shown cell and divider to its pool.</summary>

@@ -42,6 +42,11 @@ public sealed class TicTacToe : Singleton<TicTacToe>, ICasualGame, ITicTacToeVie
 
     public TicTacToe() => _onPlayerMove = OnPlayerMove;
 
+    /// <summary>Draws the first mover and the bot's pick among equal moves.</summary>
+    internal Random Random { get; set; } = Random.Shared;
+
+    internal GameController? Controller => _gameController;
+
     /// <summary>The level record while a game runs, else null.</summary>
     public LevelData? levelData => _game.IsGameEnd ? null : _game.LevelData;
 
@@ -162,7 +167,7 @@ public sealed class TicTacToe : Singleton<TicTacToe>, ICasualGame, ITicTacToeVie
             return;
         }
 
-        OneShotEffect.Show(Pool(_gridFxPool), MarkEffectId, _gameController.Transform, pos, _game.Token, MarkEffectScale).Forget();
+        OneShotEffect.Play(Pool(_gridFxPool), MarkEffectId, _gameController.Transform, pos, _game.Token, MarkEffectScale).Forget();
     }
 
     void ITicTacToeView.BuildBoard()
@@ -215,7 +220,9 @@ public sealed class TicTacToe : Singleton<TicTacToe>, ICasualGame, ITicTacToeVie
     }
 
     protected override void Init() =>
-        _game = new TicTacToeGame(gameTypeData, ConfigSystem.Instance.Tables.TicTacToeLevelConfig, _link, this, new TicTacToeBot(), Random.Shared.Next);
+        _game = new TicTacToeGame(gameTypeData, ConfigSystem.Instance.Tables.TicTacToeLevelConfig, _link, this, new TicTacToeBot(DrawBelow), DrawBelow);
+
+    private int DrawBelow(int count) => Random.Next(count);
 
     private static ObjectPool<T> Pool<T>(ObjectPool<T>? pool)
         where T : ObjectBase => pool ?? throw new InvalidOperationException("TicTacToe has not been started.");

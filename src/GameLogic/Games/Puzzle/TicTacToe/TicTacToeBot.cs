@@ -41,7 +41,13 @@ public sealed class TicTacToeBot
 
     /// <summary>Draws with the shared random source and starts a new background thread per search.</summary>
     public TicTacToeBot()
-        : this(Random.Shared.Next, StartThread)
+        : this(Random.Shared.Next)
+    {
+    }
+
+    /// <summary>Draws with <paramref name="randomBelow"/> and starts a new background thread per search.</summary>
+    public TicTacToeBot(Func<int, int> randomBelow)
+        : this(randomBelow, StartThread)
     {
     }
 
@@ -102,6 +108,13 @@ public sealed class TicTacToeBot
             await EngineTask.WaitUntil(() => search.IsComplete, token).ConfigureAwait(true);
         }
 
+        return ChooseMove(search);
+    }
+
+    /// <summary>The move of a complete search, drawn among its best candidates; a failed search is logged and answers its first.</summary>
+    public Vector2Int ChooseMove(BotSearch search)
+    {
+        ArgumentNullException.ThrowIfNull(search);
         if (search.Failed)
         {
             Log.Error($"TicTacToe bot search failed; playing the first candidate. {search.Error}");

@@ -265,7 +265,7 @@ public sealed class TicTacToeGame
 
     private bool IsCurrent(int generation) => generation == _generation;
 
-    private async Task ChangeTurn(int generation, CancellationToken token)
+    private async EngineFlow ChangeTurn(int generation, CancellationToken token)
     {
         EnableInput = false;
         GameTypeData data = GameTypeData;
@@ -281,14 +281,14 @@ public sealed class TicTacToeGame
             turn = data.curPlayer == AiPlayer ? 0 : 1;
         }
 
-        await EngineTask.Delay(TurnNoticeDelay, token).ConfigureAwait(true);
+        await EngineTask.Wait(TurnNoticeDelay, token);
         if (!IsCurrent(generation))
         {
             return;
         }
 
         _view.ShowTurn(turn, turn == 0 ? "BOT Turn" : "Your Turn");
-        await EngineTask.Delay(TurnNoticeDelay, token).ConfigureAwait(true);
+        await EngineTask.Wait(TurnNoticeDelay, token);
         if (!IsCurrent(generation))
         {
             return;
@@ -300,13 +300,19 @@ public sealed class TicTacToeGame
             return;
         }
 
-        Vector2Int cell = await _bot.FindBestMove(Board, LevelData.Depth, token).ConfigureAwait(true);
+        BotSearch search = _bot.StartSearch(Board, LevelData.Depth);
+        while (!search.IsComplete)
+        {
+            await EngineTask.WaitFrame(token);
+        }
+
         if (!IsCurrent(generation))
         {
             return;
         }
 
-        await EngineTask.Delay(FollowUpDelay, token).ConfigureAwait(true);
+        Vector2Int cell = _bot.ChooseMove(search);
+        await EngineTask.Wait(FollowUpDelay, token);
         if (!IsCurrent(generation))
         {
             return;
@@ -322,9 +328,9 @@ public sealed class TicTacToeGame
     {
         Run(_generation, Token).Forget();
 
-        async Task Run(int generation, CancellationToken token)
+        async EngineFlow Run(int generation, CancellationToken token)
         {
-            await EngineTask.Delay(FollowUpDelay, token).ConfigureAwait(true);
+            await EngineTask.Wait(FollowUpDelay, token);
             if (IsCurrent(generation))
             {
                 action();

@@ -30,6 +30,7 @@ public sealed class TicTacToeGridItem : Component
 
     private Vector2Int _point;
     private Sequence _sequence;
+    private Action? _playWithEffects;
 
     /// <summary>The cell: x = row, y = column.</summary>
     public Vector2Int Point => _point;
@@ -79,7 +80,7 @@ public sealed class TicTacToeGridItem : Component
         _img_Piece.Color = Color.White;
         _sequence = Tween.Sequence()
             .Append(_img_Piece.Transform.TweenScale(1f, PlaceSeconds).SetEase(Ease.OutBounce))
-            .InsertCallback(SoundAt, withEffects ? PlayWithEffects : PlayMarkSound)
+            .InsertCallback(SoundAt, withEffects ? _playWithEffects ??= PlayWithEffects : PlayMarkSound)
             .SetLink(GameObject);
     }
 
