@@ -1,6 +1,5 @@
 using Engine;
 using Framework;
-using Framework.Resources;
 using GameLogic.Config;
 using GameLogic.Shell;
 using TestKit;
@@ -21,11 +20,7 @@ internal sealed class GameWindowWorld : IDisposable
     {
         Shell = new ShellWorld(games: games).AsLaterLaunch();
         var testGames = ConfigSystem.Instance.Tables.GamesConfig;
-        var resources = ResourceModule.Instance;
-        resources.SetSource(new DirectoryPackageSource(RepoPaths.PackageDir));
-        Assert.True(resources.InitPackage().Succeeded, "the resource package is missing: build the launcher");
-        ConfigSystem.Instance.AssetLoader = name => resources.LoadAsset<byte[]>(name);
-        ConfigSystem.Instance.Load();
+        PackageResources.Install();
         ConfigSystem.Instance.Tables.GamesConfig = testGames;
         Manager = Shell.Plug(Game, new FakeLevelGame(Calls, levelCount));
         Center = Shell.Boot();

@@ -23,6 +23,7 @@ public sealed class GlobalEffectView : UIWindow
     /// <summary>Real seconds a burst shows before it goes back to the pool.</summary>
     public const float ShowSeconds = OneShotEffect.ShowSeconds;
 
+    private readonly List<ParticleSystem> _systems = [];
     private ObjectPool<CommonEffectObject>? _clickFxPool;
     private CancellationToken _token;
 
@@ -42,7 +43,8 @@ public sealed class GlobalEffectView : UIWindow
 
     protected override void OnDestroy() => GameModule.ObjectPool.DestroyObjectPool(_clickFxPool);
 
-    private async Task PlayTapEffect(Vector2 screen)
+    // Every tap plays one: its wait is pooled and its particle systems are listed into one list, so a tap allocates nothing.
+    private async EngineFlow PlayTapEffect(Vector2 screen)
     {
         if (_clickFxPool is not { } pool || OneShotEffect.Spawn(pool, TapEffectId) is not { } effect)
         {
@@ -54,13 +56,16 @@ public sealed class GlobalEffectView : UIWindow
         effect.Transform.SetParent(Transform, false);
         effect.Transform.LocalPosition = new Vector3(local.X, local.Y, 0f);
         // The burst plays on real time too, so a tap during a pause leaves no frozen sparks behind.
-        foreach (var system in effect.GetComponentsInChildren<ParticleSystem>(true))
+        _systems.Clear();
+        effect.GameObject.GetComponentsInChildren(_systems, true);
+        foreach (var system in _systems)
         {
             system.UnscaledTime = true;
         }
 
+        _systems.Clear();
         effect.Play();
-        await EngineTask.Delay(ShowSeconds, unscaled: true, _token);
+        await EngineTask.Wait(ShowSeconds, unscaled: true, _token);
         pool.Unspawn(effect);
     }
 }

@@ -1,35 +1,22 @@
 using System.Numerics;
 using Engine;
-using Framework;
 using Game_BlockArrow;
 using GameLogic.Config;
 using GameLogic.Shell;
 using GameLogic.Tests.Shell;
-using GameMain;
 using LevelGen.BlockArrow;
 using Xunit;
 
 namespace GameLogic.Tests.Games.BlockArrow;
 
 /// <summary>The shell over the built package with BlockArrow picked from GameCenter: the real scene, its templates and start window, the mouse as the finger.</summary>
-internal sealed class BlockArrowRun : IDisposable
+internal sealed class BlockArrowRun : ShellGameRun
 {
-    public const float Frame = 1f / 60f;
-
     public BlockArrowRun(int level = 1)
     {
-        Shell = new ShellWorld(package: true).AsLaterLaunch();
         Shell.Settings.SetInt("BlockArrowLevel", level);
-        Center = Shell.Boot();
-        Center.SelectGame(0, GameType.BlockArrow);
-        Assert.True(StepUntil(() => Manager.Controller is not null && Controller.Arrows.Count > 0, 3f), "the scene BlockArrow did not set up a level");
-        var loading = GameModule.UI.GetRegisteredType(UIDefine.LoadingView)!;
-        Assert.True(StepUntil(() => !GameModule.UI.IsShown(loading) && !GameModule.UI.IsShown<GameLoadingView>(), 3f), "the curtain stayed closed");
+        Start(GameType.BlockArrow, () => Manager.Controller is not null && Controller.Arrows.Count > 0, "the scene BlockArrow did not set up a level");
     }
-
-    public ShellWorld Shell { get; }
-
-    public GameCenter Center { get; }
 
     public static Game_BlockArrow.BlockArrow Manager => Game_BlockArrow.BlockArrow.Instance;
 
@@ -39,37 +26,6 @@ internal sealed class BlockArrowRun : IDisposable
 
     /// <summary>The most ink the level had on screen at once while <see cref="PlayBot"/> ran.</summary>
     public float PeakInk { get; private set; }
-
-    public void Dispose() => Shell.Dispose();
-
-    public void StepFrame() => Shell.StepFrame(Frame);
-
-    public void Step(float seconds)
-    {
-        for (var t = 0f; t < seconds - 1e-4f; t += Frame)
-        {
-            StepFrame();
-        }
-    }
-
-    public bool StepUntil(Func<bool> condition, float maxSeconds)
-    {
-        for (var t = 0f; t < maxSeconds; t += Frame)
-        {
-            if (condition())
-            {
-                return true;
-            }
-
-            StepFrame();
-        }
-
-        return condition();
-    }
-
-    /// <summary>The level results GameCenter was told of, in order.</summary>
-    public IReadOnlyList<string> Results() =>
-        [.. Shell.Channel.Events("subgame_event").Select(e => e.GetValueOrDefault("action") as string).Where(a => a is "lv_win" or "lv_lose").Select(a => a!)];
 
     public static Vector2 ScreenOf(Vector2 world)
     {

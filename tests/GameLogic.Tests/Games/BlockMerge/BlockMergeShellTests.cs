@@ -1,6 +1,5 @@
 using Engine;
 using Framework;
-using Framework.Resources;
 using Game_BlockMerge;
 using GameLogic.Config;
 using GameLogic.Shell;
@@ -15,11 +14,6 @@ public sealed class BlockMergeShellTests : IDisposable
 {
     private readonly ShellWorld _world = new ShellWorld().AsLaterLaunch();
 
-    public BlockMergeShellTests()
-    {
-        ResourceModule.Instance.SetSource(new DirectoryPackageSource(RepoPaths.PackageDir));
-        Assert.True(ResourceModule.Instance.InitPackage().Succeeded, "the package is built with the launcher");
-    }
 
     public void Dispose() => _world.Dispose();
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Framework;
-using Framework.Resources;
 using Game_BlockMerge;
 using GameLogic.Config;
 using GameLogic.Shell;
@@ -22,11 +21,7 @@ internal sealed class BlockMergeWorld : IDisposable
     {
         Host = new HeadlessHost(framework: true);
         RenderSystem.Install(Host.World, new HeadlessRenderBackend());
-        ResourceModule resources = ResourceModule.Instance;
-        resources.SetSource(new DirectoryPackageSource(RepoPaths.PackageDir));
-        Assert.True(resources.InitPackage().Succeeded, "the package is built with the launcher");
-        ConfigSystem.Instance.AssetLoader = name => resources.LoadAsset<byte[]>(name);
-        ConfigSystem.Instance.Load();
+        PackageResources.Install();
         GameModule.Audio = Audio;
 
         Shell.NeedGuide = guide;

@@ -1,34 +1,20 @@
 using System.Numerics;
 using Engine;
-using Framework;
 using Game_EliminateBlocks;
 using GameLogic.Config;
 using GameLogic.Shell;
 using GameLogic.Tests.Shell;
-using GameMain;
-using Xunit;
 
 namespace GameLogic.Tests.Games.EliminateBlocks;
 
 /// <summary>The shell over the built package with EliminateBlocks picked from GameCenter: the real scene, its template and window, taps through the camera.</summary>
-internal sealed class EliminateBlocksRun : IDisposable
+internal sealed class EliminateBlocksRun : ShellGameRun
 {
-    public const float Frame = 1f / 60f;
-
     public EliminateBlocksRun(int level = 1)
     {
-        Shell = new ShellWorld(package: true).AsLaterLaunch();
         Shell.Settings.SetInt("EliminateBlocksLevel", level);
-        Center = Shell.Boot();
-        Center.SelectGame(0, GameType.EliminateBlocks);
-        Assert.True(StepUntil(() => Manager.IsPlaying, 3f), "the scene EliminateBlocks did not start a level");
-        var loading = GameModule.UI.GetRegisteredType(UIDefine.LoadingView)!;
-        Assert.True(StepUntil(() => !GameModule.UI.IsShown(loading) && !GameModule.UI.IsShown<GameLoadingView>(), 3f), "the curtain stayed closed");
+        Start(GameType.EliminateBlocks, () => Manager.IsPlaying, "the scene EliminateBlocks did not start a level");
     }
-
-    public ShellWorld Shell { get; }
-
-    public GameCenter Center { get; }
 
     public static Game_EliminateBlocks.EliminateBlocks Manager => Game_EliminateBlocks.EliminateBlocks.Instance;
 
@@ -55,35 +41,4 @@ internal sealed class EliminateBlocksRun : IDisposable
 
         throw new InvalidOperationException($"The cube at {block.Transform.Position} is hidden from the camera.");
     }
-
-    /// <summary>The level results GameCenter was told of, in order.</summary>
-    public IReadOnlyList<string> Results() =>
-        [.. Shell.Channel.Events("subgame_event").Select(e => e.GetValueOrDefault("action") as string).Where(a => a is "lv_win" or "lv_lose").Select(a => a!)];
-
-    public void StepFrame() => Shell.StepFrame(Frame);
-
-    public void Step(float seconds)
-    {
-        for (var t = 0f; t < seconds - 1e-4f; t += Frame)
-        {
-            StepFrame();
-        }
-    }
-
-    public bool StepUntil(Func<bool> condition, float maxSeconds)
-    {
-        for (var t = 0f; t < maxSeconds; t += Frame)
-        {
-            if (condition())
-            {
-                return true;
-            }
-
-            StepFrame();
-        }
-
-        return condition();
-    }
-
-    public void Dispose() => Shell.Dispose();
 }

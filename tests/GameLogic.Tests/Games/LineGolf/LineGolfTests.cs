@@ -1,10 +1,10 @@
 using System.Numerics;
 using Engine;
 using Framework;
-using Framework.Resources;
 using Game_LineGolf;
 using GameLogic.Config;
 using GameLogic.Shell;
+using GameLogic.Tests.Shell;
 using TestKit;
 using Xunit;
 
@@ -19,11 +19,7 @@ public sealed class LineGolfTests : IDisposable
     {
         _host = new HeadlessHost(framework: true);
         RenderSystem.Install(_host.World, new HeadlessRenderBackend());
-        ResourceModule resources = ResourceModule.Instance;
-        resources.SetSource(new DirectoryPackageSource(RepoPaths.PackageDir));
-        Assert.True(resources.InitPackage().Succeeded, "the package is built with the launcher");
-        ConfigSystem.Instance.AssetLoader = name => resources.LoadAsset<byte[]>(name);
-        ConfigSystem.Instance.Load();
+        PackageResources.Install();
         Game.StartGame();
     }
 

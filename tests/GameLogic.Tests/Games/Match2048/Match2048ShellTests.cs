@@ -1,6 +1,5 @@
 using Framework;
 using Framework.Events;
-using Framework.Resources;
 using Game_Match2048;
 using GameLogic.Config;
 using GameLogic.Shell;
@@ -19,8 +18,6 @@ public sealed class Match2048ShellTests : IDisposable
 
     public Match2048ShellTests()
     {
-        ResourceModule.Instance.SetSource(new DirectoryPackageSource(RepoPaths.PackageDir));
-        Assert.True(ResourceModule.Instance.InitPackage().Succeeded, "the package is built with the launcher");
         _world.Listen(CommonEventName.SHOW_SCORE, () => _events.Add("SHOW_SCORE"));
         _world.Listen<int>(CommonEventName.REFRESH_SCORE, score => _events.Add($"REFRESH_SCORE {score}"));
         _world.Listen<TargetRewardData>(CommonEventName.SHOW_TARGET_REWARD, t => _events.Add($"SHOW_TARGET_REWARD {t.targetId} {t.targetSpriteId} {t.targetNum} {t.reward}"));

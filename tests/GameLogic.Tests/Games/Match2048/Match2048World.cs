@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 using Framework;
-using Framework.Resources;
 using Game_Match2048;
 using GameLogic.Config;
 using GameLogic.Shell;
@@ -38,11 +37,7 @@ internal sealed class Match2048World : IDisposable
     {
         Host = new HeadlessHost(framework: true);
         RenderSystem.Install(Host.World, _screen);
-        ResourceModule resources = ResourceModule.Instance;
-        resources.SetSource(new DirectoryPackageSource(RepoPaths.PackageDir));
-        Assert.True(resources.InitPackage().Succeeded, "the package is built with the launcher");
-        ConfigSystem.Instance.AssetLoader = name => resources.LoadAsset<byte[]>(name);
-        ConfigSystem.Instance.Load();
+        PackageResources.Install();
         GameModule.Audio = Audio;
 
         Draws = new Queue<int>(tiles);

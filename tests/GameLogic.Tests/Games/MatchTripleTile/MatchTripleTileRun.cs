@@ -1,13 +1,10 @@
 using System.Numerics;
 using Engine;
-using Framework;
 using Framework.Events;
 using Game_MatchTripleTile;
 using GameLogic.Config;
 using GameLogic.Shell;
 using GameLogic.Tests.Shell;
-using GameMain;
-using Xunit;
 
 namespace GameLogic.Tests.Games.MatchTripleTile;
 
@@ -15,17 +12,14 @@ namespace GameLogic.Tests.Games.MatchTripleTile;
 /// The shell over the built package with MatchTripleTile picked from GameCenter: its real scene,
 /// tiles and in-game window; a layout of the test's own when given, with pictures the test sets.
 /// </summary>
-internal sealed class MatchTripleTileRun : IDisposable
+internal sealed class MatchTripleTileRun : ShellGameRun
 {
-    public const float Frame = 1f / 60f;
-
     private readonly List<ImgTipsType> _tips = [];
     private readonly Action<ImgTipsType> _onTip;
 
     /// <param name="layout">The layout every level builds; null for the package's.</param>
     public MatchTripleTileRun(LevelSOData? layout = null, int level = 1)
     {
-        Shell = new ShellWorld(package: true).AsLaterLaunch();
         Shell.Settings.SetInt("MatchTripleTileLevel", level);
         Shell.Settings.SetInt("Money", 5000);
         if (layout is not null)
@@ -35,16 +29,8 @@ internal sealed class MatchTripleTileRun : IDisposable
 
         _onTip = _tips.Add;
         GameEvent.AddEventListener(CommonEventName.SHOW_IMG_TIPS, _onTip);
-        Center = Shell.Boot();
-        Center.SelectGame(0, GameType.MatchTripleTile);
-        Assert.True(StepUntil(() => Manager.Controller is not null, 2f), "the scene MatchTripleTile did not load");
-        var loading = GameModule.UI.GetRegisteredType(UIDefine.LoadingView)!;
-        Assert.True(StepUntil(() => !GameModule.UI.IsShown(loading) && !GameModule.UI.IsShown<GameLoadingView>(), 3f), "the curtain stayed closed");
+        Start(GameType.MatchTripleTile, () => Manager.Controller is not null, "the scene MatchTripleTile did not load");
     }
-
-    public ShellWorld Shell { get; }
-
-    public GameCenter Center { get; }
 
     public IReadOnlyList<ImgTipsType> Tips => _tips;
 
@@ -96,38 +82,9 @@ internal sealed class MatchTripleTileRun : IDisposable
         StepFrame();
     }
 
-    /// <summary>The level results GameCenter was told of, in order.</summary>
-    public IReadOnlyList<string> Results() =>
-        [.. Shell.Channel.Events("subgame_event").Select(e => e.GetValueOrDefault("action") as string).Where(a => a is "lv_win" or "lv_lose").Select(a => a!)];
-
-    public void StepFrame() => Shell.StepFrame(Frame);
-
-    public void Step(float seconds)
-    {
-        for (var t = 0f; t < seconds - 1e-4f; t += Frame)
-        {
-            StepFrame();
-        }
-    }
-
-    public bool StepUntil(Func<bool> condition, float maxSeconds)
-    {
-        for (var t = 0f; t < maxSeconds; t += Frame)
-        {
-            if (condition())
-            {
-                return true;
-            }
-
-            StepFrame();
-        }
-
-        return condition();
-    }
-
-    public void Dispose()
+    public override void Dispose()
     {
         GameEvent.RemoveEventListener(CommonEventName.SHOW_IMG_TIPS, _onTip);
-        Shell.Dispose();
+        base.Dispose();
     }
 }

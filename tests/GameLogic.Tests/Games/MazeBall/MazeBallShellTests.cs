@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Framework;
-using Framework.Resources;
 using Game_MazeBall;
 using GameLogic.Config;
 using GameLogic.Shell;
@@ -18,11 +17,6 @@ public sealed class MazeBallShellTests : IDisposable
 
     private readonly ShellWorld _world = new ShellWorld().AsLaterLaunch();
 
-    public MazeBallShellTests()
-    {
-        ResourceModule.Instance.SetSource(new DirectoryPackageSource(RepoPaths.PackageDir));
-        Assert.True(ResourceModule.Instance.InitPackage().Succeeded, "the package is built with the launcher");
-    }
 
     public void Dispose() => _world.Dispose();
 

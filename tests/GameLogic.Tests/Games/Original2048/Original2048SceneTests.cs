@@ -175,7 +175,7 @@ public sealed class Original2048SceneTests
         Assert.Empty(world.Audio.Sounds);
         Assert.Empty(world.Shell.Calls);
         Assert.Empty(HapticsSystem.Current.Played);
-        Assert.Equal(1, Original2048World.PooledNodes);
+        Assert.Equal(1, Original2048World.PooledNodes - Original2048World.IdleNodes);
     }
 
     [Fact]

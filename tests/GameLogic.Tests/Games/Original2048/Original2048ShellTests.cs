@@ -1,7 +1,6 @@
 using Engine;
 using Framework;
 using Framework.Events;
-using Framework.Resources;
 using Game_Original2048;
 using GameLogic.Config;
 using GameLogic.Shell;
@@ -19,8 +18,6 @@ public sealed class Original2048ShellTests : IDisposable
 
     public Original2048ShellTests()
     {
-        ResourceModule.Instance.SetSource(new DirectoryPackageSource(RepoPaths.PackageDir));
-        Assert.True(ResourceModule.Instance.InitPackage().Succeeded, "the package is built with the launcher");
         _world.Listen(CommonEventName.SHOW_SCORE, () => _events.Add("SHOW_SCORE"));
         _world.Listen<int>(CommonEventName.REFRESH_SCORE, score => _events.Add($"REFRESH_SCORE {score}"));
         _world.Listen<TargetRewardData>(CommonEventName.SHOW_TARGET_REWARD, t => _events.Add($"SHOW_TARGET_REWARD {t.targetId} {t.targetSpriteId} {t.targetNum} {t.reward}"));

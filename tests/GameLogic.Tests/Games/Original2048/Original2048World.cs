@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 using Framework;
-using Framework.Resources;
 using Game_Original2048;
 using GameLogic.Config;
 using GameLogic.Shell;
@@ -27,11 +26,7 @@ internal sealed class Original2048World : IDisposable
     {
         Host = new HeadlessHost(framework: true);
         RenderSystem.Install(Host.World, _screen);
-        ResourceModule resources = ResourceModule.Instance;
-        resources.SetSource(new DirectoryPackageSource(RepoPaths.PackageDir));
-        Assert.True(resources.InitPackage().Succeeded, "the package is built with the launcher");
-        ConfigSystem.Instance.AssetLoader = name => resources.LoadAsset<byte[]>(name);
-        ConfigSystem.Instance.Load();
+        PackageResources.Install();
         GameModule.Audio = Audio;
 
         Game.Host = Shell;

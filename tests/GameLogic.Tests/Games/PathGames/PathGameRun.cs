@@ -4,8 +4,6 @@ using Framework;
 using GameLogic.Config;
 using GameLogic.Shell;
 using GameLogic.Tests.Shell;
-using GameMain;
-using Xunit;
 
 namespace GameLogic.Tests.Games.PathGames;
 
@@ -14,62 +12,19 @@ namespace GameLogic.Tests.Games.PathGames;
 /// scene and in-game window, and the finger as the pointer on the design canvas, stepped in
 /// frames of 1/60 s.
 /// </summary>
-internal abstract class PathGameRun : IDisposable
+internal abstract class PathGameRun : ShellGameRun
 {
-    public const float Frame = 1f / 60f;
-
     /// <param name="prepare">Runs before GameCenter starts, when the game's manager can take a layout of the test's own.</param>
     /// <param name="restart">Lays the level out afresh once the curtain has opened (the clock ran while it opened).</param>
     protected PathGameRun(GameType game, int level, bool guide, Action prepare, Action? restart)
     {
-        Shell = new ShellWorld(package: true).AsLaterLaunch();
         Shell.Settings.SetInt(game + "Level", level);
         Shell.Settings.SetBool(game + "GameNeedGuide", guide);
         Shell.Settings.SetInt("Money", 5000);
         prepare();
-        Center = Shell.Boot();
-        Center.SelectGame(0, game);
-        Assert.True(StepUntil(() => Shell.Host.World.Scenes.GetSceneByName(game.ToString()) is not null, 2f), $"the scene {game} did not load");
-        var loading = GameModule.UI.GetRegisteredType(UIDefine.LoadingView)!;
-        Assert.True(StepUntil(() => !GameModule.UI.IsShown(loading), 2f), "the loading window stayed");
-        Assert.True(StepUntil(() => !GameModule.UI.IsShown<GameLoadingView>(), 3f), "the loading curtain stayed closed");
+        Start(game, () => Shell.Host.World.Scenes.GetSceneByName(game.ToString()) is not null, $"the scene {game} did not load");
         restart?.Invoke();
     }
-
-    public ShellWorld Shell { get; }
-
-    public GameCenter Center { get; }
-
-    public void Dispose() => Shell.Dispose();
-
-    public void StepFrame() => Shell.StepFrame(Frame);
-
-    public void Step(float seconds)
-    {
-        for (var t = 0f; t < seconds - 1e-4f; t += Frame)
-        {
-            StepFrame();
-        }
-    }
-
-    public bool StepUntil(Func<bool> condition, float maxSeconds)
-    {
-        for (var t = 0f; t < maxSeconds; t += Frame)
-        {
-            if (condition())
-            {
-                return true;
-            }
-
-            StepFrame();
-        }
-
-        return condition();
-    }
-
-    /// <summary>The level results GameCenter was told of, in order: "lv_win" or "lv_lose".</summary>
-    public IReadOnlyList<string> Results() =>
-        [.. Shell.Channel.Events("subgame_event").Select(e => e.GetValueOrDefault("action") as string).Where(a => a is "lv_win" or "lv_lose").Select(a => a!)];
 
     /// <summary>A world point on the design canvas.</summary>
     public static Vector2 ScreenOf(Vector3 world)

@@ -1,5 +1,4 @@
 using Framework;
-using Framework.Resources;
 using Game_PickPetals;
 using GameLogic.Config;
 using GameLogic.Shell;
@@ -15,11 +14,6 @@ public sealed class PickPetalsShellTests : IDisposable
 {
     private readonly ShellWorld _world = new ShellWorld().AsLaterLaunch();
 
-    public PickPetalsShellTests()
-    {
-        ResourceModule.Instance.SetSource(new DirectoryPackageSource(RepoPaths.PackageDir));
-        Assert.True(ResourceModule.Instance.InitPackage().Succeeded, "the package is built with the launcher");
-    }
 
     public void Dispose() => _world.Dispose();
 

@@ -1,6 +1,5 @@
 using Engine;
 using Framework;
-using Framework.Resources;
 using GameLogic.Config;
 using GameLogic.Shell;
 using GameLogic.Tests.Games.ActionGames;
@@ -15,11 +14,6 @@ public sealed class SteelBallShellTests : IDisposable
 {
     private readonly ShellWorld _world = new ShellWorld().AsLaterLaunch();
 
-    public SteelBallShellTests()
-    {
-        ResourceModule.Instance.SetSource(new DirectoryPackageSource(RepoPaths.PackageDir));
-        Assert.True(ResourceModule.Instance.InitPackage().Succeeded, "the package is built with the launcher");
-    }
 
     public void Dispose() => _world.Dispose();
 

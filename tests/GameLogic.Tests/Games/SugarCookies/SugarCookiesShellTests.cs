@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Framework;
-using Framework.Resources;
 using Game_SugarCookies;
 using GameLogic.Config;
 using GameLogic.Shell;
@@ -19,11 +18,6 @@ public sealed class SugarCookiesShellTests : IDisposable
 
     private readonly ShellWorld _world = new ShellWorld().AsLaterLaunch();
 
-    public SugarCookiesShellTests()
-    {
-        ResourceModule.Instance.SetSource(new DirectoryPackageSource(RepoPaths.PackageDir));
-        Assert.True(ResourceModule.Instance.InitPackage().Succeeded, "the package is built with the launcher");
-    }
 
     public void Dispose() => _world.Dispose();
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Framework;
-using Framework.Resources;
 using Framework.UI;
 using Game_TableTennis;
 using GameLogic.Config;
@@ -19,11 +18,6 @@ public sealed class TableTennisShellTests : IDisposable
 
     private readonly ShellWorld _world = new ShellWorld().AsLaterLaunch();
 
-    public TableTennisShellTests()
-    {
-        ResourceModule.Instance.SetSource(new DirectoryPackageSource(RepoPaths.PackageDir));
-        Assert.True(ResourceModule.Instance.InitPackage().Succeeded, "the package is built with the launcher");
-    }
 
     public void Dispose() => _world.Dispose();
 

@@ -32,6 +32,9 @@ public sealed class PerfectSlice : Singleton<PerfectSlice>, ICasualGame
     private CancellationTokenSource? _cts;
     private int _level;
 
+    /// <summary>The cut effects' pool names, made once per effect id.</summary>
+    private readonly Dictionary<int, string> _fxNames = [];
+
     public LevelData? levelData { get; private set; }
 
     public int totalLevel { get; private set; }
@@ -154,7 +157,12 @@ public sealed class PerfectSlice : Singleton<PerfectSlice>, ICasualGame
     {
         if (_sliceFxPool is { } pool && _gameController is { } controller)
         {
-            OneShotEffect.Show(pool, id, controller.BoardRoot, position, VisitToken, name: id.ToString(CultureInfo.InvariantCulture)).Forget();
+            if (!_fxNames.TryGetValue(id, out string? name))
+            {
+                _fxNames[id] = name = id.ToString(CultureInfo.InvariantCulture);
+            }
+
+            OneShotEffect.Play(pool, id, controller.BoardRoot, position, VisitToken, name: name).Forget();
         }
     }
 

@@ -85,6 +85,7 @@ public sealed class GameController : Component
         if (_boardPosDict.Count == 0)
         {
             BuildBoard();
+            MakeNodesAhead();
         }
 
         RecycleAll();
@@ -161,6 +162,28 @@ public sealed class GameController : Component
         }
     }
 
+    /// <summary>
+    /// A node for every cell and every node picture, made before play: a swipe then neither
+    /// instantiates a node nor decodes a picture.
+    /// </summary>
+    private void MakeNodesAhead()
+    {
+        Original2048 manager = Original2048.Instance;
+        var nodes = new Node[_boardPosDict.Count];
+        for (var i = 0; i < nodes.Length; i++)
+        {
+            nodes[i] = manager.CreateNode();
+            nodes[i].Transform.SetParent(_trans_NodeRoot, false);
+        }
+
+        foreach (Node node in nodes)
+        {
+            manager.RecycleNode(node);
+        }
+
+        Node.LoadSprites();
+    }
+
     /// <summary>Shows one move of the swipe: a slide glides the node to its new cell; a merge glides it into the node there, which doubles.</summary>
     private void MoveNodeToTarget(TileMove move)
     {
@@ -198,7 +221,7 @@ public sealed class GameController : Component
     /// <summary>Puts a node for <paramref name="spawn"/> on its cell, growing in.</summary>
     private void GenerateNode(TileSpawn spawn)
     {
-        Node node = Original2048.Instance.CreateNode(spawn.Number);
+        Node node = Original2048.Instance.CreateNode();
         Transform t = node.Transform;
         t.SetParent(_trans_NodeRoot, false);
         t.LocalScale = new Vector3(_nodeSize.X, _nodeSize.Y, 1f);

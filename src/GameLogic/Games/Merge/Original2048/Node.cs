@@ -30,6 +30,16 @@ public sealed class Node : Component
     /// <summary>Resource id of the sprite of <paramref name="number"/> (22002 for 2 up to 22012 for 2048).</summary>
     public static int SpriteIdOf(int number) => SpriteIdBase + BitOperations.Log2((uint)number);
 
+    /// <summary>Loads the picture of every number the resource table has one for, from 2 up.</summary>
+    public static void LoadSprites()
+    {
+        var table = ConfigSystem.Instance.Tables.ResourceConfig;
+        for (var number = 2; table.GetOrDefault(SpriteIdOf(number)) is { ResourceType: ResourceType.Sprite }; number *= 2)
+        {
+            GameModule.Resource.LoadSprite(ResPath.GetGameTypeResPath(SpriteIdOf(number), ResourceType.Sprite));
+        }
+    }
+
     /// <summary>
     /// Shows <paramref name="num"/> fully opaque. A node placed on the board (<paramref name="isInit"/>)
     /// keeps its scale as the one it pulses back to, and grows into it from nearly nothing.

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Engine;
 using Framework;
@@ -17,6 +16,8 @@ public sealed class Original2048 : Singleton<Original2048>, ICasualGame
     public const int NodeTemplateId = 22001;
     public const int MergeFxId = 827;
     public const string NodePoolName = "NodePool";
+
+    private const string NodeKey = "Node";
 
     private readonly MergeSession _session = new();
     private GameController? _gameController;
@@ -64,12 +65,14 @@ public sealed class Original2048 : Singleton<Original2048>, ICasualGame
         }
     }
 
-    /// <summary>An idle node made for <paramref name="nodeNumber"/>, or a new one from the node template.</summary>
-    public Node CreateNode(int nodeNumber)
+    /// <summary>
+    /// An idle node, or a new one from the node template. Nodes are all alike until
+    /// <see cref="Node.SetData"/> gives them a number, so any idle one serves.
+    /// </summary>
+    public Node CreateNode()
     {
         ObjectPool<NodeObject> pool = _nodePool ?? throw NotStarted();
-        string key = nodeNumber.ToString(CultureInfo.InvariantCulture);
-        if (pool.Spawn(key) is { } idle)
+        if (pool.Spawn(NodeKey) is { } idle)
         {
             return (Node)idle.Target;
         }
@@ -78,7 +81,7 @@ public sealed class Original2048 : Singleton<Original2048>, ICasualGame
             ?? throw new InvalidOperationException($"Node template {NodeTemplateId} is missing.");
         Node node = EngineObject.Instantiate(template).GetComponent<Node>()
             ?? throw new InvalidOperationException($"Node template {NodeTemplateId} has no Node.");
-        pool.Register(NodeObject.Create(key, node), spawned: true);
+        pool.Register(NodeObject.Create(NodeKey, node), spawned: true);
         return node;
     }
 
