@@ -114,8 +114,13 @@ internal sealed class SmokeHarness : Component
         {
             Log.Info("Smoke: the result window is up.");
 
-            // Its buttons fade in over the first two and a half seconds.
+            // Its buttons fade in over the first two and a half seconds; a medal the result earned pops up over it first.
             await run.Seconds(2.6f);
+            if (await run.DismissPopups())
+            {
+                await run.Seconds(0.5f);
+            }
+
             await run.Shot("3-result");
             await GoHome(run);
         }

@@ -21,6 +21,7 @@ public class KnifeHitSmokeTests(ITestOutputHelper output)
         var mid = run.Load("2-mid-game");
         mid.Expect(output, "wooden target", Target, c => c.R > 0.8f && c.G is > 0.5f and < 0.85f && c.B < 0.65f, 0.6f);
         mid.Expect(output, "coral knife handle", Handle, c => c.R > 0.8f && c.G < 0.55f && c.B < 0.55f, 0.15f);
-        run.Load("3-result").Expect(output, "result card", new Rect(240, 700, 600, 300), GameSmokeRun.IsWhite, 0.5f);
+        // The level's result card: its white margin beside the picture and the buttons.
+        run.Load("3-result").Expect(output, "result card", new Rect(150, 560, 80, 800), GameSmokeRun.IsWhite, 0.5f);
     }
 }

@@ -18,6 +18,13 @@ public static class SceneRegistry
 
     public static bool Contains(string name) => TryGet(name, out _);
 
+    /// <summary>Forgets the builder of <paramref name="name"/> and returns it (null when there is none); one found by its attribute is not found again.</summary>
+    internal static Func<ISceneBuilder>? Unregister(string name)
+    {
+        ScanLoadedAssemblies();
+        return Builders.TryRemove(name, out var factory) ? factory : null;
+    }
+
     public static bool TryGet(string name, out Func<ISceneBuilder> factory)
     {
         if (Builders.TryGetValue(name, out factory!))

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using GameLogic.Config;
 using GameLogic.Shell;
+using TestKit;
 using Xunit;
 
 namespace GameLogic.Tests.Shell;
@@ -95,8 +96,10 @@ public sealed class GameLoadingViewTests
     public void A_scene_that_never_loads_sends_the_player_home_with_an_error()
     {
         using var shell = new PackagedShell(HomeMenuViewTests.Games([2, 23]));
+        using var missing = new MissingScene(nameof(GameType.AssassinStab));
         Assert.False(SceneRegistry.Contains(nameof(GameType.AssassinStab)));
         var calls = new List<string>();
+        CasualGameTable.Entry? real = CasualGameTable.TryGet(GameType.AssassinStab, out var entry) ? entry : null;
         CasualGameTable.Set(GameType.AssassinStab, new CasualGameTable.Entry(() => new FakeToy(calls)));
         try
         {
@@ -113,7 +116,7 @@ public sealed class GameLoadingViewTests
         }
         finally
         {
-            CasualGameTable.Set(GameType.AssassinStab, null);
+            CasualGameTable.Set(GameType.AssassinStab, real);
         }
     }
 

@@ -33,6 +33,7 @@ internal static class CasualGameTable
         [GameType.BlockArrow] = new(() => Game_BlockArrow.BlockArrow.Instance, () => Game_BlockArrow.BlockArrow.Instance.levelData),
         [GameType.KnifeHit] = new(() => Game_KnifeHit.KnifeHit.Instance, () => Game_KnifeHit.KnifeHit.Instance.levelData),
         [GameType.GunSimulator] = new(() => Game_GunSimulator.GunSimulator.Instance),
+        [GameType.AssassinStab] = new(() => Game_AssassinStab.AssassinStab.Instance),
         [GameType.PressPlate] = new(() => Game_PressPlate.PressPlate.Instance, () => Game_PressPlate.PressPlate.Instance.levelData),
         [GameType.TruckWash] = new(() => Game_TruckWash.TruckWash.Instance),
         [GameType.PickPetals] = new(() => Game_PickPetals.PickPetals.Instance, () => Game_PickPetals.PickPetals.Instance.levelData),

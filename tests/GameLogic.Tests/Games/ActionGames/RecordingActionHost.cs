@@ -63,6 +63,11 @@ internal sealed class RecordingActionHost : IActionHost
         return Record();
     }
 
+    /// <summary>The best score the shell answers.</summary>
+    public int ScoreRecord { get; set; }
+
+    public int GetCurGameScoreRecord() => ScoreRecord;
+
     public LevelCompleteData EndVersusTypeGame(int resultType, int reward)
     {
         Calls.Add($"EndVersusTypeGame {resultType} {reward}");

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 
 namespace Game_Action;
@@ -14,6 +15,9 @@ public static class ActionKey
     /// <summary>Space went down this frame over a reachable <paramref name="area"/>.</summary>
     public static bool PressedOn(RectTransform area) => Input.GetKeyDown(Key) && Reaches(area);
 
+    /// <summary>Space went down this frame while a press at <paramref name="designPoint"/> would reach the scene object <paramref name="target"/>.</summary>
+    public static bool PressedOn(GameObject target, Vector2 designPoint) => Input.GetKeyDown(Key) && Reaches(target, designPoint);
+
     /// <summary>Space came up this frame.</summary>
     public static bool Released => Input.GetKeyUp(Key);
 
@@ -21,6 +25,9 @@ public static class ActionKey
     public static bool Reaches(RectTransform area)
     {
         ArgumentNullException.ThrowIfNull(area);
-        return EventSystem.Current.RaycastAll(area.WorldRect.Center, out RaycastResult hit) && hit.GameObject == area.GameObject;
+        return Reaches(area.GameObject, area.WorldRect.Center);
     }
+
+    private static bool Reaches(GameObject target, Vector2 designPoint) =>
+        EventSystem.Current.RaycastAll(designPoint, out RaycastResult hit) && hit.GameObject == target;
 }

@@ -29,6 +29,9 @@ public interface IActionHost
 
     LevelCompleteData LoseLevel(int curLevel);
 
+    /// <summary>The current game's stored best score (0 when none).</summary>
+    int GetCurGameScoreRecord();
+
     /// <summary>The end of a round of a game without levels (1 won, −1 lost).</summary>
     LevelCompleteData EndVersusTypeGame(int resultType, int reward);
 

@@ -32,6 +32,8 @@ public sealed class ShellActionHost : IActionHost
 
     public LevelCompleteData LoseLevel(int curLevel) => Center.LoseLevel(curLevel);
 
+    public int GetCurGameScoreRecord() => Center.GetCurGameScoreRecord();
+
     public LevelCompleteData EndVersusTypeGame(int resultType, int reward) => Center.EndVersusTypeGame(resultType, reward);
 
     public bool AddGameCurMedalProgress(int progress) => Center.AddGameCurMedalProgress(Center.curSelectGameType, progress);
