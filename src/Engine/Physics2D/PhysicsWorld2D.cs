@@ -1,4 +1,5 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using ABody = nkast.Aether.Physics2D.Dynamics.Body;
@@ -23,9 +24,10 @@ internal sealed partial class PhysicsWorld2D : PhysicsWorldBase<Collider2D, Coll
 
     /// <summary>
     /// A body that travels less than this share of its inner radius in a step cannot pass through
-    /// anything in it. While every moving body is that slow, the engine's continuous test against
-    /// static and kinematic bodies is skipped: it changes nothing then, and it makes garbage for every
-    /// such contact of every awake body, every step.
+    /// anything in it. The engine's continuous test is kept only for the static and kinematic bodies
+    /// within reach of a faster body (or a bullet) in the step, and for the bullets with something
+    /// within their reach: elsewhere it changes nothing, and it makes garbage for every such contact
+    /// of every awake body, every step.
     /// </summary>
     private const float SafeTravelShare = 0.5f;
 
@@ -35,6 +37,9 @@ internal sealed partial class PhysicsWorld2D : PhysicsWorldBase<Collider2D, Coll
     private readonly int[] _layerMasks = new int[LayerMask.LayerCount];
     private readonly ContactTracker2D _contacts = new();
     private readonly QueryReportFixtureDelegate _triggerCallback;
+    private readonly QueryReportFixtureDelegate _reachCallback;
+    private readonly List<BodyLink2D> _fast = [];
+    private BodyLink2D? _reachLink;
     private SolverIterations _iterations;
     private bool _filtersDirty;
 
@@ -59,6 +64,7 @@ internal sealed partial class PhysicsWorld2D : PhysicsWorldBase<Collider2D, Coll
         _triggerCallback = OnTriggerCandidate;
         _gatherCallback = OnGatherCandidate;
         _rayCallback = OnRayHit;
+        _reachCallback = OnReachCandidate;
     }
 
     public FramePhase Phase => FramePhase.FixedStep;
@@ -524,16 +530,17 @@ internal sealed partial class PhysicsWorld2D : PhysicsWorldBase<Collider2D, Coll
 
     /// <summary>
     /// Gravity as a force per body (so each can scale it), the velocities of requested moves, and
-    /// whether anything moves fast enough this step for the continuous test (see <see cref="SafeTravelShare"/>).
+    /// which bodies keep the continuous test this step (see <see cref="SafeTravelShare"/>).
     /// </summary>
     private void PrepareBodies(float dt)
     {
         var gravity = Gravity;
-        var anyFast = false;
-        var slowestInner = float.MaxValue;
-        var fastestKinematic = 0f;
+        _fast.Clear();
         foreach (var link in Links)
         {
+            link.Travel = 0f;
+            link.NeedsContinuous = false;
+            link.Queued = false;
             if (link.Rigidbody is not { } rb || !link.Body.Enabled)
             {
                 continue;
@@ -564,39 +571,126 @@ internal sealed partial class PhysicsWorld2D : PhysicsWorldBase<Collider2D, Coll
                 body.ApplyForce((gravity * (rb.GravityScale * body.Mass)).ToAether());
             }
 
-            if (body.BodyType == ABodyType.Static || body.FixtureList.Count == 0)
+            if (body.BodyType == ABodyType.Static || body.FixtureList.Count == 0 || !body.Awake)
             {
-                continue;
-            }
-
-            // A bullet asks for the continuous test whatever its speed.
-            if (body.IsBullet)
-            {
-                anyFast |= body.Awake;
                 continue;
             }
 
             var speed = body.LinearVelocity.ToNumerics().Length() + (MathF.Abs(body.AngularVelocity) * link.Reach);
-            if (body.BodyType == ABodyType.Kinematic)
+            if (body.BodyType == ABodyType.Dynamic)
             {
-                fastestKinematic = MathF.Max(fastestKinematic, body.Awake ? speed * dt : 0f);
+                speed += MathF.Abs(rb.GravityScale) * gravity.Length() * dt;
+            }
+
+            link.Travel = speed * dt;
+
+            // A bullet asks for the continuous test whatever its speed; a kinematic body may outrun a slow body.
+            if (body.IsBullet || (body.BodyType == ABodyType.Kinematic ? link.Travel > 0f : link.Travel >= SafeTravelShare * link.InnerRadius))
+            {
+                Enqueue(link, link.Travel);
+            }
+        }
+
+        for (var i = 0; i < _fast.Count; i++)
+        {
+            FindReachable(_fast[i]);
+        }
+
+        foreach (var link in Links)
+        {
+            if (link.Body.BodyType != ABodyType.Dynamic || link.Body.IsBullet)
+            {
+                link.Body.IgnoreCCD = !link.NeedsContinuous;
+            }
+        }
+    }
+
+    private void Enqueue(BodyLink2D link, float travel)
+    {
+        link.Travel = MathF.Max(link.Travel, travel);
+        if (!link.Queued)
+        {
+            link.Queued = true;
+            _fast.Add(link);
+        }
+    }
+
+    /// <summary>
+    /// Marks what a fast body could reach in this step for the continuous test: the bodies without
+    /// dynamics near it, itself when any is near (or, for a bullet or a kinematic body outrunning it,
+    /// any near body), and a dynamic body it may throw fast enough to pass through something, whose
+    /// own reach is then looked at in turn. Nothing out of reach can take part in the test, so
+    /// leaving it out changes nothing.
+    /// </summary>
+    private void FindReachable(BodyLink2D link)
+    {
+        var body = link.Body;
+        body.GetTransform(out var xf);
+        var box = new AABB(new AVector2(float.MaxValue), new AVector2(float.MinValue));
+        var any = false;
+        foreach (var f in body.FixtureList)
+        {
+            if (f.IsSensor)
+            {
                 continue;
             }
 
-            // A sleeping body travels nothing, but a fast kinematic one may still run into it.
-            slowestInner = MathF.Min(slowestInner, link.InnerRadius);
-            var travel = (speed + (MathF.Abs(rb.GravityScale) * gravity.Length() * dt)) * dt;
-            anyFast |= body.Awake && travel >= SafeTravelShare * link.InnerRadius;
-        }
-
-        var skip = !anyFast && fastestKinematic < SafeTravelShare * slowestInner;
-        foreach (var link in Links)
-        {
-            if (link.Body.BodyType != ABodyType.Dynamic)
+            for (var child = 0; child < f.Shape.ChildCount; child++)
             {
-                link.Body.IgnoreCCD = skip;
+                f.Shape.ComputeAABB(out var part, ref xf, child);
+                box.Combine(ref part);
+                any = true;
             }
         }
+
+        if (!any)
+        {
+            return;
+        }
+
+        // A contact may at most double a body's speed within the step.
+        var grow = new AVector2((2f * link.Travel) + (4f * nkast.Aether.Physics2D.Settings.LinearSlop));
+        box.LowerBound -= grow;
+        box.UpperBound += grow;
+        _reachLink = link;
+        _world.QueryAABB(_reachCallback, ref box);
+        _reachLink = null;
+    }
+
+    private bool OnReachCandidate(AFixture other)
+    {
+        var link = _reachLink!;
+        var otherBody = other.Body;
+        if (otherBody == link.Body || other.IsSensor || !otherBody.Enabled || other.Tag is not ColliderRuntime2D { Link: { } otherLink })
+        {
+            return true;
+        }
+
+        var body = link.Body;
+        if (body.BodyType == ABodyType.Dynamic && otherBody.BodyType != ABodyType.Dynamic)
+        {
+            otherLink.NeedsContinuous = true;
+            link.NeedsContinuous = true;
+            return true;
+        }
+
+        if (otherBody.BodyType != ABodyType.Dynamic)
+        {
+            return true;
+        }
+
+        if (body.IsBullet || (body.BodyType == ABodyType.Kinematic && link.Travel > 0f && link.Travel >= SafeTravelShare * otherLink.InnerRadius))
+        {
+            link.NeedsContinuous = true;
+        }
+
+        var thrown = 2f * link.Travel;
+        if (thrown > otherLink.Travel && thrown >= SafeTravelShare * otherLink.InnerRadius)
+        {
+            Enqueue(otherLink, thrown);
+        }
+
+        return true;
     }
 
     /// <summary>Ends moves and writes the poses of the bodies that moved to their transforms.</summary>

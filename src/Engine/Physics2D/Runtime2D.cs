@@ -32,6 +32,15 @@ internal sealed class BodyLink2D(PhysicsWorld2D system, int id, ABody body, Tran
 
     /// <summary>The farthest any point of the body's solid shapes lies from the body's origin.</summary>
     public float Reach { get; set; }
+
+    /// <summary>How far any point of the body may move in this step, as far as is known before it.</summary>
+    public float Travel { get; set; }
+
+    /// <summary>The body keeps the engine's continuous test in this step.</summary>
+    public bool NeedsContinuous { get; set; }
+
+    /// <summary>Its reach is looked at in this step.</summary>
+    public bool Queued { get; set; }
 }
 
 /// <summary>Physics state of an enabled collider.</summary>

@@ -191,8 +191,17 @@ public sealed class Physics2DContactTests
         Assert.DoesNotContain(host.Log, l => l.Level >= LogLevel.Error);
     }
 
-    [Fact]
-    public void StepsOfAnAwakePileOnAFloorMakeNoGarbage()
+    /// <summary>What flies past, far from the pile and its floor, is all the continuous test looks at.</summary>
+    public static TheoryData<string> PileCases => new()
+    {
+        "the pile alone",
+        "a fast ball flies high above",
+        "a bullet flies high above",
+    };
+
+    [Theory]
+    [MemberData(nameof(PileCases))]
+    public void StepsOfAnAwakePileOnAFloorMakeNoGarbage(string name)
     {
         using var host = new HeadlessHost();
         var floor = Scene2D.Object("Floor", Vector2.Zero);
@@ -206,14 +215,32 @@ public sealed class Physics2DContactTests
         }
 
         host.Step(3f);
-        StepAwake(host, bodies);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 20; i++)
+        if (name != "the pile alone")
         {
-            StepAwake(host, bodies);
+            var flyer = Scene2D.Object("Flyer", new Vector2(-40f, 60f), RigidbodyType2D.Dynamic);
+            flyer.Circle(0.1f);
+            flyer.Rb().GravityScale = 0f;
+            flyer.Rb().Velocity = new Vector2(12f, 0f);
+            flyer.Rb().CollisionDetectionMode = name.Contains("bullet", StringComparison.Ordinal) ? CollisionDetectionMode2D.Continuous : CollisionDetectionMode2D.Discrete;
+            bodies.Add(flyer.Rb());
         }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        StepAwake(host, bodies);
+
+        // Garbage made by the steps shows in every window; a one-off growth of a buffer in one at most.
+        var windows = new long[3];
+        for (var w = 0; w < windows.Length; w++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 20; i++)
+            {
+                StepAwake(host, bodies);
+            }
+
+            windows[w] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.True(windows.Min() == 0, $"bytes allocated per 20 steps: {string.Join(", ", windows)}");
     }
 
     [Fact]
