@@ -9,8 +9,10 @@ namespace GameMain;
 /// The launcher windows' pictures, read from the package shipped beside the executable (checked
 /// against its signed manifest): the loading window is up before the resource package is set up.
 /// </summary>
-internal static class LauncherArt
+public static class LauncherArt
 {
+    private const string Prefix = "launcher/";
+
     /// <summary>The palette's ink, for text on white.</summary>
     public static readonly Color Ink = new(0x2A / 255f, 0x2F / 255f, 0x5B / 255f);
 
@@ -18,33 +20,70 @@ internal static class LauncherArt
     private static string? _root;
 
     /// <summary>The sprite at <paramref name="address"/>; null (the image then shows its plain colour) when the package lacks it.</summary>
-    public static Sprite? Sprite(string address)
+    internal static Sprite? Sprite(string address)
     {
         var root = LauncherSettings.Current.PackageRoot;
         if (_root != root)
         {
             _root = root;
-            var package = new ResourceModule();
-            ResourceOperation result;
-            if (LauncherSettings.Current.Trust is null)
-            {
-                // Pictures only, for the windows shown before any setting is read (another copy running).
-                package.SetSource(new DirectoryPackageSource(root));
-                result = package.InitPackage();
-            }
-            else
-            {
-                result = ProcedureInitPackage.ActivateShippedPackage(package, LauncherSettings.Current);
-            }
-
-            _package = result.Succeeded ? package : null;
-            if (!result.Succeeded)
-            {
-                Log.Warning("The launcher's pictures cannot be read: " + result.Error);
-            }
+            _package = Open(LauncherSettings.Current);
         }
 
         return _package is { } p && p.HasAsset(address) ? p.LoadSprite(address) : null;
+    }
+
+    /// <summary>
+    /// Checks the shipped package of <paramref name="settings"/> and decodes every launcher picture in
+    /// it, so that the loading window finds them made: for a worker while the window opens. Nothing
+    /// is shared until <see cref="Use"/> hands the result over.
+    /// </summary>
+    public static PreparedLauncherArt Prepare(LauncherSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        var package = Open(settings);
+        if (package?.Manifest is { } manifest)
+        {
+            foreach (var asset in manifest.Assets)
+            {
+                if (asset.Address.StartsWith(Prefix, StringComparison.Ordinal) && asset.Kind == "sprite")
+                {
+                    package.LoadSprite(asset.Address);
+                }
+            }
+        }
+
+        return new PreparedLauncherArt(settings.PackageRoot, package);
+    }
+
+    /// <summary>The pictures <see cref="Prepare"/> made; on the main thread, before any launcher window.</summary>
+    public static void Use(PreparedLauncherArt art)
+    {
+        ArgumentNullException.ThrowIfNull(art);
+        _root = art.Root;
+        _package = art.Package;
+    }
+
+    private static ResourceModule? Open(LauncherSettings settings)
+    {
+        var package = new ResourceModule();
+        ResourceOperation result;
+        if (settings.Trust is null)
+        {
+            // Pictures only, for the windows shown before any setting is read (another copy running).
+            package.SetSource(new DirectoryPackageSource(settings.PackageRoot));
+            result = package.InitPackage();
+        }
+        else
+        {
+            result = ProcedureInitPackage.ActivateShippedPackage(package, settings);
+        }
+
+        if (!result.Succeeded)
+        {
+            Log.Warning("The launcher's pictures cannot be read: " + result.Error);
+        }
+
+        return result.Succeeded ? package : null;
     }
 
     /// <summary>A picture of the launcher art on <paramref name="node"/>; sliced pictures keep their corners at any size.</summary>
@@ -66,3 +105,6 @@ internal static class LauncherArt
         return fill;
     }
 }
+
+/// <summary>The launcher's pictures decoded ahead: the package root they belong to and the checked package (null when it cannot be read).</summary>
+public sealed record PreparedLauncherArt(string Root, ResourceModule? Package);
