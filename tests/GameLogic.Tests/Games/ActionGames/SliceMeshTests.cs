@@ -233,6 +233,35 @@ public class SliceMeshTests
         Assert.Equal(0f, SliceMesh.CalculateSpriteTriangleArea(null));
     }
 
+    /// <summary>
+    /// A mesh cut again after taking its picture back makes no garbage: the cut and its halves reuse
+    /// the mesh's buffers, and the halves of the new cut match those of the first.
+    /// </summary>
+    [Fact]
+    public void A_mesh_cut_again_reuses_its_buffers()
+    {
+        var orange = FruitSprites.All[0].Sprite;
+        var mesh = SliceMesh.FromSprite(orange);
+        Vector2 start = new(-2f, -0.3f), end = new(2f, 0.2f);
+        var first = mesh.TrySlice(start, end, Matrix4x4.Identity);
+        Assert.True(first.IsCut);
+        var (keptArea, splitArea) = (first.Kept!.Area(), first.SplitOff!.Area());
+
+        var made = new long[3];
+        for (var i = 0; i < made.Length; i++)
+        {
+            mesh.Adopt(orange);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var again = mesh.TrySlice(start, end, Matrix4x4.Identity);
+            made[i] = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.True(again.IsCut);
+            Assert.Same(first.Kept, again.Kept);
+            Assert.Equal((keptArea, splitArea), (again.Kept!.Area(), again.SplitOff!.Area()));
+        }
+
+        Assert.True(made.Min() == 0, $"bytes per cut: {string.Join(", ", made)}");
+    }
+
     private static void AssertHalves(SliceResult result, Vector2 start, Vector2 end, float whole, Rect uvRect)
     {
         var kept = result.Kept!;

@@ -26,6 +26,15 @@ public sealed class GeometryData
         verIndexDict = new Dictionary<int, int>(vertices);
     }
 
+    /// <summary>Empties the side, keeping its room.</summary>
+    public void Clear()
+    {
+        vertList.Clear();
+        triList.Clear();
+        uvList.Clear();
+        verIndexDict.Clear();
+    }
+
     /// <summary>Copies triangle entries <paramref name="triIndex"/>..+2 of a mesh, sharing the vertices this side already has.</summary>
     public void AddTriangle(List<Vector2> vertList, List<int> triList, List<Vector2> uvList, int triIndex)
     {

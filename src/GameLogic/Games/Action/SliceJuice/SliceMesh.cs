@@ -46,6 +46,11 @@ public sealed class SliceMesh
     public List<int> triList = [];
     public List<Vector2> uvList = [];
 
+    // The cut's triangles and halves are built in buffers the mesh keeps, so a cut makes no garbage of its own.
+    private List<int> _cutTriangles = [];
+    private GeometryData? _kept;
+    private GeometryData? _splitOff;
+
     /// <summary>The mesh of a sprite as it is drawn: its vertices, its triangles widened to int, its UVs.</summary>
     public static SliceMesh FromSprite(Sprite sprite)
     {
@@ -55,18 +60,21 @@ public sealed class SliceMesh
         return mesh;
     }
 
-    /// <summary>Takes a sprite's geometry as the mesh.</summary>
+    /// <summary>Takes a sprite's geometry as the mesh, into the lists it has.</summary>
     public void Adopt(Sprite sprite)
     {
         ArgumentNullException.ThrowIfNull(sprite);
-        vertList = [.. sprite.Vertices];
-        triList = new List<int>(sprite.Triangles.Length);
+        vertList.Clear();
+        vertList.AddRange(sprite.Vertices);
+        triList.Clear();
+        triList.EnsureCapacity(sprite.Triangles.Length);
         foreach (var t in sprite.Triangles)
         {
             triList.Add(t);
         }
 
-        uvList = [.. sprite.Uv];
+        uvList.Clear();
+        uvList.AddRange(sprite.Uv);
     }
 
     /// <summary>Sum of the triangles' areas, in local units.</summary>
@@ -78,6 +86,7 @@ public sealed class SliceMesh
     /// vertex splits it exactly there); the halves are the triangles whose centroids lie left of
     /// the swipe direction and the rest. <paramref name="localToWorld"/> places the cut points for
     /// the x range. A miss, or a line that leaves either half without area, changes nothing.
+    /// The halves are buffers of this mesh, good until its next cut.
     /// </summary>
     public SliceResult TrySlice(Vector2 startPoint, Vector2 endPoint, in Matrix4x4 localToWorld)
     {
@@ -90,7 +99,8 @@ public sealed class SliceMesh
         var maxX = -float.MaxValue;
         var vertexCount = vertList.Count;
         var source = triList;
-        var cut = new List<int>(source.Count + 32);
+        var cut = _cutTriangles;
+        cut.Clear();
         var anyCut = false;
         for (var p = 0; p + 2 < source.Count; p += 3)
         {
@@ -145,15 +155,17 @@ public sealed class SliceMesh
                     cut.Add(source[rest]);
                 }
 
-                triList = cut;
+                UseCut(cut);
                 return new SliceResult(SliceOutcome.VertexLimit, null, null, minX, maxX);
             }
         }
 
         if (anyCut)
         {
-            var kept = new GeometryData(vertList.Count, cut.Count);
-            var splitOff = new GeometryData(vertList.Count, cut.Count);
+            var kept = _kept ??= new GeometryData();
+            var splitOff = _splitOff ??= new GeometryData();
+            kept.Clear();
+            splitOff.Clear();
             var direction = endPoint - startPoint;
             for (var t = 0; t + 2 < cut.Count; t += 3)
             {
@@ -163,7 +175,7 @@ public sealed class SliceMesh
 
             if (kept.Area() > NoArea && splitOff.Area() > NoArea)
             {
-                triList = cut;
+                UseCut(cut);
                 return new SliceResult(SliceOutcome.Cut, kept, splitOff, minX, maxX);
             }
         }
@@ -365,6 +377,13 @@ public sealed class SliceMesh
     /// <summary>The engine's approximate equality: closer than a millionth of the larger, or than 8 × the smallest float.</summary>
     private static bool Approximately(float x, float y) =>
         MathF.Abs(x - y) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(x), MathF.Abs(y)), 8f * float.Epsilon);
+
+    /// <summary>The cut's triangles become the mesh's; the old list is the buffer of the next cut.</summary>
+    private void UseCut(List<int> cut)
+    {
+        _cutTriangles = triList;
+        triList = cut;
+    }
 
     /// <summary>Appends the three triangles a split makes, without a temporary array.</summary>
     private static void AddTriangles(List<int> list, int a0, int a1, int a2, int b0, int b1, int b2, int c0, int c1, int c2)
