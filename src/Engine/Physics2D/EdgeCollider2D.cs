@@ -102,10 +102,29 @@ public sealed class EdgeCollider2D : Collider2D
     /// <summary>One segment of a thick chain: a sliver of a rectangle from a to b, rounded by the radius.</summary>
     internal static AShape Capsule(Vector2 a, Vector2 b, float radius)
     {
+        var sliver = new Vertices(4);
+        Sliver(a, b, sliver);
+        return new PolygonShape(sliver, 0f) { Radius = radius - Geometry2D.WeldDistance };
+    }
+
+    /// <summary>Makes a shape <see cref="Capsule"/> built into the capsule a–b, through <paramref name="scratch"/> for its points.</summary>
+    internal static void RefitCapsule(PolygonShape shape, Vector2 a, Vector2 b, float radius, Vertices scratch)
+    {
+        Sliver(a, b, scratch);
+        shape.Vertices = scratch;
+        shape.Radius = radius - Geometry2D.WeldDistance;
+    }
+
+    /// <summary>The thin box along a–b that a capsule rounds.</summary>
+    private static void Sliver(Vector2 a, Vector2 b, Vertices points)
+    {
         var d = Vector2.Normalize(b - a);
         var n = new Vector2(-d.Y, d.X) * Geometry2D.WeldDistance;
-        var sliver = new Vertices(4) { (a - n).ToAether(), (b - n).ToAether(), (b + n).ToAether(), (a + n).ToAether() };
-        return new PolygonShape(sliver, 0f) { Radius = radius - Geometry2D.WeldDistance };
+        points.Clear();
+        points.Add((a - n).ToAether());
+        points.Add((b - n).ToAether());
+        points.Add((b + n).ToAether());
+        points.Add((a + n).ToAether());
     }
 
     internal override void BuildShapes(in Affine2 toBody, List<AShape> shapes)

@@ -22,6 +22,9 @@ internal sealed partial class PhysicsWorld2D : PhysicsWorldBase<Collider2D, Coll
 {
     private const float PoseTolerance = 1e-6f;
 
+    /// <summary>Segment fixtures kept for reuse, at most (a fading stroke gives one back as it takes one).</summary>
+    private const int MaxSpareSegments = 64;
+
     /// <summary>
     /// A body that travels less than this share of its inner radius in a step cannot pass through
     /// anything in it. The engine's continuous test is kept only for the static and kinematic bodies
@@ -39,6 +42,8 @@ internal sealed partial class PhysicsWorld2D : PhysicsWorldBase<Collider2D, Coll
     private readonly QueryReportFixtureDelegate _triggerCallback;
     private readonly QueryReportFixtureDelegate _reachCallback;
     private readonly List<BodyLink2D> _fast = [];
+    private readonly Stack<AFixture> _spareSegments = new();
+    private readonly nkast.Aether.Physics2D.Common.Vertices _capsuleScratch = new(4);
     private BodyLink2D? _reachLink;
     private SolverIterations _iterations;
     private bool _filtersDirty;
@@ -378,14 +383,14 @@ internal sealed partial class PhysicsWorld2D : PhysicsWorldBase<Collider2D, Coll
 
         for (var i = start + kept; i < old.Count; i++)
         {
-            link.Body.Remove(rt.Fixtures[i]);
+            RetireSegment(link, rt.Fixtures[i]);
         }
 
         rt.Fixtures.RemoveRange(start + kept, old.Count - start - kept);
         old.RemoveRange(start + kept, old.Count - start - kept);
         for (var i = 0; i < start; i++)
         {
-            link.Body.Remove(rt.Fixtures[i]);
+            RetireSegment(link, rt.Fixtures[i]);
         }
 
         rt.Fixtures.RemoveRange(0, start);
@@ -417,10 +422,33 @@ internal sealed partial class PhysicsWorld2D : PhysicsWorldBase<Collider2D, Coll
         rt.Fixtures.Add(fixture);
     }
 
-    private static void AddSegment(ColliderRuntime2D rt, BodyLink2D link, Vector2 a, Vector2 b, float radius)
+    private void AddSegment(ColliderRuntime2D rt, BodyLink2D link, Vector2 a, Vector2 b, float radius)
     {
-        AddFixture(rt, link, EdgeCollider2D.Capsule(a, b, radius));
+        if (link.Rigidbody is null && _spareSegments.TryPop(out var spare))
+        {
+            // A static chain's segment fixture lost at one end serves again at the other, refitted.
+            EdgeCollider2D.RefitCapsule((PolygonShape)spare.Shape, a, b, radius, _capsuleScratch);
+            link.Body.Add(spare);
+            spare.Tag = rt;
+            spare.IsSensor = rt.Collider.IsTrigger;
+            rt.Fixtures.Add(spare);
+        }
+        else
+        {
+            AddFixture(rt, link, EdgeCollider2D.Capsule(a, b, radius));
+        }
+
         rt.Segments.Add((a, b));
+    }
+
+    /// <summary>Takes a segment fixture of a thick chain off its body, keeping a static one's for the next new segment.</summary>
+    private void RetireSegment(BodyLink2D link, AFixture fixture)
+    {
+        link.Body.Remove(fixture);
+        if (link.Rigidbody is null && _spareSegments.Count < MaxSpareSegments)
+        {
+            _spareSegments.Push(fixture);
+        }
     }
 
     protected override void RemoveShapes(ColliderRuntime2D rt)

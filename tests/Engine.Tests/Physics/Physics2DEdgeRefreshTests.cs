@@ -42,8 +42,54 @@ public sealed class Physics2DEdgeRefreshTests
         var after = edge.Runtime!.Fixtures;
         Assert.Equal(newLast - newFirst, after.Count);
         var shared = Math.Max(0, Math.Min(oldLast, newLast) - Math.Max(oldFirst, newFirst));
-        Assert.Equal(shared, after.Count(before.Contains));
+        for (var x = Math.Max(oldFirst, newFirst); x < Math.Min(oldLast, newLast); x++)
+        {
+            Assert.Same(before[x - oldFirst], after[x - newFirst]);
+        }
+
+        // A fixture lost at one end may serve again at the other, for a segment it did not have.
+        Assert.True(after.Count(before.Contains) >= shared);
         Assert.Equal(after.Count, after.Distinct().Count());
+    }
+
+    /// <summary>A segment fixture one fading stroke gives up serves another stroke's new segment: it is that stroke's and stops a ball there.</summary>
+    [Fact]
+    public void A_segment_given_up_by_one_stroke_serves_the_next()
+    {
+        using var host = new HeadlessHost();
+        var fading = Scene2D.Object("Fading", new Vector2(0f, 5f)).AddComponent<EdgeCollider2D>();
+        fading.EdgeRadius = 0.1f;
+        fading.SetPoints(Line(0, 4));
+        var growing = Scene2D.Object("Growing", Vector2.Zero).AddComponent<EdgeCollider2D>();
+        growing.EdgeRadius = 0.1f;
+        growing.SetPoints(Line(0, 2));
+        Assert.NotNull(Physics2D.OverlapPoint(new Vector2(0.5f, 5f)));
+        var given = fading.Runtime!.Fixtures[0];
+
+        fading.SetPoints(Line(1, 4));
+        growing.SetPoints(Line(0, 5));
+        host.StepPhysics2D();
+
+        Assert.Contains(given, growing.Runtime!.Fixtures);
+        Assert.DoesNotContain(given, fading.Runtime!.Fixtures);
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(0.5f, 5f)));
+        for (var x = 0; x < 5; x++)
+        {
+            Assert.Same(growing, Physics2D.OverlapPoint(new Vector2(x + 0.5f, 0.05f)));
+        }
+
+        var ball = Scene2D.Object("Ball", new Vector2(4.5f, 2f));
+        ball.Circle(0.3f);
+        var body = ball.AddComponent<Rigidbody2D>();
+        body.GravityScale = 0f;
+        body.Velocity = new Vector2(0f, -4f);
+        for (var i = 0; i < 60 && body.Velocity.Y < 0f; i++)
+        {
+            host.StepFrame();
+        }
+
+        Assert.True(body.Velocity.Y >= 0f, "the ball passed through the refitted segment");
+        Assert.True(ball.Transform.Position.Y > 0.3f);
     }
 
     [Fact]
