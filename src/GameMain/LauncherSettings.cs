@@ -87,8 +87,11 @@ public sealed class LauncherSettings
     public string MainLogicAssembly { get; set; } = LogicAssemblyLoader.MainLogicAssemblyName;
 
     /// <summary>The package folder shipped beside the executable.</summary>
+    public static string ShippedPackageRoot => Path.Combine(AppContext.BaseDirectory, "Package");
+
+    /// <summary>The package folder shipped beside the executable.</summary>
     [JsonIgnore]
-    public string PackageRoot { get; set; } = Path.Combine(AppContext.BaseDirectory, "Package");
+    public string PackageRoot { get; set; } = ShippedPackageRoot;
 
     /// <summary>Where downloaded package files are kept (host and web modes).</summary>
     [JsonIgnore]

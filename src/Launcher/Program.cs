@@ -55,9 +55,10 @@ public static class Program
             options = options with { Window = options.Window with { StartBackdrop = LoadingViewLayout.Backdrop } };
         }
 
-        // The launcher settings, the trusted key and the launcher's pictures are read and checked on
-        // a worker while the window opens; nothing else touches them until the boot takes them.
-        var prepared = app.Demo || !string.IsNullOrEmpty(inUse) ? null : Task.Run(() => Prepare(app.SettingsPath, app.SettingsNamed));
+        // What the boot reads from disk is read and checked on workers while the window opens.
+        var prepared = app.Demo || !string.IsNullOrEmpty(inUse)
+            ? null
+            : BootPreparation.Start(() => LauncherSettings.Load(app.SettingsPath, app.SettingsNamed), LauncherSettings.ShippedPackageRoot);
         LoadFont();
         var code = EngineHost.Run(options, world =>
         {
@@ -67,7 +68,7 @@ public static class Program
             }
             else if (!app.Demo)
             {
-                Boot(world, prepared!.GetAwaiter().GetResult());
+                Boot(world, prepared!.Take());
             }
             else if (app.UiPage)
             {
@@ -103,21 +104,18 @@ public static class Program
         }
     }
 
-    /// <summary>What the boot needs that does not need the window: the launcher settings with the trusted key, and the launcher's pictures.</summary>
-    private static (LauncherSettings Settings, PreparedLauncherArt Art) Prepare(string settingsPath, bool settingsNamed)
-    {
-        var settings = LauncherSettings.Load(settingsPath, settingsNamed);
-        settings.Trust = ManifestTrust.FromPublicKey(Convert.FromBase64String(TrustedManifestKey.PublicKey));
-        return (settings, LauncherArt.Prepare(settings));
-    }
-
     /// <summary>The app: the framework, the SDK's host and the launcher chain from its first step.</summary>
-    private static void Boot(World world, (LauncherSettings Settings, PreparedLauncherArt Art) prepared)
+    private static void Boot(World world, PreparedBoot prepared)
     {
         var settings = prepared.Settings;
         LauncherArt.Use(prepared.Art);
         GameModule.Install(world);
         SdkHost.Install(new EngineSdkHost(GameModule.Preferences, UserDataFolder.Path, settings.PackageRoot));
+        if (prepared.SdkConfig is { } sdkConfig)
+        {
+            AppConfigAsset.Use(sdkConfig);
+        }
+
         ReportStartUpTime(world);
         if (settings.PlayMode == ResourcePlayMode.EditorSimulateMode)
         {

@@ -107,19 +107,32 @@ public sealed class EngineSdkHost : ISdkHost
         return resources is not null && resources.HasAsset(address) ? resources.LoadAsset<string>(address) : null;
     }
 
+    /// <summary>
+    /// The text asset at <paramref name="address"/> of the package in <paramref name="packageRoot"/>,
+    /// read as the host reads it before the resource module's package is set up; null when it is
+    /// missing or the package does not read. Any thread.
+    /// </summary>
+    public static string? ReadShippedTextAsset(string packageRoot, string address)
+    {
+        var shipped = OpenShipped(packageRoot);
+        return shipped is not null && shipped.HasAsset(address) ? shipped.LoadAsset<string>(address) : null;
+    }
+
     private ResourceModule? Shipped()
     {
         if (_shipped is null && _shippedPackageRoot is not null)
         {
-            var shipped = new ResourceModule();
-            shipped.SetSource(new DirectoryPackageSource(_shippedPackageRoot));
-            if (shipped.InitPackage().Succeeded)
-            {
-                _shipped = shipped;
-            }
+            _shipped = OpenShipped(_shippedPackageRoot);
         }
 
         return _shipped;
+    }
+
+    private static ResourceModule? OpenShipped(string packageRoot)
+    {
+        var shipped = new ResourceModule();
+        shipped.SetSource(new DirectoryPackageSource(packageRoot));
+        return shipped.InitPackage().Succeeded ? shipped : null;
     }
 
     public string? GetUserSetting(string name)

@@ -74,7 +74,7 @@ public sealed class AppConfigAsset
 
             lock (LoadLock)
             {
-                return _instance ??= Load(SdkHost.Current.LoadTextAsset(ResourceName));
+                return _instance ??= Read(SdkHost.Current.LoadTextAsset(ResourceName));
             }
         }
     }
@@ -87,7 +87,21 @@ public sealed class AppConfigAsset
         }
     }
 
-    private static AppConfigAsset? Load(string? text)
+    /// <summary>
+    /// Makes <paramref name="asset"/> (read ahead from the package with <see cref="Read"/>) the run's
+    /// asset, so that the SDK's start does not read it again; after the host is installed, before the SDK starts.
+    /// </summary>
+    public static void Use(AppConfigAsset asset)
+    {
+        ArgumentNullException.ThrowIfNull(asset);
+        lock (LoadLock)
+        {
+            _instance = asset;
+        }
+    }
+
+    /// <summary>The asset in <paramref name="text"/>, as the package holds it; null (with an error line) when it is missing or does not read. Any thread.</summary>
+    public static AppConfigAsset? Read(string? text)
     {
         if (text is null)
         {
