@@ -14,6 +14,7 @@ public sealed class NullAudioBackend : IAudioBackend
 {
     private readonly List<(string Name, float Length)?> _sounds = [];
     private readonly List<NullVoice> _voices = [];
+    private readonly Stack<NullVoice> _spareVoices = new();
     private readonly List<AudioPlayRecord> _played = [];
     private int _nextVoice;
 
@@ -58,7 +59,10 @@ public sealed class NullAudioBackend : IAudioBackend
         }
 
         var id = _nextVoice++;
-        _voices.Add(new NullVoice { Id = id, Name = s.Name, Volume = volume, Loop = loop, Remaining = s.Length });
+        // Voices that ended serve again, so a headless run's sounds cost only their play record.
+        var v = _spareVoices.Count > 0 ? _spareVoices.Pop() : new NullVoice();
+        (v.Id, v.Name, v.Volume, v.Loop, v.Remaining) = (id, s.Name, volume, loop, s.Length);
+        _voices.Add(v);
         _played.Add(new AudioPlayRecord(s.Name, volume, loop, false));
         return id;
     }
@@ -77,7 +81,7 @@ public sealed class NullAudioBackend : IAudioBackend
         var i = Find(voice);
         if (i >= 0)
         {
-            _voices.RemoveAt(i);
+            End(i);
         }
     }
 
@@ -113,7 +117,7 @@ public sealed class NullAudioBackend : IAudioBackend
             v.Remaining -= deltaSeconds;
             if (v.Remaining <= 0f)
             {
-                _voices.RemoveAt(i);
+                End(i);
             }
         }
     }
@@ -166,6 +170,12 @@ public sealed class NullAudioBackend : IAudioBackend
         }
 
         return false;
+    }
+
+    private void End(int index)
+    {
+        _spareVoices.Push(_voices[index]);
+        _voices.RemoveAt(index);
     }
 
     private int Find(int voice)

@@ -46,6 +46,12 @@ public sealed class SliceMesh
     public List<int> triList = [];
     public List<Vector2> uvList = [];
 
+    [ThreadStatic]
+    private static Vector2[]? _hullSorted;
+
+    [ThreadStatic]
+    private static Vector2[]? _hullStack;
+
     // The cut's triangles and halves are built in buffers the mesh keeps, so a cut makes no garbage of its own.
     private List<int> _cutTriangles = [];
     private GeometryData? _kept;
@@ -311,30 +317,35 @@ public sealed class SliceMesh
             }
         }
 
-        var sorted = (Vector2[])points.Clone();
-        Array.Sort(sorted, (p, q) =>
-        {
-            var byAngle = MathF.Atan2(p.Y - pivot.Y, p.X - pivot.X).CompareTo(MathF.Atan2(q.Y - pivot.Y, q.X - pivot.X));
-            return byAngle != 0 ? byAngle : Vector2.DistanceSquared(p, pivot).CompareTo(Vector2.DistanceSquared(q, pivot));
-        });
-
-        var stack = new Stack<Vector2>(points.Length + 1);
-        stack.Push(pivot);
-        stack.Push(sorted[0]);
-        for (var i = 1; i < sorted.Length; i++)
+        // The sort and the scan run in buffers kept per thread; only the hull itself is new.
+        var sorted = HullSorted.Length >= points.Length ? HullSorted : HullSorted = new Vector2[points.Length];
+        var stack = HullStack.Length > points.Length ? HullStack : HullStack = new Vector2[points.Length + 1];
+        points.CopyTo(sorted, 0);
+        sorted.AsSpan(0, points.Length).Sort(new ByAngleFrom(pivot));
+        var top = 0;
+        stack[top++] = pivot;
+        stack[top++] = sorted[0];
+        for (var i = 1; i < points.Length; i++)
         {
             var q = sorted[i];
-            var top = stack.Pop();
-            while (stack.Count > 0 && Cross(top - stack.Peek(), q - stack.Peek()) <= 0f)
+            var last = stack[--top];
+            while (top > 0 && Cross(last - stack[top - 1], q - stack[top - 1]) <= 0f)
             {
-                top = stack.Pop();
+                last = stack[--top];
             }
 
-            stack.Push(top);
-            stack.Push(q);
+            stack[top++] = last;
+            stack[top++] = q;
         }
 
-        return [.. stack];
+        // Top of the stack first.
+        var hull = new Vector2[top];
+        for (var i = 0; i < top; i++)
+        {
+            hull[i] = stack[top - 1 - i];
+        }
+
+        return hull;
     }
 
     /// <summary>Area of a sprite's own triangles in its local units (the owner's scale not applied); 0 for none.</summary>
@@ -369,6 +380,18 @@ public sealed class SliceMesh
         }
 
         return area;
+    }
+
+    private static Vector2[] HullSorted
+    {
+        get => _hullSorted ??= [];
+        set => _hullSorted = value;
+    }
+
+    private static Vector2[] HullStack
+    {
+        get => _hullStack ??= [];
+        set => _hullStack = value;
     }
 
     /// <summary>u × v of 2D vectors.</summary>
@@ -410,5 +433,15 @@ public sealed class SliceMesh
         vertList.Add(q);
         uvList.Add(GetLerpUV(uvList[q0], uvList[q1], b0, b1, q));
         return (first, first + 1);
+    }
+}
+
+/// <summary>Points by their angle about a pivot, then by their distance from it.</summary>
+internal readonly struct ByAngleFrom(Vector2 pivot) : IComparer<Vector2>
+{
+    public int Compare(Vector2 p, Vector2 q)
+    {
+        var byAngle = MathF.Atan2(p.Y - pivot.Y, p.X - pivot.X).CompareTo(MathF.Atan2(q.Y - pivot.Y, q.X - pivot.X));
+        return byAngle != 0 ? byAngle : Vector2.DistanceSquared(p, pivot).CompareTo(Vector2.DistanceSquared(q, pivot));
     }
 }
