@@ -34,12 +34,17 @@ public static class TemplateRegistry
             return true;
         }
 
+        ScanLoadedAssemblies();
+        return Builders.ContainsKey(address);
+    }
+
+    /// <summary>Registers the builders of every assembly loaded so far; a worker may do it ahead of the first lookup.</summary>
+    public static void ScanLoadedAssemblies()
+    {
         foreach (var asm in AppDomain.CurrentDomain.GetAssemblies())
         {
             ScanAssembly(asm);
         }
-
-        return Builders.ContainsKey(address);
     }
 
     /// <summary>The prototype of a template in the current world, built on first use; null when unknown.</summary>
@@ -74,7 +79,8 @@ public static class TemplateRegistry
 
     public static void ScanAssembly(Assembly assembly)
     {
-        if (assembly.IsDynamic || !Scanned.TryAdd(assembly, true))
+        // Marked once its builders are in: a lookup on another thread while a scan runs scans too rather than miss them.
+        if (assembly.IsDynamic || Scanned.ContainsKey(assembly))
         {
             return;
         }
@@ -102,6 +108,8 @@ public static class TemplateRegistry
                 Builders.TryAdd(attr.Address, () => (ITemplateBuilder)Activator.CreateInstance(t)!);
             }
         }
+
+        Scanned.TryAdd(assembly, true);
     }
 
     private sealed class DelegateBuilder(Func<string, GameObject> build) : ITemplateBuilder
