@@ -23,7 +23,7 @@ public sealed class OnOffSwitchFrames : FrameScenario
     public override void Begin(InputState input)
     {
         Camera camera = Camera.Main!;
-        Vector2 Point(SwitchSpec s)
+        Vector2 Point(SwitchLayout s)
         {
             Vector3 p = camera.WorldToScreenPoint(OnOffSwitchScene.FindSwitch(World.Current.Scenes, s.Name)!.Transform.Position);
             return new Vector2(p.X, p.Y);

@@ -26,7 +26,7 @@ internal abstract class ShellGameRun : IDisposable
     public IReadOnlyList<string> Results() =>
         [.. Shell.Channel.Events("subgame_event").Select(e => e.GetValueOrDefault("action") as string).Where(a => a is "lv_win" or "lv_lose").Select(a => a!)];
 
-    public void StepFrame() => Shell.StepFrame(Frame);
+    public void StepFrame(float frame = Frame) => Shell.StepFrame(frame);
 
     public void Step(float seconds)
     {

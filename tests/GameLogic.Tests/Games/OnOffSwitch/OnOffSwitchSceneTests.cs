@@ -21,16 +21,16 @@ public sealed class OnOffSwitchSceneTests
         using var world = new OnOffSwitchWorld();
         Assert.InRange(SwitchBoard.Switches.Length, 8, 12);
         Assert.Contains(SwitchBoard.Switches, s => s.IsOn);
-        foreach (SwitchSpec spec in SwitchBoard.Switches)
+        foreach (SwitchLayout layout in SwitchBoard.Switches)
         {
-            SwitchItem item = world.Switch(spec.Name);
-            Assert.Equal(spec.IsOn, item.IsOn);
-            Assert.True(spec.IsOn ? OnOffSwitchWorld.ShowsOn(item) : OnOffSwitchWorld.ShowsOff(item), $"{spec.Name} shows its starting picture");
+            SwitchItem item = world.Switch(layout.Name);
+            Assert.Equal(layout.IsOn, item.IsOn);
+            Assert.True(layout.IsOn ? OnOffSwitchWorld.ShowsOn(item) : OnOffSwitchWorld.ShowsOff(item), $"{layout.Name} shows its starting picture");
             Assert.NotNull(item._sprite_On.Sprite);
             Assert.NotNull(item._sprite_Off.Sprite);
 
             // Every switch stands above the in-game window's bottom bar.
-            Assert.True(spec.Position.Y - (spec.Box.Y / 2f) > -5f, $"{spec.Name} is above the bottom bar");
+            Assert.True(layout.Position.Y - (layout.Box.Y / 2f) > -5f, $"{layout.Name} is above the bottom bar");
         }
 
         Assert.Empty(world.Audio.Sounds);
@@ -44,7 +44,7 @@ public sealed class OnOffSwitchSceneTests
     {
         using var world = new OnOffSwitchWorld();
         SwitchItem item = world.Switch(name);
-        SwitchSpec spec = OnOffSwitchWorld.Spec(name);
+        SwitchLayout layout = OnOffSwitchWorld.Layout(name);
         var states = new List<bool>();
         for (var tap = 0; tap < 3; tap++)
         {
@@ -53,9 +53,9 @@ public sealed class OnOffSwitchSceneTests
             Assert.True(item.IsOn ? OnOffSwitchWorld.ShowsOn(item) : OnOffSwitchWorld.ShowsOff(item));
         }
 
-        bool first = !spec.IsOn;
+        bool first = !layout.IsOn;
         Assert.Equal([first, !first, first], states);
-        string turnOn = Sound(spec.OnSoundId), turnOff = Sound(spec.OffSoundId);
+        string turnOn = Sound(layout.OnSoundId), turnOff = Sound(layout.OffSoundId);
         Assert.NotEqual(turnOn, turnOff);
         Assert.Equal(first ? [turnOn, turnOff, turnOn] : [turnOff, turnOn, turnOff], world.Audio.Sounds);
         Assert.Equal(3, world.MedalSteps);
@@ -83,14 +83,14 @@ public sealed class OnOffSwitchSceneTests
     {
         using var world = new OnOffSwitchWorld();
         SwitchItem item = world.Switch(name);
-        SwitchSpec spec = OnOffSwitchWorld.Spec(name);
+        SwitchLayout layout = OnOffSwitchWorld.Layout(name);
         Vector2 at = world.Point(name);
 
         world.Host.PointerDown(at);
         world.Host.Step(0.5f);
         Assert.True(item.IsOn);
         Assert.True(OnOffSwitchWorld.ShowsOn(item));
-        Assert.Equal([Sound(spec.OnSoundId)], world.Audio.Sounds);
+        Assert.Equal([Sound(layout.OnSoundId)], world.Audio.Sounds);
 
         // Sliding off the button while held keeps it down; it comes up where the finger lifts.
         world.Host.PointerMove(at + new Vector2(400f, 0f));
@@ -101,7 +101,7 @@ public sealed class OnOffSwitchSceneTests
 
         Assert.False(item.IsOn);
         Assert.True(OnOffSwitchWorld.ShowsOff(item));
-        Assert.Equal([Sound(spec.OnSoundId), Sound(spec.OffSoundId)], world.Audio.Sounds);
+        Assert.Equal([Sound(layout.OnSoundId), Sound(layout.OffSoundId)], world.Audio.Sounds);
         Assert.Equal(2, world.Haptics.Count);
 
         // A quick tap is a press and a release too, never a toggle or a medal step.

@@ -40,7 +40,7 @@ internal sealed class OnOffSwitchWorld : IDisposable
     public SwitchItem Switch(string name) =>
         OnOffSwitchScene.FindSwitch(Host.World.Scenes, name) ?? throw new InvalidOperationException($"No switch \"{name}\".");
 
-    public static SwitchSpec Spec(string name) => SwitchBoard.Switches.Single(s => s.Name == name);
+    public static SwitchLayout Layout(string name) => SwitchBoard.Switches.Single(s => s.Name == name);
 
     /// <summary>Where a switch is on the design canvas.</summary>
     public Vector2 Point(string name)

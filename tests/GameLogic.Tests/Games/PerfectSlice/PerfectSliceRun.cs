@@ -1,11 +1,9 @@
 using System.Numerics;
 using Engine;
-using Framework;
 using Game_PerfectSlice;
 using GameLogic.Config;
 using GameLogic.Shell;
 using GameLogic.Tests.Shell;
-using GameMain;
 using Xunit;
 
 namespace GameLogic.Tests.Games.PerfectSlice;
@@ -15,29 +13,17 @@ namespace GameLogic.Tests.Games.PerfectSlice;
 /// scene, board items, knife, physics and window, the queues drawn from a seeded random, and the
 /// mouse or Space held.
 /// </summary>
-internal sealed class PerfectSliceRun : IDisposable
+internal sealed class PerfectSliceRun : ShellGameRun
 {
-    public const float Frame = 1f / 60f;
-
     /// <summary>A point of the play area clear of the in-game window and the game's own.</summary>
     public static readonly Vector2 PlayArea = new(540f, 1000f);
 
     public PerfectSliceRun(int level = 1, int seed = 22)
     {
-        Shell = new ShellWorld(package: true).AsLaterLaunch();
         Shell.Settings.SetInt("PerfectSliceLevel", level);
         Manager.Random = new Random(seed);
-        Center = Shell.Boot();
-        Center.SelectGame(0, GameType.PerfectSlice);
-        Assert.True(StepUntil(() => Manager.Controller is not null, 2f), "the scene PerfectSlice did not load");
-        var loading = GameModule.UI.GetRegisteredType(UIDefine.LoadingView)!;
-        Assert.True(StepUntil(() => !GameModule.UI.IsShown(loading), 2f), "the loading window stayed");
-        Assert.True(StepUntil(() => !GameModule.UI.IsShown<GameLoadingView>(), 3f), "the loading curtain stayed closed");
+        Start(GameType.PerfectSlice, () => Manager.Controller is not null, "the scene PerfectSlice did not load");
     }
-
-    public ShellWorld Shell { get; }
-
-    public GameCenter Center { get; }
 
     public static Game_PerfectSlice.PerfectSlice Manager => Game_PerfectSlice.PerfectSlice.Instance;
 
@@ -46,36 +32,6 @@ internal sealed class PerfectSliceRun : IDisposable
     public static LevelData Level => Manager.levelData ?? throw new InvalidOperationException("PerfectSlice is not started.");
 
     public static Knife Knife => Controller.Knife;
-
-    public void Dispose() => Shell.Dispose();
-
-    public void StepFrame(float frame = Frame) => Shell.StepFrame(frame);
-
-    public void Step(float seconds)
-    {
-        for (var t = 0f; t < seconds - 1e-4f; t += Frame)
-        {
-            StepFrame();
-        }
-    }
-
-    public bool StepUntil(Func<bool> condition, float maxSeconds)
-    {
-        for (var t = 0f; t < maxSeconds; t += Frame)
-        {
-            if (condition())
-            {
-                return true;
-            }
-
-            StepFrame();
-        }
-
-        return condition();
-    }
-
-    public IReadOnlyList<string> Results() =>
-        [.. Shell.Channel.Events("subgame_event").Select(e => e.GetValueOrDefault("action") as string).Where(a => a is "lv_win" or "lv_lose").Select(a => a!)];
 
     public void Press(Vector2? at = null) => Shell.Host.PointerDown(at ?? PlayArea);
 

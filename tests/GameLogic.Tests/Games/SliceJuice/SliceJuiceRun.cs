@@ -1,11 +1,9 @@
 using System.Numerics;
 using Engine;
-using Framework;
 using Game_SliceJuice;
 using GameLogic.Config;
 using GameLogic.Shell;
 using GameLogic.Tests.Shell;
-using GameMain;
 using Xunit;
 
 namespace GameLogic.Tests.Games.SliceJuice;
@@ -15,38 +13,24 @@ namespace GameLogic.Tests.Games.SliceJuice;
 /// scene, templates, physics and in-game window, fruit and drops drawn from a seeded random, and
 /// the mouse as the finger on the design canvas.
 /// </summary>
-internal sealed class SliceJuiceRun : IDisposable
+internal sealed class SliceJuiceRun : ShellGameRun
 {
-    public const float Frame = 1f / 60f;
-
     /// <summary>The player leaves pieces of no more than this area (an eighth of an orange) where they lie.</summary>
     public const float SmallPiece = 0.4f;
 
     /// <param name="level">The stored level the game starts on.</param>
     public SliceJuiceRun(int level = 1, int seed = 35)
     {
-        Shell = new ShellWorld(package: true).AsLaterLaunch();
         Shell.Settings.SetInt("SliceJuiceLevel", level);
         Manager.Random = new Random(seed);
-        Center = Shell.Boot();
-        Center.SelectGame(0, GameType.SliceJuice);
-        Assert.True(StepUntil(() => Manager.Controller is not null, 2f), "the scene SliceJuice did not load");
-        var loading = GameModule.UI.GetRegisteredType(UIDefine.LoadingView)!;
-        Assert.True(StepUntil(() => !GameModule.UI.IsShown(loading), 2f), "the loading window stayed");
-        Assert.True(StepUntil(() => !GameModule.UI.IsShown<GameLoadingView>(), 3f), "the loading curtain stayed closed");
+        Start(GameType.SliceJuice, () => Manager.Controller is not null, "the scene SliceJuice did not load");
     }
-
-    public ShellWorld Shell { get; }
-
-    public GameCenter Center { get; }
 
     public static Game_SliceJuice.SliceJuice Manager => Game_SliceJuice.SliceJuice.Instance;
 
     public static GameController Controller => Manager.Controller ?? throw new InvalidOperationException("The scene SliceJuice is not loaded.");
 
     public static LevelData Level => Manager.levelData ?? throw new InvalidOperationException("SliceJuice is not started.");
-
-    public void Dispose() => Shell.Dispose();
 
     /// <summary>Replaces the level in play with one of the test's own and starts it afresh.</summary>
     public void Lay(int scene, int swipes, float ratio, params int[] fruit)
@@ -92,35 +76,6 @@ internal sealed class SliceJuiceRun : IDisposable
 
         return Results().Count > 0;
     }
-
-    public void StepFrame() => Shell.StepFrame(Frame);
-
-    public void Step(float seconds)
-    {
-        for (var t = 0f; t < seconds - 1e-4f; t += Frame)
-        {
-            StepFrame();
-        }
-    }
-
-    public bool StepUntil(Func<bool> condition, float maxSeconds)
-    {
-        for (var t = 0f; t < maxSeconds; t += Frame)
-        {
-            if (condition())
-            {
-                return true;
-            }
-
-            StepFrame();
-        }
-
-        return condition();
-    }
-
-    /// <summary>The level results GameCenter was told of, in order: "lv_win" or "lv_lose".</summary>
-    public IReadOnlyList<string> Results() =>
-        [.. Shell.Channel.Events("subgame_event").Select(e => e.GetValueOrDefault("action") as string).Where(a => a is "lv_win" or "lv_lose").Select(a => a!)];
 
     /// <summary>The pieces under the slice root that are in play (active and not recycled).</summary>
     public static List<SliceItem> Pieces()

@@ -19,9 +19,9 @@ public sealed class OnOffSwitchScene : ISceneBuilder
         SceneParts.Backdrop("OnOffSwitch_background", BackgroundOrder);
         GameObject root = new("GameController");
         root.AddComponent<GameController>();
-        foreach (SwitchSpec spec in SwitchBoard.Switches)
+        foreach (SwitchLayout layout in SwitchBoard.Switches)
         {
-            Switch(spec, root.Transform);
+            Switch(layout, root.Transform);
         }
     }
 
@@ -29,17 +29,17 @@ public sealed class OnOffSwitchScene : ISceneBuilder
     /// A switch under <paramref name="parent"/>: its box, and its two pictures drawn at twice their
     /// size (50 pixels a unit); the item shows the one of its starting state when it starts.
     /// </summary>
-    public static SwitchItem Switch(SwitchSpec spec, Transform parent)
+    public static SwitchItem Switch(SwitchLayout layout, Transform parent)
     {
-        GameObject go = SceneParts.Child(spec.Name, parent, new Vector3(spec.Position, 0f));
-        go.AddComponent<BoxCollider2D>().Size = spec.Box;
+        GameObject go = SceneParts.Child(layout.Name, parent, new Vector3(layout.Position, 0f));
+        go.AddComponent<BoxCollider2D>().Size = layout.Box;
         SwitchItem item = go.AddComponent<SwitchItem>();
-        item._sprite_On = Picture("On", go.Transform, spec.Picture + "_on");
-        item._sprite_Off = Picture("Off", go.Transform, spec.Picture + "_off");
-        item._onSoundId = spec.OnSoundId;
-        item._offSoundId = spec.OffSoundId;
-        item._isOn = spec.IsOn;
-        item._isNeedLongPress = spec.IsNeedLongPress;
+        item._sprite_On = Picture("On", go.Transform, layout.Picture + "_on");
+        item._sprite_Off = Picture("Off", go.Transform, layout.Picture + "_off");
+        item._onSoundId = layout.OnSoundId;
+        item._offSoundId = layout.OffSoundId;
+        item._isOn = layout.IsOn;
+        item._isNeedLongPress = layout.IsNeedLongPress;
         return item;
     }
 
@@ -75,7 +75,7 @@ public sealed class OnOffSwitchScene : ISceneBuilder
 /// One switch of the board: its name, its pictures ("{Picture}_on" and "{Picture}_off"), where it
 /// stands and the box that takes its taps (world units), its sounds, its starting state and kind.
 /// </summary>
-public readonly record struct SwitchSpec(
+public readonly record struct SwitchLayout(
     string Name, string Picture, Vector2 Position, Vector2 Box, int OnSoundId, int OffSoundId, bool IsOn, bool IsNeedLongPress);
 
 /// <summary>
@@ -102,7 +102,7 @@ public static class SwitchBoard
     public const int KeyUpSound = 7115;
     public const int FirstKeyDownSound = 7116;
 
-    public static readonly SwitchSpec[] Switches =
+    public static readonly SwitchLayout[] Switches =
     [
         new("Rocker", "OnOffSwitch_rocker", new(-3.4f, 4.1f), new(2.0f, 2.6f), RockerOnSound, RockerOffSound, IsOn: false, IsNeedLongPress: false),
         new("Bulb", "OnOffSwitch_bulb", new(0f, 4.1f), new(2.2f, 2.8f), BulbOnSound, BulbOffSound, IsOn: true, IsNeedLongPress: false),
