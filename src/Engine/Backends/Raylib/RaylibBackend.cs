@@ -73,8 +73,11 @@ public sealed unsafe class RaylibBackend : IRenderBackend
     /// <summary>Longest time an unchanged picture goes without being drawn again.</summary>
     public const double RefreshSeconds = 1.0;
 
-    /// <summary>Frame time of decorative motion alone (20 frames a second).</summary>
-    public const double DecorativeSeconds = 0.05;
+    /// <summary>
+    /// Frame time of decorative motion alone: 10 frames a second, so an idle screen whose only motion is
+    /// ambient (a pulsing button, a turning light) wakes the software rasteriser's threads rarely.
+    /// </summary>
+    public const double DecorativeSeconds = 0.1;
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 
