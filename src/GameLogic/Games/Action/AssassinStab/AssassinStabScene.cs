@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Framework;
+using Game_Action;
 using GameLogic;
 
 namespace Game_AssassinStab;
@@ -30,7 +31,7 @@ public sealed class AssassinStabScene : ISceneBuilder
 
         var backdrop = new GameObject("Background");
         backdrop.Transform.LocalScale = new Vector3(BackgroundScale);
-        _ = StabArt.Sprite(backdrop, "AssassinStab_background", StabLayers.Background);
+        _ = SceneParts.Sprite(backdrop, "AssassinStab_background", StabLayers.Background);
 
         var root = new GameObject("GameController");
         Transform wood = Wall(root.Transform);
@@ -40,7 +41,7 @@ public sealed class AssassinStabScene : ISceneBuilder
         _ = Board(root.Transform, "Ceiling", AssassinStabLayout.CeilingBottom + (AssassinStabLayout.BoardSize.Y / 2f));
         BounceGO character = StabCharacters.Character(root.Transform);
         SpriteAnimation assassin = StabCharacters.Assassin(root.Transform);
-        GameObject knifeRoot = StabArt.Child(root.Transform, "KnifeRoot", new Vector3(AssassinStabLayout.KnifeRoot, 0f));
+        GameObject knifeRoot = SceneParts.Child("KnifeRoot", root.Transform, new Vector3(AssassinStabLayout.KnifeRoot, 0f));
         PointerEventListener listener = TapArea(root.Transform);
         (TextRenderer timer, Transform record, TextRenderer recordText) = Clock(root.Transform);
 
@@ -62,10 +63,10 @@ public sealed class AssassinStabScene : ISceneBuilder
     private static Transform Wall(Transform parent)
     {
         float centreY = AssassinStabLayout.WallTop - (AssassinStabLayout.WallHeight / 2f);
-        GameObject wall = StabArt.Child(parent, "Wood", new Vector3(AssassinStabLayout.WallFace - (AssassinStabLayout.WallWidth / 2f), centreY, 0f));
+        GameObject wall = SceneParts.Child("Wood", parent, new Vector3(AssassinStabLayout.WallFace - (AssassinStabLayout.WallWidth / 2f), centreY, 0f));
         wall.Tag = Knife.WoodTag;
         var size = new Vector2(AssassinStabLayout.WallWidth, AssassinStabLayout.WallHeight);
-        SpriteRenderer sprite = StabArt.Sprite(wall, "AssassinStab_wall", StabLayers.Wall);
+        SpriteRenderer sprite = SceneParts.Sprite(wall, "AssassinStab_wall", StabLayers.Wall);
         sprite.DrawMode = SpriteDrawMode.Sliced;
         sprite.Size = size;
         wall.AddComponent<BoxCollider2D>().Size = size;
@@ -84,9 +85,9 @@ public sealed class AssassinStabScene : ISceneBuilder
 
     private static Transform Goal(Transform wood)
     {
-        GameObject goal = StabArt.Child(wood, "Terminal", Vector3.Zero);
+        GameObject goal = SceneParts.Child("Terminal", wood, Vector3.Zero);
         goal.Transform.Position = new Vector3(AssassinStabLayout.ColumnX, AssassinStabLayout.GoalStartY, 0f);
-        _ = StabArt.Sprite(goal, "AssassinStab_goal", StabLayers.Goal);
+        _ = SceneParts.Sprite(goal, "AssassinStab_goal", StabLayers.Goal);
         BoxCollider2D trigger = goal.AddComponent<BoxCollider2D>();
         trigger.Size = AssassinStabLayout.GoalSize;
         trigger.IsTrigger = true;
@@ -96,9 +97,9 @@ public sealed class AssassinStabScene : ISceneBuilder
 
     private static GameObject Board(Transform parent, string name, float y)
     {
-        GameObject board = StabArt.Child(parent, name, new Vector3(AssassinStabLayout.BoardX, y, 0f));
+        GameObject board = SceneParts.Child(name, parent, new Vector3(AssassinStabLayout.BoardX, y, 0f));
         board.Tag = BounceGO.BoardTag;
-        _ = StabArt.Sprite(board, "AssassinStab_board", StabLayers.Board);
+        _ = SceneParts.Sprite(board, "AssassinStab_board", StabLayers.Board);
         board.AddComponent<BoxCollider2D>().Size = AssassinStabLayout.BoardSize;
         return board;
     }
@@ -106,12 +107,12 @@ public sealed class AssassinStabScene : ISceneBuilder
     /// <summary>A clear area over the playfield, drawn on top of everything (with nothing to see) so a press anywhere there reaches it.</summary>
     private static PointerEventListener TapArea(Transform parent)
     {
-        GameObject area = StabArt.Child(parent, "TapArea", new Vector3(0f, 0.8f, 0f));
+        GameObject area = SceneParts.Child("TapArea", parent, new Vector3(0f, 0.8f, 0f));
         var size = new Vector2(10.8f, 11.6f);
         BoxCollider2D box = area.AddComponent<BoxCollider2D>();
         box.Size = size;
         box.IsTrigger = true;
-        SpriteRenderer veil = StabArt.Sprite(area, "fx_particle_circle", StabLayers.TapArea);
+        SpriteRenderer veil = SceneParts.Sprite(area, "fx_particle_circle", StabLayers.TapArea);
         veil.DrawMode = SpriteDrawMode.Sliced;
         veil.Size = size;
         veil.Color = Color.White.WithAlpha(0f);
@@ -120,10 +121,10 @@ public sealed class AssassinStabScene : ISceneBuilder
 
     private static (TextRenderer Timer, Transform Record, TextRenderer RecordText) Clock(Transform parent)
     {
-        GameObject clock = StabArt.Child(parent, "Timer", new Vector3(2.55f, 5.4f, 0f));
-        _ = StabArt.Sprite(clock, "AssassinStab_timer_plate", StabLayers.Hud);
+        GameObject clock = SceneParts.Child("Timer", parent, new Vector3(2.55f, 5.4f, 0f));
+        _ = SceneParts.Sprite(clock, "AssassinStab_timer_plate", StabLayers.Hud);
         TextRenderer timer = StabArt.Text(clock.Transform, "text_Timer", new Vector3(0.22f, 0.02f, 0f), 0.5f, "#2A2F5B");
-        GameObject record = StabArt.Child(parent, "trans_Record", new Vector3(2.55f, 4.45f, 0f));
+        GameObject record = SceneParts.Child("trans_Record", parent, new Vector3(2.55f, 4.45f, 0f));
         TextRenderer label = StabArt.Text(record.Transform, "text_Best", new Vector3(-0.55f, 0f, 0f), 0.4f, "#555B8C");
         label.Text = "BEST";
         TextRenderer recordText = StabArt.Text(record.Transform, "text_Record", new Vector3(0.45f, 0f, 0f), 0.46f, "#555B8C");
@@ -142,7 +143,7 @@ public sealed class AssassinStabScene : ISceneBuilder
         ];
         foreach ((Vector2 at, Vector2 size) in boxes)
         {
-            GameObject box = StabArt.Child(parent, "RecycleBox", new Vector3(at, 0f));
+            GameObject box = SceneParts.Child("RecycleBox", parent, new Vector3(at, 0f));
             BoxCollider2D trigger = box.AddComponent<BoxCollider2D>();
             trigger.Size = size;
             trigger.IsTrigger = true;
@@ -169,25 +170,9 @@ internal static class StabLayers
 /// <summary>Small helpers of the scene and its templates.</summary>
 internal static class StabArt
 {
-    public static SpriteRenderer Sprite(GameObject go, string address, int order)
-    {
-        SpriteRenderer sprite = go.AddComponent<SpriteRenderer>();
-        sprite.Sprite = GameModule.Resource.LoadSprite(address);
-        sprite.SortingOrder = order;
-        return sprite;
-    }
-
-    public static GameObject Child(Transform parent, string name, Vector3 localPosition)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent, false);
-        go.Transform.LocalPosition = localPosition;
-        return go;
-    }
-
     public static TextRenderer Text(Transform parent, string name, Vector3 localPosition, float size, string html)
     {
-        TextRenderer text = Child(parent, name, localPosition).AddComponent<TextRenderer>();
+        TextRenderer text = SceneParts.Child(name, parent, localPosition).AddComponent<TextRenderer>();
         text.FontSize = size;
         text.Color = Html(html);
         text.SortingOrder = StabLayers.Hud + 1;

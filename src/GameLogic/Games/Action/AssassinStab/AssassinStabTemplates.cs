@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game_Action;
 using GameLogic;
 
 namespace Game_AssassinStab;
@@ -22,7 +23,7 @@ internal sealed class StabKnifeTemplate : ITemplateBuilder
         body.Mass = 1f;
         BoxCollider2D collider = go.AddComponent<BoxCollider2D>();
         collider.Size = AssassinStabLayout.KnifeSize;
-        _ = StabArt.Sprite(StabArt.Child(go.Transform, "sprite_Knife", Vector3.Zero), "AssassinStab_knife", StabLayers.Knife);
+        _ = SceneParts.Sprite(SceneParts.Child("sprite_Knife", go.Transform, Vector3.Zero), "AssassinStab_knife", StabLayers.Knife);
         Knife knife = go.AddComponent<Knife>();
         knife._rb = body;
         knife._collider = collider;
@@ -41,21 +42,21 @@ internal static class StabCharacters
 
     public static BounceGO Character(Transform parent)
     {
-        GameObject go = StabArt.Child(parent, "BounceGO", new Vector3(AssassinStabLayout.CharacterStart, 0f));
+        GameObject go = SceneParts.Child("BounceGO", parent, new Vector3(AssassinStabLayout.CharacterStart, 0f));
         go.Tag = Knife.CharacterTag;
         Rigidbody2D body = go.AddComponent<Rigidbody2D>();
         body.FreezeRotation = true;
         body.SharedMaterial = new PhysicsMaterial2D("BounceGO", friction: 0f, bounciness: BounceGO.BoardBounciness);
         BoxCollider2D box = go.AddComponent<BoxCollider2D>();
         box.Size = AssassinStabLayout.CharacterSize;
-        GameObject sensor = StabArt.Child(go.Transform, "Sensor", Vector3.Zero);
+        GameObject sensor = SceneParts.Child("Sensor", go.Transform, Vector3.Zero);
         sensor.Tag = BounceGO.GoalTag;
         BoxCollider2D trigger = sensor.AddComponent<BoxCollider2D>();
         trigger.Size = AssassinStabLayout.CharacterSize * 0.8f;
         trigger.IsTrigger = true;
 
-        GameObject skeleton = StabArt.Child(go.Transform, "Skeleton", new Vector3(0f, 0.1f, 0f));
-        SpriteRenderer picture = StabArt.Sprite(skeleton, "AssassinStab_char_1_idle", StabLayers.Character);
+        GameObject skeleton = SceneParts.Child("Skeleton", go.Transform, new Vector3(0f, 0.1f, 0f));
+        SpriteRenderer picture = SceneParts.Sprite(skeleton, "AssassinStab_char_1_idle", StabLayers.Character);
         SpriteAnimation animation = skeleton.AddComponent<SpriteAnimation>();
         animation.Renderer = picture;
         BounceGO bounce = go.AddComponent<BounceGO>();
@@ -79,10 +80,10 @@ internal static class StabCharacters
 
     public static SpriteAnimation Assassin(Transform parent)
     {
-        _ = StabArt.Sprite(StabArt.Child(parent, "Crate", new Vector3(AssassinStabLayout.Crate, 0f)), "AssassinStab_crate", StabLayers.Board);
-        GameObject go = StabArt.Child(parent, "Assassin", new Vector3(AssassinStabLayout.Assassin, 0f));
+        _ = SceneParts.Sprite(SceneParts.Child("Crate", parent, new Vector3(AssassinStabLayout.Crate, 0f)), "AssassinStab_crate", StabLayers.Board);
+        GameObject go = SceneParts.Child("Assassin", parent, new Vector3(AssassinStabLayout.Assassin, 0f));
         Sprite? idle = Load("AssassinStab_assassin_idle");
-        SpriteRenderer picture = StabArt.Sprite(go, "AssassinStab_assassin_idle", StabLayers.Assassin);
+        SpriteRenderer picture = SceneParts.Sprite(go, "AssassinStab_assassin_idle", StabLayers.Assassin);
         SpriteAnimation animation = go.AddComponent<SpriteAnimation>();
         animation.Renderer = picture;
         animation.AddClip(GameController.AttackAnimation, new SpriteFrame(Load("AssassinStab_assassin_attack"), AttackSeconds), new SpriteFrame(idle, 0.05f));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Framework;
+using Game_Action;
 
 namespace Game_GunSimulator;
 
@@ -31,10 +32,10 @@ public sealed class GunSimulatorScene : ISceneBuilder
 
         var backdrop = new GameObject("Background");
         backdrop.Transform.LocalScale = new Vector3(BackgroundScale);
-        _ = GunArt.Sprite(backdrop, "GunSimulator_background", GunLayers.Background);
+        _ = SceneParts.Sprite(backdrop, "GunSimulator_background", GunLayers.Background);
 
         var root = new GameObject("GameController");
-        GameObject gunRoot = GunArt.Child(root.Transform, "GunRoot", GunRoot);
+        GameObject gunRoot = SceneParts.Child("GunRoot", root.Transform, GunRoot);
         gunRoot.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
         GameController controller = root.AddComponent<GameController>();
         controller._trans_GunRoot = gunRoot.Transform;
@@ -53,26 +54,10 @@ internal static class GunLayers
 /// <summary>Small helpers of the scene and its templates.</summary>
 internal static class GunArt
 {
-    public static SpriteRenderer Sprite(GameObject go, string address, int order)
-    {
-        SpriteRenderer sprite = go.AddComponent<SpriteRenderer>();
-        sprite.Sprite = GameModule.Resource.LoadSprite(address);
-        sprite.SortingOrder = order;
-        return sprite;
-    }
-
-    public static GameObject Child(Transform parent, string name, Vector3 localPosition)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent, false);
-        go.Transform.LocalPosition = localPosition;
-        return go;
-    }
-
     /// <summary>A child whose picture is drawn as it lies in its image, undoing the weapon root's quarter turn.</summary>
     public static GameObject Upright(Transform parent, string name)
     {
-        GameObject go = Child(parent, name, Vector3.Zero);
+        GameObject go = SceneParts.Child(name, parent, Vector3.Zero);
         go.Transform.LocalEulerAngles = new Vector3(0f, 0f, -90f);
         return go;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game_Action;
 using GameLogic.Shell;
 
 namespace Game_GunSimulator;
@@ -17,7 +18,7 @@ internal sealed class CommonGunTemplate : ITemplateBuilder
         sprite.SortingOrder = GunLayers.Gun;
         Gun gun = go.AddComponent<Gun>();
         gun._sprite_Gun = sprite;
-        gun._trans_Muzzle = GunArt.Child(go.Transform, "trans_Muzzle", Vector3.Zero).Transform;
+        gun._trans_Muzzle = SceneParts.Child("trans_Muzzle", go.Transform, Vector3.Zero).Transform;
         return go;
     }
 }
@@ -31,8 +32,8 @@ internal sealed class FlamethrowerTemplate : ITemplateBuilder
     public GameObject Build(string address)
     {
         var go = new GameObject(address);
-        SpriteRenderer sprite = GunArt.Sprite(GunArt.Upright(go.Transform, "sprite_Gun"), "GunSimulator_flamethrower", GunLayers.Gun);
-        Transform muzzle = GunArt.Child(go.Transform, "trans_Muzzle", Vector3.Zero).Transform;
+        SpriteRenderer sprite = SceneParts.Sprite(GunArt.Upright(go.Transform, "sprite_Gun"), "GunSimulator_flamethrower", GunLayers.Gun);
+        Transform muzzle = SceneParts.Child("trans_Muzzle", go.Transform, Vector3.Zero).Transform;
         Flamethrower flamethrower = go.AddComponent<Flamethrower>();
         flamethrower._sprite_Gun = sprite;
         flamethrower._trans_Muzzle = muzzle;
@@ -54,11 +55,11 @@ internal sealed class LaserSwordTemplate : ITemplateBuilder
     public GameObject Build(string address)
     {
         var go = new GameObject(address);
-        GameObject sword = GunArt.Child(go.Transform, "Sword", Vector3.Zero);
+        GameObject sword = SceneParts.Child("Sword", go.Transform, Vector3.Zero);
         sword.Transform.LocalEulerAngles = new Vector3(0f, 0f, -90f);
-        _ = GunArt.Sprite(GunArt.Child(sword.Transform, "sprite_Hilt", Vector3.Zero), "GunSimulator_laser_hilt", GunLayers.Gun);
-        GameObject beamRoot = GunArt.Child(sword.Transform, "BeamRoot", new Vector3(0f, HiltTop, 0f));
-        SpriteRenderer beam = GunArt.Sprite(GunArt.Child(beamRoot.Transform, "sprite_Laser", Vector3.Zero), "GunSimulator_laser_beam", GunLayers.Beam);
+        _ = SceneParts.Sprite(SceneParts.Child("sprite_Hilt", sword.Transform, Vector3.Zero), "GunSimulator_laser_hilt", GunLayers.Gun);
+        GameObject beamRoot = SceneParts.Child("BeamRoot", sword.Transform, new Vector3(0f, HiltTop, 0f));
+        SpriteRenderer beam = SceneParts.Sprite(SceneParts.Child("sprite_Laser", beamRoot.Transform, Vector3.Zero), "GunSimulator_laser_beam", GunLayers.Beam);
         beam.DrawMode = SpriteDrawMode.Sliced;
         beam.Size = new Vector2(0.62f, 0f);
         LaserSword laser = go.AddComponent<LaserSword>();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Framework;
+using Game_Action;
 
 namespace Game_KnifeHit;
 
@@ -30,16 +31,16 @@ public sealed class KnifeHitScene : ISceneBuilder
 
         var backdrop = new GameObject("Background");
         backdrop.Transform.LocalScale = new Vector3(BackgroundScale);
-        _ = KnifeHitArt.Sprite(backdrop, "KnifeHit_background", KnifeHitLayers.Background);
+        _ = SceneParts.Sprite(backdrop, "KnifeHit_background", KnifeHitLayers.Background);
 
         var root = new GameObject("GameController");
-        GameObject bounce = KnifeHitArt.Child(root.Transform, "BounceRoot", new Vector3(KnifeHitLayout.CircleCentre, 0f));
-        GameObject turning = KnifeHitArt.Child(bounce.Transform, "CircleRoot", Vector3.Zero);
-        GameObject target = KnifeHitArt.Child(turning.Transform, "Circle", Vector3.Zero);
+        GameObject bounce = SceneParts.Child("BounceRoot", root.Transform, new Vector3(KnifeHitLayout.CircleCentre, 0f));
+        GameObject turning = SceneParts.Child("CircleRoot", bounce.Transform, Vector3.Zero);
+        GameObject target = SceneParts.Child("Circle", turning.Transform, Vector3.Zero);
         target.Tag = Circle.CircleTag;
-        SpriteRenderer face = KnifeHitArt.Sprite(target, "KnifeHit_target", KnifeHitLayers.Target);
-        GameObject crack = KnifeHitArt.Child(target.Transform, "sprite_BrokenCircle", Vector3.Zero);
-        SpriteRenderer crackSprite = KnifeHitArt.Sprite(crack, "KnifeHit_target_crack", KnifeHitLayers.Crack);
+        SpriteRenderer face = SceneParts.Sprite(target, "KnifeHit_target", KnifeHitLayers.Target);
+        GameObject crack = SceneParts.Child("sprite_BrokenCircle", target.Transform, Vector3.Zero);
+        SpriteRenderer crackSprite = SceneParts.Sprite(crack, "KnifeHit_target_crack", KnifeHitLayers.Crack);
         crackSprite.Enabled = false;
         CircleCollider2D collider = target.AddComponent<CircleCollider2D>();
         collider.Radius = KnifeHitLayout.CircleRadius;
@@ -48,17 +49,17 @@ public sealed class KnifeHitScene : ISceneBuilder
         circle._sprite_Circle = face;
         circle._sprite_BrokenCircle = crackSprite;
 
-        GameObject knifeRoot = KnifeHitArt.Child(root.Transform, "KnifeRoot", new Vector3(KnifeHitLayout.KnifeRoot, 0f));
+        GameObject knifeRoot = SceneParts.Child("KnifeRoot", root.Transform, new Vector3(KnifeHitLayout.KnifeRoot, 0f));
         var bottom = new Vector3(KnifeHitLayout.CircleCentre.X, KnifeHitLayout.CircleCentre.Y - KnifeHitLayout.CircleRadius, 0f);
         ParticleSystem hitFlash = KnifeHitEffects.HitFlash(root.Transform, bottom);
         ParticleSystem breakCircle = KnifeHitEffects.BreakCircle(root.Transform, new Vector3(KnifeHitLayout.CircleCentre, 0f));
         ParticleSystem explode = KnifeHitEffects.CircleExplode(root.Transform, new Vector3(KnifeHitLayout.CircleCentre, 0f));
 
-        GameObject count = KnifeHitArt.Child(root.Transform, "KnifeCount", CountAt);
-        _ = KnifeHitArt.Sprite(count, "KnifeHit_count_plate", KnifeHitLayers.Count);
-        GameObject icon = KnifeHitArt.Child(count.Transform, "Icon", new Vector3(-0.48f, 0f, 0f));
-        _ = KnifeHitArt.Sprite(icon, "KnifeHit_knife_icon", KnifeHitLayers.Count + 1);
-        GameObject number = KnifeHitArt.Child(count.Transform, "text_KnifeCount", new Vector3(0.22f, 0.02f, 0f));
+        GameObject count = SceneParts.Child("KnifeCount", root.Transform, CountAt);
+        _ = SceneParts.Sprite(count, "KnifeHit_count_plate", KnifeHitLayers.Count);
+        GameObject icon = SceneParts.Child("Icon", count.Transform, new Vector3(-0.48f, 0f, 0f));
+        _ = SceneParts.Sprite(icon, "KnifeHit_knife_icon", KnifeHitLayers.Count + 1);
+        GameObject number = SceneParts.Child("text_KnifeCount", count.Transform, new Vector3(0.22f, 0.02f, 0f));
         TextRenderer text = number.AddComponent<TextRenderer>();
         text.FontSize = 0.62f;
         text.Color = KnifeHitArt.Html("#2A2F5B");
@@ -91,21 +92,5 @@ internal static class KnifeHitLayers
 /// <summary>Small helpers of the scene and its templates.</summary>
 internal static class KnifeHitArt
 {
-    public static SpriteRenderer Sprite(GameObject go, string address, int order)
-    {
-        SpriteRenderer sprite = go.AddComponent<SpriteRenderer>();
-        sprite.Sprite = GameModule.Resource.LoadSprite(address);
-        sprite.SortingOrder = order;
-        return sprite;
-    }
-
-    public static GameObject Child(Transform parent, string name, Vector3 localPosition)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent, false);
-        go.Transform.LocalPosition = localPosition;
-        return go;
-    }
-
     public static Color Html(string html) => Color.TryParseHtml(html, out Color c) ? c : Color.White;
 }

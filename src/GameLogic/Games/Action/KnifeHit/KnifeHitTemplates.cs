@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Framework;
 using Framework.UI;
+using Game_Action;
 
 namespace Game_KnifeHit;
 
@@ -31,8 +32,8 @@ internal sealed class KnifeTemplate : ITemplateBuilder
         stuck.Size = KnifeHitLayout.StuckColliderSize;
         stuck.Offset = KnifeHitLayout.StuckColliderOffset;
         stuck.Enabled = false;
-        GameObject picture = KnifeHitArt.Child(go.Transform, "spriteR_Knife", new Vector3(0f, (KnifeHitLayout.KnifeTip - KnifeHitLayout.KnifeTail) / 2f, 0f));
-        SpriteRenderer sprite = KnifeHitArt.Sprite(picture, "KnifeHit_knife", KnifeHitLayers.Knife);
+        GameObject picture = SceneParts.Child("spriteR_Knife", go.Transform, new Vector3(0f, (KnifeHitLayout.KnifeTip - KnifeHitLayout.KnifeTail) / 2f, 0f));
+        SpriteRenderer sprite = SceneParts.Sprite(picture, "KnifeHit_knife", KnifeHitLayers.Knife);
         Knife knife = go.AddComponent<Knife>();
         knife._rb = body;
         knife._collider1 = flight;
@@ -58,8 +59,8 @@ internal sealed class AppleTemplate : ITemplateBuilder
         CircleCollider2D trigger = go.AddComponent<CircleCollider2D>();
         trigger.Radius = KnifeHitLayout.AppleRadius;
         trigger.IsTrigger = true;
-        GameObject picture = KnifeHitArt.Child(go.Transform, "spriteR_Apple", Vector3.Zero);
-        SpriteRenderer sprite = KnifeHitArt.Sprite(picture, "KnifeHit_apple", KnifeHitLayers.Apple);
+        GameObject picture = SceneParts.Child("spriteR_Apple", go.Transform, Vector3.Zero);
+        SpriteRenderer sprite = SceneParts.Sprite(picture, "KnifeHit_apple", KnifeHitLayers.Apple);
         Apple apple = go.AddComponent<Apple>();
         apple._spriteR_Apple = sprite;
         apple._collider = trigger;
