@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Framework;
+using Game_Action;
 
 namespace Game_SliceJuice;
 
@@ -166,13 +167,7 @@ public sealed class SliceJuiceScene : ISceneBuilder
         return go;
     }
 
-    internal static SpriteRenderer Sprite(GameObject go, string address, int order)
-    {
-        SpriteRenderer sprite = go.AddComponent<SpriteRenderer>();
-        sprite.Sprite = GameModule.Resource.LoadSprite(address);
-        sprite.SortingOrder = order;
-        return sprite;
-    }
+    internal static SpriteRenderer Sprite(GameObject go, string address, int order) => SceneParts.Sprite(go, address, order);
 
     private static Color Html(string html) => Color.TryParseHtml(html, out Color c) ? c : Color.White;
 }

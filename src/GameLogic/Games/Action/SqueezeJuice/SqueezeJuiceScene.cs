@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Framework;
+using Game_Action;
 using GameLogic.Shell;
 
 namespace Game_SqueezeJuice;
@@ -126,13 +127,7 @@ public sealed class SqueezeJuiceScene : ISceneBuilder
         return go;
     }
 
-    internal static SpriteRenderer Sprite(GameObject go, string address, int order)
-    {
-        SpriteRenderer sprite = go.AddComponent<SpriteRenderer>();
-        sprite.Sprite = GameModule.Resource.LoadSprite(address);
-        sprite.SortingOrder = order;
-        return sprite;
-    }
+    internal static SpriteRenderer Sprite(GameObject go, string address, int order) => SceneParts.Sprite(go, address, order);
 
     private static Color Html(string html) => Color.TryParseHtml(html, out Color c) ? c : Color.White;
 }
