@@ -34,7 +34,9 @@ public sealed class ResourceModule
         RegisterDecoder<byte[]>(static (_, bytes) => bytes);
         RegisterDecoder<TextAsset>(static (info, bytes) => new TextAsset(info.Address, bytes));
         RegisterDecoder<string>(static (_, bytes) => System.Text.Encoding.UTF8.GetString(bytes));
-        RegisterDecoder<Texture2D>(static (info, bytes) => Texture2D.FromPng(bytes, info.Address));
+        // A picture keeps its checked file, a fraction of its pixels' size: the pixels are let go
+        // once uploaded and decoded from it again when something reads them.
+        RegisterDecoder<Texture2D>(static (info, bytes) => Texture2D.FromPng(bytes, info.Address, () => bytes));
         RegisterDecoder<Engine.Audio.AudioClip>(static (info, bytes) => new Engine.Audio.AudioClip(info.Address, bytes, Path.GetExtension(info.File)));
         RegisterDecoder<Font>(static (info, bytes) => Font.FromBytes(bytes, info.Address));
     }

@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
@@ -36,7 +35,8 @@ public sealed unsafe class RaylibBackend : IRenderBackend
 
     private readonly Dictionary<int, GpuTexture> _textures = [];
     private readonly Dictionary<int, RenderTexture2D> _targets = [];
-    private readonly RaylibGlyphCache _glyphs = new();
+    private readonly ScratchMemory _scratch = new();
+    private readonly RaylibGlyphCache _glyphs;
     private readonly List<int> _released = [];
     private byte[] _blockBuffer = [];
     private readonly DrawListSnapshot _shown = new();
@@ -49,6 +49,7 @@ public sealed unsafe class RaylibBackend : IRenderBackend
     public RaylibBackend(RaylibWindowOptions? options = null)
     {
         options ??= new RaylibWindowOptions();
+        _glyphs = new RaylibGlyphCache(_scratch);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
@@ -137,6 +138,7 @@ public sealed unsafe class RaylibBackend : IRenderBackend
     public void Render(DrawList list)
     {
         ArgumentNullException.ThrowIfNull(list);
+        _scratch.FrameEnded();
         ReleaseDestroyed();
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
         if (_screenshotPath is null && width == _shownWidth && height == _shownHeight && !IsDue(_shown.Compare(list)))
@@ -188,6 +190,7 @@ public sealed unsafe class RaylibBackend : IRenderBackend
         }
 
         _glyphs.Clear();
+        _scratch.Dispose();
 
         Raylib.CloseWindow();
     }
@@ -526,32 +529,42 @@ public sealed unsafe class RaylibBackend : IRenderBackend
         // Smooth textures get their mipmaps made here, on the CPU: generating them in the driver
         // costs far more under a software renderer.
         var smooth = texture.FilterMode != FilterMode.Point;
+        int w = texture.Width, h = texture.Height;
         if (texture.HasMipChain)
         {
-            // The chain is made in a pooled buffer: the driver copies it, and start-up uploads many.
-            int w = texture.Width, h = texture.Height;
-            var chain = ArrayPool<byte>.Shared.Rent(MipChain.ByteCount(w, h));
-            try
+            // The chain, and the bleed's flag per texel after it, are made in the scratch block
+            // (the driver copies the chain, and start-up uploads many), level 0 decoded straight
+            // into it when the picture holds no pixels of its own.
+            var chainBytes = MipChain.ByteCount(w, h);
+            var scratch = _scratch.Take(chainBytes + (w * h));
+            var chain = scratch[..chainBytes];
+            texture.CopyRgbaTo(chain);
+            EdgeBleed.BleedInPlace(chain[..(w * h * 4)], w, h, scratch[chainBytes..]);
+            MipChain.Fill(chain, w, h);
+            fixed (byte* p = chain)
             {
-                EdgeBleed.Bleed(texture.Rgba, w, h, chain.AsSpan(0, w * h * 4));
-                MipChain.Fill(chain.AsSpan(0, MipChain.ByteCount(w, h)), w, h);
-                fixed (byte* p = chain)
-                {
-                    gpu.Id = Rlgl.LoadTexture(p, w, h, PixelFormat.UncompressedR8G8B8A8, MipChain.LevelCount(w, h));
-                }
+                gpu.Id = Rlgl.LoadTexture(p, w, h, PixelFormat.UncompressedR8G8B8A8, MipChain.LevelCount(w, h));
             }
-            finally
+        }
+        else if (texture.HoldsPixels)
+        {
+            fixed (byte* p = texture.Rgba)
             {
-                ArrayPool<byte>.Shared.Return(chain);
+                gpu.Id = Rlgl.LoadTexture(p, w, h, PixelFormat.UncompressedR8G8B8A8, 1);
             }
         }
         else
         {
-            fixed (byte* p = texture.Rgba)
+            var pixels = _scratch.Take(w * h * 4);
+            texture.CopyRgbaTo(pixels);
+            fixed (byte* p = pixels)
             {
-                gpu.Id = Rlgl.LoadTexture(p, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+                gpu.Id = Rlgl.LoadTexture(p, w, h, PixelFormat.UncompressedR8G8B8A8, 1);
             }
         }
+
+        // The driver holds the picture now; one its file can give again lets its own copy go.
+        texture.ReleaseUploadedPixels();
 
         Rlgl.TextureParameters(gpu.Id, Rlgl.TEXTURE_MIN_FILTER, !smooth ? Rlgl.TEXTURE_FILTER_NEAREST : texture.HasMipChain ? Rlgl.TEXTURE_FILTER_MIP_LINEAR : Rlgl.TEXTURE_FILTER_LINEAR);
         Rlgl.TextureParameters(gpu.Id, Rlgl.TEXTURE_MAG_FILTER, smooth ? Rlgl.TEXTURE_FILTER_LINEAR : Rlgl.TEXTURE_FILTER_NEAREST);

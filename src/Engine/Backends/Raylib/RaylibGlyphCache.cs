@@ -1,4 +1,3 @@
-using System.Buffers;
 using Raylib_cs;
 
 namespace Engine;
@@ -23,7 +22,7 @@ internal readonly record struct CachedGlyph(uint Texture, int Width, int Height,
 /// caller has drawn what it queued) and fills again from what is drawn next. A font without data,
 /// or one the rasteriser cannot read, is drawn with the backend's own small bitmap font.
 /// </summary>
-internal sealed unsafe class RaylibGlyphCache
+internal sealed unsafe class RaylibGlyphCache(ScratchMemory scratch)
 {
     public const int PageSize = 1024;
     private const int MaxPages = 4;
@@ -139,22 +138,14 @@ internal sealed unsafe class RaylibGlyphCache
         return true;
     }
 
-    private static uint NewPage()
+    private uint NewPage()
     {
-        const int bytes = PageSize * PageSize * 2;
-        var clear = ArrayPool<byte>.Shared.Rent(bytes);
+        var clear = scratch.Take(PageSize * PageSize * 2);
+        clear.Clear();
         uint id;
-        try
+        fixed (byte* p = clear)
         {
-            Array.Clear(clear, 0, bytes);
-            fixed (byte* p = clear)
-            {
-                id = Rlgl.LoadTexture(p, PageSize, PageSize, PixelFormat.UncompressedGrayAlpha, 1);
-            }
-        }
-        finally
-        {
-            ArrayPool<byte>.Shared.Return(clear);
+            id = Rlgl.LoadTexture(p, PageSize, PageSize, PixelFormat.UncompressedGrayAlpha, 1);
         }
 
         Rlgl.TextureParameters(id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);

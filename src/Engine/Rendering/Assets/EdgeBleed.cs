@@ -1,5 +1,3 @@
-using System.Buffers;
-
 namespace Engine;
 
 /// <summary>
@@ -9,6 +7,9 @@ namespace Engine;
 /// </summary>
 internal static class EdgeBleed
 {
+    private const byte Known = 1;
+    private const byte Queued = 2;
+
     /// <summary>A copy of the RGBA pixels with the colour spread ring by ring into the transparent texels.</summary>
     public static byte[] Bleed(ReadOnlySpan<byte> rgba, int width, int height)
     {
@@ -20,37 +21,29 @@ internal static class EdgeBleed
     /// <summary>The RGBA pixels copied into <paramref name="dst"/> with the colour spread into the transparent texels.</summary>
     public static void Bleed(ReadOnlySpan<byte> rgba, int width, int height, Span<byte> dst)
     {
-        var count = width * height;
-        rgba[..(count * 4)].CopyTo(dst);
-        var knownArray = ArrayPool<bool>.Shared.Rent(count);
-        var queuedArray = ArrayPool<bool>.Shared.Rent(count);
-        try
-        {
-            Spread(dst, width, height, knownArray.AsSpan(0, count), queuedArray.AsSpan(0, count));
-        }
-        finally
-        {
-            ArrayPool<bool>.Shared.Return(knownArray);
-            ArrayPool<bool>.Shared.Return(queuedArray);
-        }
+        rgba[..(width * height * 4)].CopyTo(dst);
+        BleedInPlace(dst, width, height, new byte[width * height]);
     }
 
-    private static void Spread(Span<byte> dst, int width, int height, Span<bool> known, Span<bool> queued)
+    /// <summary>Spreads the colour into the transparent texels of <paramref name="rgba"/> itself, with <paramref name="scratch"/> (a byte per texel, any content) for the work.</summary>
+    public static void BleedInPlace(Span<byte> rgba, int width, int height, Span<byte> scratch) =>
+        Spread(rgba, width, height, scratch[..(width * height)]);
+
+    private static void Spread(Span<byte> dst, int width, int height, Span<byte> flags)
     {
         var count = width * height;
-        queued.Clear();
+        for (var i = 0; i < count; i++)
+        {
+            flags[i] = dst[(i * 4) + 3] > 0 ? Known : (byte)0;
+        }
+
         var frontier = new List<int>();
         for (var i = 0; i < count; i++)
         {
-            known[i] = dst[(i * 4) + 3] > 0;
-        }
-
-        for (var i = 0; i < count; i++)
-        {
-            if (!known[i] && HasKnownNeighbour(i, width, height, known))
+            if (flags[i] == 0 && HasKnownNeighbour(i, width, height, flags))
             {
                 frontier.Add(i);
-                queued[i] = true;
+                flags[i] = Queued;
             }
         }
 
@@ -59,13 +52,13 @@ internal static class EdgeBleed
         {
             foreach (var i in frontier)
             {
-                Average(dst, i, width, height, known);
+                Average(dst, i, width, height, flags);
             }
 
             next.Clear();
             foreach (var i in frontier)
             {
-                known[i] = true;
+                flags[i] |= Known;
             }
 
             foreach (var i in frontier)
@@ -82,9 +75,9 @@ internal static class EdgeBleed
                         }
 
                         var n = (ny * width) + nx;
-                        if (!known[n] && !queued[n])
+                        if (flags[n] == 0)
                         {
-                            queued[n] = true;
+                            flags[n] = Queued;
                             next.Add(n);
                         }
                     }
@@ -95,7 +88,7 @@ internal static class EdgeBleed
         }
     }
 
-    private static bool HasKnownNeighbour(int i, int width, int height, ReadOnlySpan<bool> known)
+    private static bool HasKnownNeighbour(int i, int width, int height, ReadOnlySpan<byte> flags)
     {
         int x = i % width, y = i / width;
         for (var dy = -1; dy <= 1; dy++)
@@ -103,7 +96,7 @@ internal static class EdgeBleed
             for (var dx = -1; dx <= 1; dx++)
             {
                 int nx = x + dx, ny = y + dy;
-                if (nx >= 0 && ny >= 0 && nx < width && ny < height && known[(ny * width) + nx])
+                if (nx >= 0 && ny >= 0 && nx < width && ny < height && (flags[(ny * width) + nx] & Known) != 0)
                 {
                     return true;
                 }
@@ -114,7 +107,7 @@ internal static class EdgeBleed
     }
 
     /// <summary>Sets texel <paramref name="i"/>'s colour to the mean of its known neighbours.</summary>
-    private static void Average(Span<byte> px, int i, int width, int height, ReadOnlySpan<bool> known)
+    private static void Average(Span<byte> px, int i, int width, int height, ReadOnlySpan<byte> flags)
     {
         int x = i % width, y = i / width;
         int r = 0, g = 0, b = 0, n = 0;
@@ -129,7 +122,7 @@ internal static class EdgeBleed
                 }
 
                 var k = (ny * width) + nx;
-                if (known[k])
+                if ((flags[k] & Known) != 0)
                 {
                     r += px[k * 4];
                     g += px[(k * 4) + 1];

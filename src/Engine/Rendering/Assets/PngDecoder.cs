@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Buffers.Binary;
 using System.IO.Compression;
 
@@ -12,14 +11,35 @@ internal static class PngDecoder
 {
     private static ReadOnlySpan<byte> Signature => [137, 80, 78, 71, 13, 10, 26, 10];
 
+    /// <summary>The pixels of a PNG file in a new array.</summary>
     public static (int Width, int Height, byte[] Rgba) Decode(ReadOnlySpan<byte> png)
     {
-        if (png.Length < 8 || !png[..8].SequenceEqual(Signature))
+        var (width, height) = ReadSize(png);
+        var rgba = new byte[width * height * 4];
+        DecodeInto(png, rgba);
+        return (width, height, rgba);
+    }
+
+    /// <summary>The size a PNG file's header gives, checked as <see cref="DecodeInto"/> checks it; the image data is not read.</summary>
+    public static (int Width, int Height) ReadSize(ReadOnlySpan<byte> png)
+    {
+        CheckSignature(png);
+
+        // The header is the first chunk.
+        if (png.Length < 8 + 8 + 13 || BinaryPrimitives.ReadInt32BigEndian(png[8..]) != 13 || !png.Slice(12, 4).SequenceEqual("IHDR"u8))
         {
-            throw new InvalidDataException("Not a PNG file.");
+            throw new InvalidDataException("PNG file has no header.");
         }
 
-        int width = 0, height = 0, bitDepth = 0, colorType = 0;
+        var header = ReadHeader(png.Slice(16, 13));
+        return (header.Width, header.Height);
+    }
+
+    /// <summary>Decodes a PNG file into <paramref name="rgba"/>, which holds at least width × height × 4 bytes; returns the size.</summary>
+    public static (int Width, int Height) DecodeInto(ReadOnlySpan<byte> png, Span<byte> rgba)
+    {
+        CheckSignature(png);
+        Header? header = null;
         byte[]? palette = null;
         byte[]? transparency = null;
         using var idat = new MemoryStream(png.Length);
@@ -36,14 +56,7 @@ internal static class PngDecoder
             var data = png.Slice(pos + 8, length);
             if (type.SequenceEqual("IHDR"u8))
             {
-                width = BinaryPrimitives.ReadInt32BigEndian(data);
-                height = BinaryPrimitives.ReadInt32BigEndian(data[4..]);
-                bitDepth = data[8];
-                colorType = data[9];
-                if (data[12] != 0)
-                {
-                    throw new InvalidDataException("Interlaced PNG files are not supported.");
-                }
+                header = ReadHeader(data);
             }
             else if (type.SequenceEqual("PLTE"u8))
             {
@@ -65,6 +78,60 @@ internal static class PngDecoder
             pos += 12 + length;
         }
 
+        var (width, height, bitDepth, colorType, channels) = header ?? throw new InvalidDataException("PNG file has no header.");
+        if (rgba.Length < width * height * 4)
+        {
+            throw new ArgumentException($"{rgba.Length} bytes cannot hold a {width}x{height} picture.", nameof(rgba));
+        }
+
+        var bitsPerPixel = channels * bitDepth;
+        var stride = ((width * bitsPerPixel) + 7) / 8;
+        var bpp = Math.Max(1, bitsPerPixel / 8);
+
+        // Rows are inflated and unfiltered one at a time: only the row above is needed.
+        var row = new byte[stride + 1];
+        var above = new byte[stride + 1];
+        idat.Position = 0;
+        using var z = new ZLibStream(idat, CompressionMode.Decompress);
+        for (var y = 0; y < height; y++)
+        {
+            Inflate(z, row);
+            Unfilter(row.AsSpan(1), row[0], y == 0 ? default : above.AsSpan(1), bpp);
+            var pixels = row.AsSpan(1);
+            var dst = (height - 1 - y) * width * 4;
+            for (var x = 0; x < width; x++, dst += 4)
+            {
+                ExpandPixel(pixels, x, colorType, bitDepth, palette, transparency, rgba.Slice(dst, 4));
+            }
+
+            (row, above) = (above, row);
+        }
+
+        return (width, height);
+    }
+
+    private static void CheckSignature(ReadOnlySpan<byte> png)
+    {
+        if (png.Length < 8 || !png[..8].SequenceEqual(Signature))
+        {
+            throw new InvalidDataException("Not a PNG file.");
+        }
+    }
+
+    private static Header ReadHeader(ReadOnlySpan<byte> data)
+    {
+        if (data.Length < 13)
+        {
+            throw new InvalidDataException("Truncated PNG header.");
+        }
+
+        int width = BinaryPrimitives.ReadInt32BigEndian(data), height = BinaryPrimitives.ReadInt32BigEndian(data[4..]);
+        int bitDepth = data[8], colorType = data[9];
+        if (data[12] != 0)
+        {
+            throw new InvalidDataException("Interlaced PNG files are not supported.");
+        }
+
         if (width <= 0 || height <= 0 || width > 16384 || height > 16384)
         {
             throw new InvalidDataException($"Bad PNG size {width}x{height}.");
@@ -79,42 +146,15 @@ internal static class PngDecoder
             6 => 4,
             _ => throw new InvalidDataException($"Unknown PNG colour type {colorType}."),
         };
-        var bitsPerPixel = channels * bitDepth;
-        var stride = ((width * bitsPerPixel) + 7) / 8;
-        var bpp = Math.Max(1, bitsPerPixel / 8);
-        // The filtered rows are only a step to the pixels: their buffer is pooled.
-        var raw = ArrayPool<byte>.Shared.Rent((stride + 1) * height);
-        try
-        {
-            Inflate(idat, raw, (stride + 1) * height);
-            Unfilter(raw, stride, height, bpp);
-            var rgba = new byte[width * height * 4];
-            for (var y = 0; y < height; y++)
-            {
-                var row = raw.AsSpan((y * (stride + 1)) + 1, stride);
-                var dst = (height - 1 - y) * width * 4;
-                for (var x = 0; x < width; x++, dst += 4)
-                {
-                    ExpandPixel(row, x, colorType, bitDepth, palette, transparency, rgba.AsSpan(dst, 4));
-                }
-            }
-
-            return (width, height, rgba);
-        }
-        finally
-        {
-            ArrayPool<byte>.Shared.Return(raw);
-        }
+        return new Header(width, height, bitDepth, colorType, channels);
     }
 
-    private static void Inflate(MemoryStream compressed, byte[] raw, int expected)
+    private static void Inflate(ZLibStream z, byte[] row)
     {
-        compressed.Position = 0;
-        using var z = new ZLibStream(compressed, CompressionMode.Decompress);
         var read = 0;
-        while (read < expected)
+        while (read < row.Length)
         {
-            var n = z.Read(raw, read, expected - read);
+            var n = z.Read(row, read, row.Length - read);
             if (n == 0)
             {
                 throw new InvalidDataException("PNG image data ends early.");
@@ -124,28 +164,24 @@ internal static class PngDecoder
         }
     }
 
-    private static void Unfilter(byte[] raw, int stride, int height, int bpp)
+    /// <summary>Undoes a row's filter in place; <paramref name="above"/> is the unfiltered row above, empty for the first.</summary>
+    private static void Unfilter(Span<byte> row, byte filter, ReadOnlySpan<byte> above, int bpp)
     {
-        for (var y = 0; y < height; y++)
+        var first = above.IsEmpty;
+        for (var i = 0; i < row.Length; i++)
         {
-            var start = (y * (stride + 1)) + 1;
-            var filter = raw[start - 1];
-            var prev = y == 0 ? -1 : start - stride - 1;
-            for (var i = 0; i < stride; i++)
+            int a = i >= bpp ? row[i - bpp] : 0;
+            int b = first ? 0 : above[i];
+            int c = !first && i >= bpp ? above[i - bpp] : 0;
+            row[i] += filter switch
             {
-                int a = i >= bpp ? raw[start + i - bpp] : 0;
-                int b = prev >= 0 ? raw[prev + i] : 0;
-                int c = prev >= 0 && i >= bpp ? raw[prev + i - bpp] : 0;
-                raw[start + i] += filter switch
-                {
-                    0 => 0,
-                    1 => (byte)a,
-                    2 => (byte)b,
-                    3 => (byte)((a + b) >> 1),
-                    4 => Paeth(a, b, c),
-                    _ => throw new InvalidDataException($"Unknown PNG filter {filter}."),
-                };
-            }
+                0 => 0,
+                1 => (byte)a,
+                2 => (byte)b,
+                3 => (byte)((a + b) >> 1),
+                4 => Paeth(a, b, c),
+                _ => throw new InvalidDataException($"Unknown PNG filter {filter}."),
+            };
         }
     }
 
@@ -229,6 +265,8 @@ internal static class PngDecoder
 
         return true;
     }
+
+    private readonly record struct Header(int Width, int Height, int BitDepth, int ColorType, int Channels);
 
     /// <summary>A grey or index sample of 1 to 16 bits, scaled to a byte; <paramref name="raw"/> is the unscaled value.</summary>
     private static byte Sample(ReadOnlySpan<byte> row, int x, int depth, out int raw)

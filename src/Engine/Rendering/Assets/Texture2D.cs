@@ -35,14 +35,20 @@ public readonly record struct PixelBlock(int X, int Y, int Width, int Height)
 }
 
 /// <summary>
-/// A picture with its pixels kept on the CPU side: they can be read back in blocks, changed and
-/// sent to the backend again with <see cref="Apply()"/>, or, for a block that changed, with
+/// A picture with its pixels on the CPU side: they can be read back in blocks, changed and sent to
+/// the backend again with <see cref="Apply()"/>, or, for a block that changed, with
 /// <see cref="Apply(PixelBlock)"/>, which sends just that block where the backend can. Pixel (0, 0)
-/// is the bottom-left corner.
+/// is the bottom-left corner. A picture made from a file it can read again holds no pixels of its
+/// own: they are decoded when something reads them and let go once the backend has its copy (which
+/// it decodes straight from the file); once written to, the picture keeps them.
 /// </summary>
 public sealed class Texture2D : Texture
 {
-    private byte[] _rgba;
+    // Null only while _reload can give the pixels again.
+    private byte[]? _rgba;
+
+    // The PNG file the pixels are decoded from, while they are still the file's own.
+    private Func<byte[]>? _reload;
 
     // What changed since the backend last took the changes: the whole picture at version
     // _wholeVersion, then only the blocks in _changed.
@@ -56,17 +62,20 @@ public sealed class Texture2D : Texture
         _rgba = new byte[width * height * 4];
     }
 
-    private Texture2D(int width, int height, byte[] rgba)
+    private Texture2D(int width, int height, byte[]? rgba)
         : base(width, height)
     {
         _rgba = rgba;
     }
 
     /// <summary>RGBA bytes, rows from the bottom up; the backend uploads them as they are.</summary>
-    internal ReadOnlySpan<byte> Rgba => _rgba;
+    internal ReadOnlySpan<byte> Rgba => Pixels;
 
-    /// <summary>The same bytes to write into; <see cref="Apply(PixelBlock)"/> then sends what changed.</summary>
-    internal Span<byte> WritableRgba => _rgba;
+    /// <summary>The same bytes to write into (kept from then on); <see cref="Apply(PixelBlock)"/> then sends what changed.</summary>
+    internal Span<byte> WritableRgba => OwnPixels();
+
+    /// <summary>Whether the CPU copy of the pixels is held now (false once let go after an upload).</summary>
+    internal bool HoldsPixels => _rgba is not null;
 
     /// <summary>
     /// Whether smooth sampling gets mipmaps (the default). A picture that changes often and is drawn
@@ -77,11 +86,25 @@ public sealed class Texture2D : Texture
     /// <summary>Whether the backend's copy is made with mipmaps.</summary>
     internal bool HasMipChain => MipMaps && FilterMode != FilterMode.Point;
 
-    /// <summary>Decodes a PNG file's bytes into a new texture.</summary>
-    public static Texture2D FromPng(ReadOnlySpan<byte> png, string name = "")
+    /// <summary>Decodes a PNG file's bytes into a new texture, which keeps its pixels.</summary>
+    public static Texture2D FromPng(ReadOnlySpan<byte> png, string name = "") => FromPng(png, name, null);
+
+    /// <summary>
+    /// A texture of a PNG file. With <paramref name="reload"/>, which gives the same file's bytes
+    /// again, only the file's header is read now: the pixels are decoded from the file when read,
+    /// written or uploaded, and let go again after an upload until written to. Without it the
+    /// pixels are decoded now and kept.
+    /// </summary>
+    public static Texture2D FromPng(ReadOnlySpan<byte> png, string name, Func<byte[]>? reload)
     {
-        var (w, h, rgba) = PngDecoder.Decode(png);
-        return new Texture2D(w, h, rgba) { Name = name };
+        if (reload is null)
+        {
+            var (w, h, rgba) = PngDecoder.Decode(png);
+            return new Texture2D(w, h, rgba) { Name = name };
+        }
+
+        var (width, height) = PngDecoder.ReadSize(png);
+        return new Texture2D(width, height, null) { Name = name, _reload = reload };
     }
 
     /// <summary>Replaces size and pixels with a decoded PNG; false (texture unchanged) when the data is not a readable PNG.</summary>
@@ -93,6 +116,7 @@ public sealed class Texture2D : Texture
             Width = w;
             Height = h;
             _rgba = rgba;
+            _reload = null;
             MarkWholeChanged();
             return true;
         }
@@ -108,7 +132,8 @@ public sealed class Texture2D : Texture
         x = Mathf.Clamp(x, 0, Width - 1);
         y = Mathf.Clamp(y, 0, Height - 1);
         var i = ((y * Width) + x) * 4;
-        return Color.FromBytes(_rgba[i], _rgba[i + 1], _rgba[i + 2], _rgba[i + 3]);
+        var px = Pixels;
+        return Color.FromBytes(px[i], px[i + 1], px[i + 2], px[i + 3]);
     }
 
     public Color[] GetPixels() => GetPixels(0, 0, Width, Height);
@@ -117,13 +142,14 @@ public sealed class Texture2D : Texture
     public Color[] GetPixels(int x, int y, int blockWidth, int blockHeight)
     {
         CheckBlock(x, y, blockWidth, blockHeight);
+        var px = Pixels;
         var result = new Color[blockWidth * blockHeight];
         for (var row = 0; row < blockHeight; row++)
         {
             var src = (((y + row) * Width) + x) * 4;
             for (var col = 0; col < blockWidth; col++, src += 4)
             {
-                result[(row * blockWidth) + col] = Color.FromBytes(_rgba[src], _rgba[src + 1], _rgba[src + 2], _rgba[src + 3]);
+                result[(row * blockWidth) + col] = Color.FromBytes(px[src], px[src + 1], px[src + 2], px[src + 3]);
             }
         }
 
@@ -138,10 +164,12 @@ public sealed class Texture2D : Texture
     {
         ArgumentNullException.ThrowIfNull(source);
         source.CheckBlock(sourceX, sourceY, Width, Height);
+        var from = source.Pixels;
+        var to = OwnPixels();
         var rowBytes = Width * 4;
         for (var row = 0; row < Height; row++)
         {
-            source._rgba.AsSpan((((sourceY + row) * source.Width) + sourceX) * 4, rowBytes).CopyTo(_rgba.AsSpan(row * rowBytes, rowBytes));
+            from.AsSpan((((sourceY + row) * source.Width) + sourceX) * 4, rowBytes).CopyTo(to.AsSpan(row * rowBytes, rowBytes));
         }
     }
 
@@ -149,7 +177,7 @@ public sealed class Texture2D : Texture
     {
         if ((uint)x < (uint)Width && (uint)y < (uint)Height)
         {
-            Store(((y * Width) + x) * 4, color);
+            Store(OwnPixels(), ((y * Width) + x) * 4, color);
         }
     }
 
@@ -164,12 +192,13 @@ public sealed class Texture2D : Texture
             throw new ArgumentException($"{blockWidth}x{blockHeight} pixels need {blockWidth * blockHeight} colours, got {colors.Length}.", nameof(colors));
         }
 
+        var px = OwnPixels();
         for (var row = 0; row < blockHeight; row++)
         {
             var dst = (((y + row) * Width) + x) * 4;
             for (var col = 0; col < blockWidth; col++, dst += 4)
             {
-                Store(dst, colors[(row * blockWidth) + col]);
+                Store(px, dst, colors[(row * blockWidth) + col]);
             }
         }
     }
@@ -205,6 +234,73 @@ public sealed class Texture2D : Texture
         return uploadedVersion >= _wholeVersion && !HasMipChain && !block.IsEmpty;
     }
 
+    /// <summary>
+    /// For a backend that has just made its copy of the whole picture: the CPU copy is let go when
+    /// the file can give it again.
+    /// </summary>
+    internal void ReleaseUploadedPixels()
+    {
+        if (_reload is not null)
+        {
+            _rgba = null;
+        }
+    }
+
+    /// <summary>
+    /// Puts the pixels into <paramref name="rgba"/> (<see cref="Texture.Width"/> × <see cref="Texture.Height"/>
+    /// × 4 bytes) for an upload: copied when held, else decoded from the file without being kept.
+    /// </summary>
+    internal void CopyRgbaTo(Span<byte> rgba)
+    {
+        if (_rgba is not null)
+        {
+            _rgba.CopyTo(rgba);
+        }
+        else
+        {
+            DecodeFile(rgba);
+        }
+    }
+
+    private byte[] Pixels => _rgba ?? Decoded();
+
+    private byte[] Decoded()
+    {
+        var rgba = new byte[Width * Height * 4];
+        DecodeFile(rgba);
+        return _rgba = rgba;
+    }
+
+    /// <summary>The file's pixels into <paramref name="rgba"/>; a file that no longer decodes to this picture leaves it clear, with an error logged.</summary>
+    private void DecodeFile(Span<byte> rgba)
+    {
+        var span = rgba[..(Width * Height * 4)];
+        try
+        {
+            var png = _reload!();
+            var (w, h) = PngDecoder.ReadSize(png);
+            if (w != Width || h != Height)
+            {
+                throw new InvalidDataException($"its file is {w}x{h} now, not {Width}x{Height}");
+            }
+
+            PngDecoder.DecodeInto(png, span);
+        }
+        catch (InvalidDataException e)
+        {
+            span.Clear();
+            EngineLog.Error($"Texture {Name} cannot be decoded ({e.Message}); it shows clear pixels.");
+        }
+    }
+
+    /// <summary>The pixels, to be written: from now on they exist only here and are kept.</summary>
+    private byte[] OwnPixels()
+    {
+        var px = Pixels;
+        _reload = null;
+        return px;
+    }
+
     private void MarkWholeChanged()
     {
         Version++;
@@ -212,12 +308,12 @@ public sealed class Texture2D : Texture
         _changed = default;
     }
 
-    private void Store(int i, Color c)
+    private static void Store(byte[] px, int i, Color c)
     {
-        _rgba[i] = ToByte(c.R);
-        _rgba[i + 1] = ToByte(c.G);
-        _rgba[i + 2] = ToByte(c.B);
-        _rgba[i + 3] = ToByte(c.A);
+        px[i] = ToByte(c.R);
+        px[i + 1] = ToByte(c.G);
+        px[i + 2] = ToByte(c.B);
+        px[i + 3] = ToByte(c.A);
     }
 
     private static byte ToByte(float v) => (byte)((Mathf.Clamp01(v) * 255f) + 0.5f);
