@@ -276,15 +276,30 @@ public sealed class ResourceModule
         return false;
     }
 
+    /// <summary>
+    /// Forgets what was loaded from <paramref name="address"/> and destroys the engine objects the
+    /// module made for it (textures, with their GPU copies); a later load reads it again. Anything
+    /// still holding one of them must not use it after this frame.
+    /// </summary>
     public void UnloadAsset(string address)
     {
         foreach (var key in _cache.Keys.Where(k => k.Address == address).ToArray())
         {
-            _cache.Remove(key);
+            _cache.Remove(key, out var asset);
+            Release(asset);
         }
     }
 
-    public void UnloadAll() => _cache.Clear();
+    /// <summary>Unloads every loaded asset, as <see cref="UnloadAsset"/> does one.</summary>
+    public void UnloadAll()
+    {
+        var assets = _cache.Values.ToArray();
+        _cache.Clear();
+        foreach (var asset in assets)
+        {
+            Release(asset);
+        }
+    }
 
     /// <summary>The bytes of a file checked against the manifest; throws on any mismatch.</summary>
     public byte[] ReadVerified(string relativePath)
@@ -299,6 +314,15 @@ public sealed class ResourceModule
         }
 
         return bytes;
+    }
+
+    // Without a world nothing was drawn, so there is no GPU copy to free and the object is just dropped.
+    private static void Release(object? asset)
+    {
+        if (asset is EngineObject owned && World.HasCurrent)
+        {
+            EngineObject.Destroy(owned);
+        }
     }
 
     private T LoadOrThrow<T>(string address)

@@ -140,6 +140,60 @@ public sealed class ResourceModuleTests : IDisposable
     }
 
     [Fact]
+    public void A_released_prototype_is_built_again_on_the_next_lookup_and_its_clones_stay()
+    {
+        const string address = "TestTemplate.Released";
+        var builds = 0;
+        TemplateRegistry.Register(address, _ =>
+        {
+            builds++;
+            return new GameObject("Card");
+        });
+        Assert.False(TemplateRegistry.ReleasePrototype(address));
+
+        var first = TemplateRegistry.GetPrototype(address)!;
+        var clone = EngineObject.Instantiate(first);
+        Assert.True(TemplateRegistry.ReleasePrototype(address));
+
+        // Still in the frame of the release: the doomed prototype is not handed out.
+        var second = TemplateRegistry.GetPrototype(address)!;
+        Assert.NotSame(first, second);
+        _host.StepFrame();
+
+        Assert.Equal((false, true, true), (first.IsAlive, second.IsAlive, clone.IsAlive));
+        Assert.Same(second, TemplateRegistry.GetPrototype(address));
+        Assert.Equal(2, builds);
+        Assert.False(TemplateRegistry.ReleasePrototype("TestTemplate.NeverRegistered"));
+    }
+
+    [Fact]
+    public void Unloading_a_picture_destroys_its_texture_and_leaves_the_others_and_a_later_load_reads_it_again()
+    {
+        var res = new ResourceModule();
+        res.SetSource(new DirectoryPackageSource(RepoPaths.PackageDir));
+        Assert.True(res.InitPackage().Succeeded);
+        var unloaded = res.LoadSprite("result_bg_win")!;
+        var kept = res.LoadSprite("None_result_picture_01")!;
+        var live = Texture.LiveCount;
+
+        res.UnloadAsset("result_bg_win");
+        res.UnloadAsset("not_an_asset");
+        Assert.False(res.IsLoaded("result_bg_win"));
+        _host.StepFrame();
+
+        Assert.Equal((false, true), (unloaded.Texture.IsAlive, kept.Texture.IsAlive));
+        Assert.Equal(live - 1, Texture.LiveCount);
+        Assert.Same(kept, res.LoadSprite("None_result_picture_01"));
+        var reloaded = res.LoadSprite("result_bg_win")!;
+        Assert.NotSame(unloaded, reloaded);
+        Assert.True(reloaded.Texture.IsAlive);
+
+        res.UnloadAll();
+        _host.StepFrame();
+        Assert.Equal((false, false), (kept.Texture.IsAlive, reloaded.Texture.IsAlive));
+    }
+
+    [Fact]
     public void A_sprite_keeps_its_slice_borders_under_each_of_its_addresses()
     {
         var res = new ResourceModule();
