@@ -10,8 +10,9 @@ internal static class BuilderAssemblies
 
     /// <summary>
     /// Whether classes of <paramref name="assembly"/> can implement the engine's builder interfaces:
-    /// only the engine itself and assemblies that reference it. The runtime's own assemblies hold
-    /// thousands of types, and listing them loads every one of them for good.
+    /// only assemblies that reference the engine. Listing an assembly's types loads every one of
+    /// them for good: the runtime's own hold thousands, and the engine's would bring in both
+    /// physics libraries.
     /// </summary>
     public static bool MayDeclareBuilders(Assembly assembly)
     {
@@ -22,7 +23,8 @@ internal static class BuilderAssemblies
 
         if (assembly == EngineAssembly)
         {
-            return true;
+            // The engine declares none of its own.
+            return false;
         }
 
         foreach (var reference in assembly.GetReferencedAssemblies())

@@ -11,7 +11,7 @@ public sealed class BuilderAssembliesTests
         { "runtime core", false },
         { "runtime library", false },
         { "dynamic", false },
-        { "engine", true },
+        { "engine", false },
         { "assembly referencing the engine", true },
     };
 
