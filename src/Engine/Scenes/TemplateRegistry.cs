@@ -102,6 +102,12 @@ public static class TemplateRegistry
             return;
         }
 
+        if (!BuilderAssemblies.MayDeclareBuilders(assembly))
+        {
+            Scanned.TryAdd(assembly, true);
+            return;
+        }
+
         Type[] types;
         try
         {

@@ -43,7 +43,7 @@ public sealed class ResourceModuleTests : IDisposable
         var res = Package(("data/a.json", "{\"N\":3}", ["PRELOAD"]), ("data/b.json", "\"x\"", []), ("data/c.json", "1", ["PRELOAD"]));
         Assert.Equal("7", res.PackageVersion);
         Assert.Equal("{\"N\":3}", res.LoadAsset<TextAsset>("a")!.Text);
-        Assert.Equal(3, res.LoadJson<Sample>("a")!.N);
+        Assert.Equal(3, res.LoadJson("a", SampleJson.Default.Sample)!.N);
         Assert.Equal(["a", "c"], res.GetAssetInfos(ResourceModule.PreloadTag).Select(a => a.Address));
 
         string? got = null;
@@ -53,7 +53,7 @@ public sealed class ResourceModuleTests : IDisposable
         Assert.Equal("\"x\"", got);
     }
 
-    private sealed record Sample(int N);
+    internal sealed record Sample(int N);
 
     private sealed class Grid
     {
@@ -208,4 +208,30 @@ public sealed class ResourceModuleTests : IDisposable
         Assert.Equal(full.Border, bare.Border);
         Assert.Equal(System.Numerics.Vector4.Zero, res.LoadSprite("None_result_picture_01")!.Border);
     }
+
+    /// <summary>The art build's borders and meshes, as the shipped package holds them, read whole by the build-time code.</summary>
+    [Fact]
+    public void The_art_builds_borders_and_meshes_read_whole()
+    {
+        var res = new ResourceModule();
+        res.SetSource(new DirectoryPackageSource(RepoPaths.PackageDir));
+        Assert.True(res.InitPackage().Succeeded);
+
+        var borders = res.LoadJson(ResourceModule.SliceBordersAddress, ArtJson.Default.DictionaryStringSingleArray)!;
+        var meshes = res.LoadJson(SpriteMeshData.TightMeshesAddress, ArtJson.Default.DictionaryStringSpriteMeshData)!;
+
+        using var bordersText = System.Text.Json.JsonDocument.Parse(res.LoadAsset<string>(ResourceModule.SliceBordersAddress)!);
+        using var meshesText = System.Text.Json.JsonDocument.Parse(res.LoadAsset<string>(SpriteMeshData.TightMeshesAddress)!);
+        Assert.Equal(
+            bordersText.RootElement.EnumerateObject().Select(p => (p.Name, string.Join(",", p.Value.EnumerateArray().Select(v => v.GetSingle())))),
+            borders.Select(p => (p.Key, string.Join(",", p.Value))));
+        Assert.Equal(
+            meshesText.RootElement.EnumerateObject().Select(p => (p.Name, p.Value.GetProperty("Vertices").GetArrayLength(), p.Value.GetProperty("Triangles").GetArrayLength())),
+            meshes.Select(p => (p.Key, p.Value.Vertices.Length, p.Value.Triangles.Length)));
+        Assert.NotEmpty(meshes);
+        Assert.Contains(meshes.Values, m => m.Vertices.Length > 0 && m.Triangles.Length > 0);
+    }
 }
+
+[System.Text.Json.Serialization.JsonSerializable(typeof(ResourceModuleTests.Sample))]
+internal sealed partial class SampleJson : System.Text.Json.Serialization.JsonSerializerContext;
