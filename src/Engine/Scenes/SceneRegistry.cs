@@ -38,7 +38,7 @@ public static class SceneRegistry
 
     public static void ScanAssembly(Assembly assembly)
     {
-        if (!Scanned.TryAdd(assembly, true) || assembly.IsDynamic)
+        if (!Scanned.TryAdd(assembly, true) || !BuilderAssemblies.MayDeclareBuilders(assembly))
         {
             return;
         }
@@ -55,8 +55,7 @@ public static class SceneRegistry
 
         foreach (var type in types)
         {
-            var attr = type.GetCustomAttribute<SceneAttribute>();
-            if (attr is null || type.IsAbstract || !typeof(ISceneBuilder).IsAssignableFrom(type))
+            if (type.IsAbstract || !typeof(ISceneBuilder).IsAssignableFrom(type) || type.GetCustomAttribute<SceneAttribute>() is not { } attr)
             {
                 continue;
             }

@@ -16,7 +16,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     private readonly bool _available;
     private int _nextVoice;
     private Music _music;
-    private byte* _musicData;
+    private GCHandle _musicData;
     private bool _hasMusic;
     private bool _disposed;
 
@@ -136,25 +136,25 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
             return true;
         }
 
-        // The stream decodes from this memory while it plays, so it must outlive the call.
-        var copy = (byte*)NativeMemory.Alloc((nuint)data.Length);
-        data.AsSpan().CopyTo(new Span<byte>(copy, data.Length));
+        // The stream decodes from the clip's bytes while it plays: they stay pinned until it stops,
+        // instead of being copied (a music file is megabytes).
+        var pinned = GCHandle.Alloc(data, GCHandleType.Pinned);
         var type = Encoding.ASCII.GetBytes(fileType + "\0");
         Music music;
         fixed (byte* typePtr = type)
         {
-            music = Raylib.LoadMusicStreamFromMemory((sbyte*)typePtr, copy, data.Length);
+            music = Raylib.LoadMusicStreamFromMemory((sbyte*)typePtr, (byte*)pinned.AddrOfPinnedObject(), data.Length);
         }
 
         if (!Raylib.IsMusicValid(music))
         {
-            NativeMemory.Free(copy);
+            pinned.Free();
             return false;
         }
 
         music.Looping = loop;
         _music = music;
-        _musicData = copy;
+        _musicData = pinned;
         _hasMusic = true;
         Raylib.SetMusicVolume(_music, volume);
         Raylib.PlayMusicStream(_music);
@@ -178,8 +178,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
 
         Raylib.StopMusicStream(_music);
         Raylib.UnloadMusicStream(_music);
-        NativeMemory.Free(_musicData);
-        _musicData = null;
+        _musicData.Free();
         _hasMusic = false;
     }
 
