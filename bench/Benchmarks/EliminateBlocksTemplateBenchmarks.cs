@@ -41,11 +41,7 @@ public class EliminateBlocksTemplateBenchmarks
     public void ForgetTheTemplate()
     {
         DestroyCopy();
-        if (TemplateRegistry.GetPrototype(EliminateBlocks.LevelTemplateAddress) is { } prototype)
-        {
-            EngineObject.Destroy(prototype);
-        }
-
+        TemplateRegistry.ReleasePrototype(EliminateBlocks.LevelTemplateAddress);
         GameModule.Resource.UnloadAsset(EliminateBlocks.LevelTemplateAddress);
         _host!.StepFrame();
     }

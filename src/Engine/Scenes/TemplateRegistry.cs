@@ -19,6 +19,7 @@ public interface ITemplateBuilder
 /// <summary>
 /// Templates by address. A template is built once into a prototype kept under an inactive holder
 /// (so it never runs); games clone it with <see cref="EngineObject.Instantiate{T}(T, Transform?, bool)"/>.
+/// A prototype stays until <see cref="ReleasePrototype"/> drops it; the next lookup builds it again.
 /// </summary>
 public static class TemplateRegistry
 {
@@ -57,10 +58,9 @@ public static class TemplateRegistry
 
         var world = World.Current;
         var holder = TemplateHolder.Get(world);
-        var existing = holder.Transform.Find(address);
-        if (existing is not null)
+        if (Kept(holder, address) is { } existing)
         {
-            return existing.GameObject;
+            return existing;
         }
 
         world.BeginBatch();
@@ -75,6 +75,23 @@ public static class TemplateRegistry
         {
             world.EndBatch();
         }
+    }
+
+    /// <summary>
+    /// Destroys the prototype of <paramref name="address"/> in the current world, if one was built, so
+    /// that what only it references can be freed; clones made from it are not touched. False when none was kept.
+    /// </summary>
+    public static bool ReleasePrototype(string address)
+    {
+        ArgumentNullException.ThrowIfNull(address);
+        if (TemplateHolder.Find(World.Current) is not { } holder || Kept(holder, address) is not { } prototype)
+        {
+            return false;
+        }
+
+        // Destruction waits for the end of the frame; a lookup before then already builds a new one.
+        EngineObject.Destroy(prototype);
+        return true;
     }
 
     public static void ScanAssembly(Assembly assembly)
@@ -118,6 +135,20 @@ public static class TemplateRegistry
         Scanned.TryAdd(assembly, true);
     }
 
+    private static GameObject? Kept(GameObject holder, string address)
+    {
+        foreach (var child in holder.Transform.Children)
+        {
+            var prototype = child.GameObject;
+            if (prototype.Name == address && prototype.IsAlive && !prototype.IsDestroyRequested)
+            {
+                return prototype;
+            }
+        }
+
+        return null;
+    }
+
     private sealed class DelegateBuilder(Func<string, GameObject> build) : ITemplateBuilder
     {
         public GameObject Build(string address) => build(address);
@@ -127,7 +158,7 @@ public static class TemplateRegistry
     {
         private const string Name = "[Templates]";
 
-        public static GameObject Get(World world)
+        public static GameObject? Find(World world)
         {
             foreach (var root in world.Scenes.PersistentScene.RootList)
             {
@@ -135,6 +166,16 @@ public static class TemplateRegistry
                 {
                     return root;
                 }
+            }
+
+            return null;
+        }
+
+        public static GameObject Get(World world)
+        {
+            if (Find(world) is { } kept)
+            {
+                return kept;
             }
 
             var holder = new GameObject(Name);

@@ -1,5 +1,7 @@
 using System.Collections.Concurrent;
 using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Engine;
 
 namespace Framework.Resources;
@@ -23,7 +25,6 @@ public sealed class ResourceModule
     public const string PreloadTag = "PRELOAD";
 
     private static readonly ConcurrentDictionary<Type, Func<AssetInfo, byte[], object>> Decoders = new();
-    private static readonly JsonSerializerOptions JsonData = new() { IncludeFields = true };
     private static ResourceModule? _instance;
 
     private readonly Dictionary<(string Address, Type Type), object> _cache = [];
@@ -66,14 +67,14 @@ public sealed class ResourceModule
         }
 
         // The art build names borders after the picture; another address of the same file shares them.
-        _sliceBorders ??= LoadJson<Dictionary<string, float[]>>(SliceBordersAddress) ?? [];
+        _sliceBorders ??= LoadJson(SliceBordersAddress, ArtJson.Default.DictionaryStringSingleArray) ?? [];
         var picture = GetAssetInfo(address) is { } info ? Path.GetFileNameWithoutExtension(info.File) : address;
         var border = (_sliceBorders.TryGetValue(address, out var b) || _sliceBorders.TryGetValue(picture, out b)) && b.Length == 4
             ? new System.Numerics.Vector4(b[0], b[1], b[2], b[3])
             : default;
         var sprite = Sprite.Create(texture, new Rect(0, 0, texture.Width, texture.Height), new System.Numerics.Vector2(0.5f, 0.5f), SpritePixelsPerUnit, border);
         sprite.Name = address;
-        _tightMeshes ??= HasAsset(SpriteMeshData.TightMeshesAddress) ? LoadJson<Dictionary<string, SpriteMeshData>>(SpriteMeshData.TightMeshesAddress) ?? [] : [];
+        _tightMeshes ??= HasAsset(SpriteMeshData.TightMeshesAddress) ? LoadJson(SpriteMeshData.TightMeshesAddress, ArtJson.Default.DictionaryStringSpriteMeshData) ?? [] : [];
         if (_tightMeshes.TryGetValue(address, out var mesh) || _tightMeshes.TryGetValue(picture, out mesh))
         {
             try
@@ -225,11 +226,14 @@ public sealed class ResourceModule
         return Decode<T>(info, bytes);
     }
 
-    /// <summary>Parses a JSON data asset.</summary>
-    public T? LoadJson<T>(string address)
+    /// <summary>
+    /// Parses a JSON data asset with build-time JSON code (<paramref name="type"/>, from a
+    /// <see cref="JsonSerializerContext"/>); data assets are read with public fields included.
+    /// </summary>
+    public T? LoadJson<T>(string address, JsonTypeInfo<T> type)
     {
         var text = LoadAsset<string>(address);
-        return text is null ? default : JsonSerializer.Deserialize<T>(text, JsonData);
+        return text is null ? default : JsonSerializer.Deserialize(text, type);
     }
 
     /// <summary>
@@ -276,15 +280,30 @@ public sealed class ResourceModule
         return false;
     }
 
+    /// <summary>
+    /// Forgets what was loaded from <paramref name="address"/> and destroys the engine objects the
+    /// module made for it (textures, with their GPU copies); a later load reads it again. Anything
+    /// still holding one of them must not use it after this frame.
+    /// </summary>
     public void UnloadAsset(string address)
     {
         foreach (var key in _cache.Keys.Where(k => k.Address == address).ToArray())
         {
-            _cache.Remove(key);
+            _cache.Remove(key, out var asset);
+            Release(asset);
         }
     }
 
-    public void UnloadAll() => _cache.Clear();
+    /// <summary>Unloads every loaded asset, as <see cref="UnloadAsset"/> does one.</summary>
+    public void UnloadAll()
+    {
+        var assets = _cache.Values.ToArray();
+        _cache.Clear();
+        foreach (var asset in assets)
+        {
+            Release(asset);
+        }
+    }
 
     /// <summary>The bytes of a file checked against the manifest; throws on any mismatch.</summary>
     public byte[] ReadVerified(string relativePath)
@@ -299,6 +318,15 @@ public sealed class ResourceModule
         }
 
         return bytes;
+    }
+
+    // Without a world nothing was drawn, so there is no GPU copy to free and the object is just dropped.
+    private static void Release(object? asset)
+    {
+        if (asset is EngineObject owned && World.HasCurrent)
+        {
+            EngineObject.Destroy(owned);
+        }
     }
 
     private T LoadOrThrow<T>(string address)
@@ -332,3 +360,9 @@ public sealed class ResourceModule
         return asset;
     }
 }
+
+/// <summary>Build-time JSON code of the art build's data: 9-slice borders and tight meshes, read while the launcher's pictures are made.</summary>
+[JsonSourceGenerationOptions(IncludeFields = true)]
+[JsonSerializable(typeof(Dictionary<string, float[]>))]
+[JsonSerializable(typeof(Dictionary<string, SpriteMeshData>))]
+public sealed partial class ArtJson : JsonSerializerContext;

@@ -32,6 +32,21 @@ public static class LauncherArt
         return _package is { } p && p.HasAsset(address) ? p.LoadSprite(address) : null;
     }
 
+    /// <summary>Frees pictures that no launcher window still shows (their textures too); a window built later reads them again.</summary>
+    public static void Unload(IEnumerable<string> addresses)
+    {
+        ArgumentNullException.ThrowIfNull(addresses);
+        if (_package is not { } package)
+        {
+            return;
+        }
+
+        foreach (var address in addresses)
+        {
+            package.UnloadAsset(address);
+        }
+    }
+
     /// <summary>
     /// Checks the shipped package of <paramref name="settings"/> and decodes every launcher picture in
     /// it, so that the loading window finds them made: for a worker while the window opens. Nothing

@@ -12,7 +12,8 @@ namespace GameMain;
 /// The full-screen loading window: a progress bar over rows of picture cards drifting left, and the
 /// version lines. User data [1, x] (int, float) shows the launcher's progress x in the first 30 %
 /// of the bar; [2, d] runs the rest of the bar over d seconds and closes the window. Other user
-/// data changes nothing.
+/// data changes nothing. Once finished it is gone for good: its prototype and the pictures only it
+/// shows are freed, and a later show builds them again.
 /// </summary>
 [Window(UILayer.Tips, fullScreen: true)]
 public class LoadingView : UIWindow
@@ -159,7 +160,7 @@ public class LoadingView : UIWindow
         var slider = _slider_Loading;
         if (slider is null)
         {
-            Close();
+            Finished();
             return;
         }
 
@@ -168,7 +169,14 @@ public class LoadingView : UIWindow
         Tween.To(() => slider.Value, v => slider.Value = v, 1f, seconds)
             .SetLink(GameObject)
             .OnUpdate(() => SetText(_text_Progress, Percent(slider.Value)))
-            .OnComplete(Close);
+            .OnComplete(Finished);
+    }
+
+    private void Finished()
+    {
+        Close();
+        TemplateRegistry.ReleasePrototype(nameof(LoadingView));
+        LauncherArt.Unload(LoadingViewLayout.OwnPictures);
     }
 
     private void RefreshVersion()

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Engine;
 using Framework.UI;
@@ -23,6 +24,12 @@ public sealed class LoadingViewLayout : ITemplateBuilder
 
     private const int CardPictures = 6;
 
+    /// <summary>
+    /// The pictures no other launcher window shows: the cards. The backdrop and the bar art are the
+    /// update screen's too, so they stay when the loading window is done.
+    /// </summary>
+    public static readonly IReadOnlyList<string> OwnPictures = [.. Enumerable.Range(0, CardPictures).Select(CardPicture)];
+
     // A card (left edge at its x, 200 wide) leaves at x -919 and comes back at -185, so it is out of
     // sight at both ends while the screen shows row x from -719 to -185: the card root is scaled to
     // fit the screen's 1080 pixels into those 534 units, centred on -452.
@@ -46,7 +53,7 @@ public sealed class LoadingViewLayout : ITemplateBuilder
             {
                 var x = -185f - (spacing / 2f) - (c * spacing) - (r * spacing / 2f);
                 var card = UiNodes.Node(row, "card_" + c, UiNodes.Center, new Vector2(CardSize, CardSize), new Vector2(x, 0), new Vector2(0f, 0.5f));
-                LauncherArt.Image(card, "launcher/card_" + (((r * CardsPerRow) + c) % CardPictures));
+                LauncherArt.Image(card, CardPicture(((r * CardsPerRow) + c) % CardPictures));
             }
         }
 
@@ -68,4 +75,6 @@ public sealed class LoadingViewLayout : ITemplateBuilder
         UiNodes.Text(UiNodes.Node(bar, "text_Desc", new Vector2(0f, 0f), new Vector2(660, 70), new Vector2(10, 100), new Vector2(0f, 0f)), string.Empty, 34, Color.White, TextAnchor.MiddleLeft);
         return root.GameObject;
     }
+
+    private static string CardPicture(int index) => "launcher/card_" + index.ToString(CultureInfo.InvariantCulture);
 }

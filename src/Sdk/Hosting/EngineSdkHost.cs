@@ -145,7 +145,7 @@ public sealed class EngineSdkHost : ISdkHost
             {
                 try
                 {
-                    _userSettings = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(path)) ?? [];
+                    _userSettings = JsonSerializer.Deserialize(File.ReadAllText(path), BvJsonContext.Default.DictionaryStringString) ?? [];
                 }
                 catch (JsonException e)
                 {

@@ -2,13 +2,16 @@ using System.Collections.Concurrent;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Brovia;
 
 /// <summary>
 /// The SDK layer's JSON: public fields and properties under their own names in declaration order,
 /// maps as objects, null written, enums as numbers, no indentation; reading matches names without
-/// regard to case and ignores unknown members. Numbers are culture-invariant both ways.
+/// regard to case and ignores unknown members. Numbers are culture-invariant both ways. The types
+/// read and written while the game starts come from build-time code (<see cref="BvJsonContext"/>);
+/// any other type is described by reflection on first use.
 /// </summary>
 public static class BvJson
 {
@@ -21,6 +24,7 @@ public static class BvJson
         // NaN and infinities in an analytics value must not throw into the caller.
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
         Converters = { new PlainValueConverter() },
+        TypeInfoResolver = JsonTypeInfoResolver.Combine(BvJsonContext.Default, new DefaultJsonTypeInfoResolver()),
     };
 
     private static readonly JsonSerializerOptions CaseInsensitiveOptions = new(Options) { PropertyNameCaseInsensitive = true };
@@ -100,3 +104,30 @@ internal sealed class PlainValueConverter : JsonConverter<object>
         JsonSerializer.Serialize(writer, value, type, options);
     }
 }
+
+/// <summary>
+/// Build-time JSON code of what the SDK reads and writes before the home screen shows: the config
+/// asset, analytics maps and their values, the saved-games login and the login line. The options
+/// above still apply to them (names, escaping, number forms, case).
+/// </summary>
+[JsonSourceGenerationOptions(IncludeFields = true)]
+[JsonSerializable(typeof(AppConfigAsset))]
+[JsonSerializable(typeof(KVItems))]
+[JsonSerializable(typeof(Dictionary<string, object>))]
+[JsonSerializable(typeof(Dictionary<string, string>))]
+[JsonSerializable(typeof(PellSnapshotResult))]
+[JsonSerializable(typeof(PellLoginResult))]
+[JsonSerializable(typeof(PellLoginResult.LogLine))]
+[JsonSerializable(typeof(PellGoogleSdk.TrackPayload))]
+[JsonSerializable(typeof(BvJsonObject))]
+[JsonSerializable(typeof(List<object?>))]
+[JsonSerializable(typeof(object))]
+[JsonSerializable(typeof(string))]
+[JsonSerializable(typeof(int))]
+[JsonSerializable(typeof(long))]
+[JsonSerializable(typeof(float))]
+[JsonSerializable(typeof(double))]
+[JsonSerializable(typeof(bool))]
+[JsonSerializable(typeof(ushort))]
+[JsonSerializable(typeof(uint))]
+internal sealed partial class BvJsonContext : JsonSerializerContext;

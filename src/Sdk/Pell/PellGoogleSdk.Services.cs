@@ -418,7 +418,7 @@ public sealed partial class PellGoogleSdk
     }
 
     /// <summary>The event sent to "track"; members in the Java side's order.</summary>
-    private sealed class TrackPayload
+    internal sealed class TrackPayload
     {
         public string? eventName;
         public Dictionary<string, object>? data;

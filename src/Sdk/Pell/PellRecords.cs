@@ -10,7 +10,15 @@ public sealed class PellLoginResult
     public string? token;
     public string? userPic;
 
-    public override string ToString() => BvJson.ToJson(new { uid, name, userPic });
+    public override string ToString() => BvJson.ToJson(new LogLine { uid = uid, name = name, userPic = userPic });
+
+    /// <summary>The login without its token, as log lines show it.</summary>
+    internal sealed class LogLine
+    {
+        public string? uid;
+        public string? name;
+        public string? userPic;
+    }
 }
 
 public sealed class PellPayResult

@@ -16,7 +16,7 @@ public sealed class AppConfigAsset
     private static readonly JsonSerializerOptions AssetOptions = new(BvJson.Options)
     {
         // The asset is written by hand; channel and build type read by name or number.
-        Converters = { new JsonStringEnumConverter() },
+        Converters = { new JsonStringEnumConverter<AppChannel>(), new JsonStringEnumConverter<BuildType>() },
     };
 
     private static readonly Lock LoadLock = new();

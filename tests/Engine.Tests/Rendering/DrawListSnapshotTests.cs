@@ -113,5 +113,38 @@ public sealed class DrawListSnapshotTests : IDisposable
         Assert.Equal(DrawChange.Changed, shown.Compare(_f.List));
     }
 
+    [Fact]
+    public void A_picture_the_last_list_no_longer_draws_is_not_kept_alive_by_the_list_taken()
+    {
+        var shown = new DrawListSnapshot();
+        var picture = TakenOnceThenDestroyed(shown);
+
+        _f.Frame();
+        _f.Frame();
+        shown.Take(_f.List);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(picture.IsAlive);
+        Assert.Equal(DrawChange.None, shown.Compare(_f.List));
+    }
+
+    // Apart, so that no local of the test keeps the picture.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private WeakReference TakenOnceThenDestroyed(DrawListSnapshot shown)
+    {
+        // A window over the rest: its picture is the list's last command, which the next list lacks.
+        var window = Canvas.Create("Closing", sortingOrder: 10);
+        var sprite = RenderFixture.Sprite(10, 10, new Vector2(0.5f), name: "shown once");
+        Ui.Node("Picture", window.Transform, new Vector2(540, 960), new Vector2(100, 100)).With<Image>().Sprite = sprite;
+        _f.Frame();
+        Assert.Same(sprite.Texture, _f.List.Commands[^1].Texture);
+        shown.Take(_f.List);
+        EngineObject.Destroy(window.GameObject);
+        EngineObject.Destroy(sprite.Texture);
+        return new WeakReference(sprite.Texture);
+    }
+
     public void Dispose() => _f.Dispose();
 }

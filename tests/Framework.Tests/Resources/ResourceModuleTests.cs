@@ -43,7 +43,7 @@ public sealed class ResourceModuleTests : IDisposable
         var res = Package(("data/a.json", "{\"N\":3}", ["PRELOAD"]), ("data/b.json", "\"x\"", []), ("data/c.json", "1", ["PRELOAD"]));
         Assert.Equal("7", res.PackageVersion);
         Assert.Equal("{\"N\":3}", res.LoadAsset<TextAsset>("a")!.Text);
-        Assert.Equal(3, res.LoadJson<Sample>("a")!.N);
+        Assert.Equal(3, res.LoadJson("a", SampleJson.Default.Sample)!.N);
         Assert.Equal(["a", "c"], res.GetAssetInfos(ResourceModule.PreloadTag).Select(a => a.Address));
 
         string? got = null;
@@ -53,7 +53,7 @@ public sealed class ResourceModuleTests : IDisposable
         Assert.Equal("\"x\"", got);
     }
 
-    private sealed record Sample(int N);
+    internal sealed record Sample(int N);
 
     private sealed class Grid
     {
@@ -140,6 +140,60 @@ public sealed class ResourceModuleTests : IDisposable
     }
 
     [Fact]
+    public void A_released_prototype_is_built_again_on_the_next_lookup_and_its_clones_stay()
+    {
+        const string address = "TestTemplate.Released";
+        var builds = 0;
+        TemplateRegistry.Register(address, _ =>
+        {
+            builds++;
+            return new GameObject("Card");
+        });
+        Assert.False(TemplateRegistry.ReleasePrototype(address));
+
+        var first = TemplateRegistry.GetPrototype(address)!;
+        var clone = EngineObject.Instantiate(first);
+        Assert.True(TemplateRegistry.ReleasePrototype(address));
+
+        // Still in the frame of the release: the doomed prototype is not handed out.
+        var second = TemplateRegistry.GetPrototype(address)!;
+        Assert.NotSame(first, second);
+        _host.StepFrame();
+
+        Assert.Equal((false, true, true), (first.IsAlive, second.IsAlive, clone.IsAlive));
+        Assert.Same(second, TemplateRegistry.GetPrototype(address));
+        Assert.Equal(2, builds);
+        Assert.False(TemplateRegistry.ReleasePrototype("TestTemplate.NeverRegistered"));
+    }
+
+    [Fact]
+    public void Unloading_a_picture_destroys_its_texture_and_leaves_the_others_and_a_later_load_reads_it_again()
+    {
+        var res = new ResourceModule();
+        res.SetSource(new DirectoryPackageSource(RepoPaths.PackageDir));
+        Assert.True(res.InitPackage().Succeeded);
+        var unloaded = res.LoadSprite("result_bg_win")!;
+        var kept = res.LoadSprite("None_result_picture_01")!;
+        var live = Texture.LiveCount;
+
+        res.UnloadAsset("result_bg_win");
+        res.UnloadAsset("not_an_asset");
+        Assert.False(res.IsLoaded("result_bg_win"));
+        _host.StepFrame();
+
+        Assert.Equal((false, true), (unloaded.Texture.IsAlive, kept.Texture.IsAlive));
+        Assert.Equal(live - 1, Texture.LiveCount);
+        Assert.Same(kept, res.LoadSprite("None_result_picture_01"));
+        var reloaded = res.LoadSprite("result_bg_win")!;
+        Assert.NotSame(unloaded, reloaded);
+        Assert.True(reloaded.Texture.IsAlive);
+
+        res.UnloadAll();
+        _host.StepFrame();
+        Assert.Equal((false, false), (kept.Texture.IsAlive, reloaded.Texture.IsAlive));
+    }
+
+    [Fact]
     public void A_sprite_keeps_its_slice_borders_under_each_of_its_addresses()
     {
         var res = new ResourceModule();
@@ -154,4 +208,30 @@ public sealed class ResourceModuleTests : IDisposable
         Assert.Equal(full.Border, bare.Border);
         Assert.Equal(System.Numerics.Vector4.Zero, res.LoadSprite("None_result_picture_01")!.Border);
     }
+
+    /// <summary>The art build's borders and meshes, as the shipped package holds them, read whole by the build-time code.</summary>
+    [Fact]
+    public void The_art_builds_borders_and_meshes_read_whole()
+    {
+        var res = new ResourceModule();
+        res.SetSource(new DirectoryPackageSource(RepoPaths.PackageDir));
+        Assert.True(res.InitPackage().Succeeded);
+
+        var borders = res.LoadJson(ResourceModule.SliceBordersAddress, ArtJson.Default.DictionaryStringSingleArray)!;
+        var meshes = res.LoadJson(SpriteMeshData.TightMeshesAddress, ArtJson.Default.DictionaryStringSpriteMeshData)!;
+
+        using var bordersText = System.Text.Json.JsonDocument.Parse(res.LoadAsset<string>(ResourceModule.SliceBordersAddress)!);
+        using var meshesText = System.Text.Json.JsonDocument.Parse(res.LoadAsset<string>(SpriteMeshData.TightMeshesAddress)!);
+        Assert.Equal(
+            bordersText.RootElement.EnumerateObject().Select(p => (p.Name, string.Join(",", p.Value.EnumerateArray().Select(v => v.GetSingle())))),
+            borders.Select(p => (p.Key, string.Join(",", p.Value))));
+        Assert.Equal(
+            meshesText.RootElement.EnumerateObject().Select(p => (p.Name, p.Value.GetProperty("Vertices").GetArrayLength(), p.Value.GetProperty("Triangles").GetArrayLength())),
+            meshes.Select(p => (p.Key, p.Value.Vertices.Length, p.Value.Triangles.Length)));
+        Assert.NotEmpty(meshes);
+        Assert.Contains(meshes.Values, m => m.Vertices.Length > 0 && m.Triangles.Length > 0);
+    }
 }
+
+[System.Text.Json.Serialization.JsonSerializable(typeof(ResourceModuleTests.Sample))]
+internal sealed partial class SampleJson : System.Text.Json.Serialization.JsonSerializerContext;

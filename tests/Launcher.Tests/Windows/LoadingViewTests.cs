@@ -1,7 +1,9 @@
 using System.Numerics;
 using Engine;
+using Framework.Resources;
 using Framework.UI;
 using GameMain;
+using TestKit;
 using Xunit;
 
 namespace Launcher.Tests.Windows;
@@ -179,6 +181,74 @@ public sealed class LoadingViewTests
         LoadUpdateLogic.Instance.UnpackedCompleteAction!(true);
         Assert.Equal("正在加载最新资源文件...（此过程不消耗网络流量）", desc.Value);
     }
+
+    [Fact]
+    public void A_finished_window_frees_its_prototype_and_cards_keeps_the_other_windows_pictures_and_can_be_shown_again()
+    {
+        var settings = new LauncherSettings { PackageRoot = RepoPaths.PackageDir, Trust = ManifestTrust.FromPublicKey(Convert.FromBase64String(TrustedManifestKey.PublicKey)) };
+        var art = LauncherArt.Prepare(settings);
+        var package = art.Package!;
+        var before = LauncherSettings.Current;
+        LauncherSettings.Current = settings;
+        try
+        {
+            using var w = new LauncherWorld();
+            LauncherArt.Use(art);
+            UILoadMgr.Initialize();
+
+            // Twice: a world restart or a later show finishes a rebuilt window the same way.
+            for (var round = 0; round < 2; round++)
+            {
+                var cards = CardTextures(w.Window<LoadingView>()!);
+                Assert.Equal(LoadingViewLayout.OwnPictures.Order(), cards.Select(t => t.Name).Distinct().Order());
+                Assert.All(cards, t => Assert.True(t.IsAlive));
+
+                UILoadMgr.Show(UIDefine.LoadingView, [LoadingView.Finish, 0.1f]);
+                Assert.True(w.Host.StepUntil(() => !UIModule.Instance.Exists<LoadingView>(), 1f));
+                w.Host.StepFrame();
+
+                Assert.All(cards, t => Assert.False(t.IsAlive, t.Name));
+                Assert.DoesNotContain(Prototypes(w.Host.World), p => p.Name == nameof(LoadingView));
+                Assert.Empty(Prototypes(w.Host.World).SelectMany(CardTextures));
+                Assert.All(LoadingViewLayout.OwnPictures, a => Assert.False(package.IsLoaded(a), a));
+
+                // The update screen and the message box still draw their pictures.
+                UILoadMgr.Show(UIDefine.UILoadUpdate, "x");
+                UILoadTip.ShowMessageBox("text", MessageShowType.ThreeButton, LoadStyle.StyleEnum.Style_Default, () => { }, () => { });
+                w.Host.StepFrame();
+                foreach (var other in new UIWindow[] { w.Window<UILoadUpdate>()!, w.Window<UILoadTip>()! })
+                {
+                    var shown = Pictures(other.GameObject).ToList();
+                    Assert.NotEmpty(shown);
+                    Assert.All(shown, t => Assert.True(t.IsAlive, other.WindowName + ": " + t.Name));
+                }
+
+                UILoadMgr.HideAll();
+                UILoadMgr.Show(UIDefine.LoadingView, [LoadingView.ProgressReport, 0.5f]);
+                var again = w.Window<LoadingView>()!;
+                Assert.Equal(0.15f, again.BarValue, 5);
+                Assert.All(CardTextures(again), t => Assert.True(t.IsAlive));
+                Assert.Empty(CardTextures(again).Intersect(cards));
+            }
+        }
+        finally
+        {
+            LauncherSettings.Current = before;
+        }
+    }
+
+    private static IEnumerable<Texture> Pictures(GameObject root) =>
+        root.GetComponentsInChildren<Image>(includeInactive: true).Select(i => i.Sprite?.Texture).OfType<Texture>();
+
+    private static List<Texture> CardTextures(LoadingView view) => CardTextures(view.GameObject);
+
+    private static List<Texture> CardTextures(GameObject root) =>
+        [.. Pictures(root).Where(t => t.Name.StartsWith("launcher/card_", StringComparison.Ordinal))];
+
+    /// <summary>The prototypes kept by the template holder of <paramref name="world"/>.</summary>
+    private static IEnumerable<GameObject> Prototypes(World world) =>
+        world.Scenes.PersistentScene.GetRootGameObjects().Where(r => r.Name == "[Templates]" && r.IsAlive)
+            .SelectMany(h => h.Transform.Children.ToArray()).Select(t => t.GameObject).Where(g => g.IsAlive);
 
     private static LauncherWorld Loading()
     {

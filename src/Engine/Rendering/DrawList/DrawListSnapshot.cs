@@ -39,6 +39,7 @@ public sealed class DrawListSnapshot
         _indexCount = Copy(list.Indices, ref _indices);
         _glyphCount = Copy(list.Glyphs, ref _glyphs);
         var passes = list.Passes;
+        Forget(_passes, passes.Length, _passCount);
         _passCount = passes.Length;
         Grow(ref _passes, _passCount);
         for (var i = 0; i < passes.Length; i++)
@@ -47,6 +48,7 @@ public sealed class DrawListSnapshot
         }
 
         var commands = list.Commands;
+        Forget(_commands, commands.Length, _commandCount);
         _commandCount = commands.Length;
         Grow(ref _commands, _commandCount);
         for (var i = 0; i < commands.Length; i++)
@@ -179,6 +181,15 @@ public sealed class DrawListSnapshot
         Grow(ref into, from.Length);
         from.CopyTo(into);
         return from.Length;
+    }
+
+    // Keys past a shorter list's end would keep the textures and fonts of a closed window alive.
+    private static void Forget<T>(T[] keys, int count, int before)
+    {
+        if (before > count)
+        {
+            Array.Clear(keys, count, before - count);
+        }
     }
 
     private static void Grow<T>(ref T[] array, int count)

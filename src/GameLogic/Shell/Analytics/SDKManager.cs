@@ -2,7 +2,6 @@ using System.Globalization;
 using Brovia;
 using Engine;
 using Framework;
-using Framework.Json;
 using GameLogic.Config;
 
 namespace GameLogic.Shell;
@@ -35,7 +34,7 @@ public sealed class SDKManager : SingletonBehaviour<SDKManager>
     {
         ArgumentNullException.ThrowIfNull(items);
         items.Add(PublicEventProperties.scene_name, CurrentSceneName());
-        Log.Info("BroviaSDK Track EventName: " + eventName + " items: " + JsonHelper.ToJson(items));
+        Log.Info("BroviaSDK Track EventName: " + eventName + " items: " + ShellJson.ToJson(items));
         BroviaSdk.Instance.Track(eventName, items, EventLevel.Level_0);
     }
 
@@ -109,7 +108,7 @@ public sealed class SDKManager : SingletonBehaviour<SDKManager>
             { AppEvent.time_load, Time.TimeSinceStart },
         };
         BroviaSdk.Instance.Track(AppEvent.eventName, items, EventLevel.Level_0);
-        Log.Info("BroviaSDK Track EventName: " + AppEvent.eventName + " items: " + JsonHelper.ToJson(items));
+        Log.Info("BroviaSDK Track EventName: " + AppEvent.eventName + " items: " + ShellJson.ToJson(items));
     }
 
     /// <summary>The forced interstitial clock runs on real time, also while the game is paused.</summary>
@@ -190,22 +189,22 @@ public sealed class SDKManager : SingletonBehaviour<SDKManager>
             ? new KVItems
             {
                 { UserProperty.isrequestsuccess, true },
-                { UserProperty.gameorderlist, JsonHelper.ToJson(config.gameOrderList) },
+                { UserProperty.gameorderlist, ShellJson.ToJson(config.gameOrderList) },
                 { UserProperty.gameshowtype, config.gameShowType },
-                { UserProperty.recommendgamelist, JsonHelper.ToJson(config.recommendGameList) },
-                { UserProperty.newgamelist, JsonHelper.ToJson(config.newGameList) },
+                { UserProperty.recommendgamelist, ShellJson.ToJson(config.recommendGameList) },
+                { UserProperty.newgamelist, ShellJson.ToJson(config.newGameList) },
                 { UserProperty.entersubgameid, config.enterSubGameId },
             }
             : new KVItems
             {
                 { UserProperty.isrequestsuccess, false },
-                { UserProperty.gameorderlist, JsonHelper.ToJson(ConfigSystem.Instance.Tables.GlobalConfig[1].IntList) },
+                { UserProperty.gameorderlist, ShellJson.ToJson(ConfigSystem.Instance.Tables.GlobalConfig[1].IntList) },
                 { UserProperty.gameshowtype, BroviaRemoteConfig.DefaultGameShowType },
                 { UserProperty.recommendgamelist, "empty" },
                 { UserProperty.newgamelist, "empty" },
                 { UserProperty.entersubgameid, BroviaRemoteConfig.DefaultEnterSubGameId },
             };
-        Log.Info("BroviaSDK TrackUser items: " + JsonHelper.ToJson(items));
+        Log.Info("BroviaSDK TrackUser items: " + ShellJson.ToJson(items));
         settings.SetBool(HasTrackUserPropertyKey, true);
         BroviaSdk.Instance.TrackUserProperty(items);
     }

@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Framework;
-using Framework.Json;
 
 namespace GameLogic.Shell;
 
@@ -37,7 +36,7 @@ public sealed class BroviaRemoteConfig
         BroviaRemoteConfig? config;
         try
         {
-            config = JsonHelper.FromJson<BroviaRemoteConfig>(json);
+            config = ShellJson.FromJson<BroviaRemoteConfig>(json);
         }
         catch (JsonException e)
         {
