@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime;
 using Brovia;
 using Engine;
 using Engine.Storage;
@@ -14,6 +15,9 @@ public static class Program
 {
     private const string FontFile = "NotoSansCJKsc-Subset.otf";
     private const string HomeSceneName = "GameCenter";
+
+    /// <summary>The list of methods compiled during start-up, in the data folder.</summary>
+    internal const string StartUpJitProfile = "startup.jitprofile";
 
     /// <summary>The exit code of a copy that found the data folder held by another copy.</summary>
     public const int DataFolderInUseExitCode = 75;
@@ -49,6 +53,13 @@ public static class Program
         string? inUse = null;
         using var dataLock = app.Demo ? null : DataFolderLock.TryAcquire(UserDataFolder.Path, out inUse);
         using var logFile = app.Demo || dataLock is not null ? Framework.LogFile.TryOpen(Framework.LogFile.DefaultPath) : null;
+        if (dataLock is not null)
+        {
+            // The methods the last start-up compiled are compiled again on a spare core ahead of their
+            // first call; this start-up's list is recorded until the home screen shows.
+            ProfileOptimization.SetProfileRoot(UserDataFolder.Path);
+            ProfileOptimization.StartProfile(StartUpJitProfile);
+        }
 
         if (!app.Demo)
         {
@@ -157,6 +168,7 @@ public static class Program
         // The loading window closed in the frame before; this one draws the home alone.
         await EngineTask.NextFrame();
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Start-up: the home screen was visible {ProcessClock.MillisecondsSinceStart:F0} ms after process start."));
+        ProfileOptimization.StartProfile(null);
 
         // What start-up dropped (the loading window's pictures among it) stays committed until a
         // collection, which an idle home, allocating almost nothing, may not cause for a long time:
