@@ -88,20 +88,29 @@ internal static class PngDecoder
         var stride = ((width * bitsPerPixel) + 7) / 8;
         var bpp = Math.Max(1, bitsPerPixel / 8);
 
-        // Rows are inflated and unfiltered one at a time: only the row above is needed.
+        // Rows are inflated and unfiltered one at a time: only the row above is needed (zeros above
+        // the first).
         var row = new byte[stride + 1];
         var above = new byte[stride + 1];
+        var plainRgba = colorType == 6 && bitDepth == 8;
         idat.Position = 0;
         using var z = new ZLibStream(idat, CompressionMode.Decompress);
         for (var y = 0; y < height; y++)
         {
             Inflate(z, row);
-            Unfilter(row.AsSpan(1), row[0], y == 0 ? default : above.AsSpan(1), bpp);
             var pixels = row.AsSpan(1);
+            Unfilter(pixels, row[0], above.AsSpan(1), bpp);
             var dst = (height - 1 - y) * width * 4;
-            for (var x = 0; x < width; x++, dst += 4)
+            if (plainRgba)
             {
-                ExpandPixel(pixels, x, colorType, bitDepth, palette, transparency, rgba.Slice(dst, 4));
+                pixels.CopyTo(rgba.Slice(dst, stride));
+            }
+            else
+            {
+                for (var x = 0; x < width; x++, dst += 4)
+                {
+                    ExpandPixel(pixels, x, colorType, bitDepth, palette, transparency, rgba.Slice(dst, 4));
+                }
             }
 
             (row, above) = (above, row);
@@ -164,24 +173,55 @@ internal static class PngDecoder
         }
     }
 
-    /// <summary>Undoes a row's filter in place; <paramref name="above"/> is the unfiltered row above, empty for the first.</summary>
+    /// <summary>Undoes a row's filter in place; <paramref name="above"/> is the unfiltered row above (zeros for the first).</summary>
     private static void Unfilter(Span<byte> row, byte filter, ReadOnlySpan<byte> above, int bpp)
     {
-        var first = above.IsEmpty;
-        for (var i = 0; i < row.Length; i++)
+        var n = row.Length;
+        above = above[..n];
+        switch (filter)
         {
-            int a = i >= bpp ? row[i - bpp] : 0;
-            int b = first ? 0 : above[i];
-            int c = !first && i >= bpp ? above[i - bpp] : 0;
-            row[i] += filter switch
-            {
-                0 => 0,
-                1 => (byte)a,
-                2 => (byte)b,
-                3 => (byte)((a + b) >> 1),
-                4 => Paeth(a, b, c),
-                _ => throw new InvalidDataException($"Unknown PNG filter {filter}."),
-            };
+            case 0:
+                break;
+            case 1:
+                for (var i = bpp; i < n; i++)
+                {
+                    row[i] += row[i - bpp];
+                }
+
+                break;
+            case 2:
+                for (var i = 0; i < n; i++)
+                {
+                    row[i] += above[i];
+                }
+
+                break;
+            case 3:
+                for (var i = 0; i < bpp && i < n; i++)
+                {
+                    row[i] += (byte)(above[i] >> 1);
+                }
+
+                for (var i = bpp; i < n; i++)
+                {
+                    row[i] += (byte)((row[i - bpp] + above[i]) >> 1);
+                }
+
+                break;
+            case 4:
+                for (var i = 0; i < bpp && i < n; i++)
+                {
+                    row[i] += above[i];
+                }
+
+                for (var i = bpp; i < n; i++)
+                {
+                    row[i] += Paeth(row[i - bpp], above[i], above[i - bpp]);
+                }
+
+                break;
+            default:
+                throw new InvalidDataException($"Unknown PNG filter {filter}.");
         }
     }
 
