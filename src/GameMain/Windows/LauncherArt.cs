@@ -48,9 +48,9 @@ public static class LauncherArt
     }
 
     /// <summary>
-    /// Checks the shipped package of <paramref name="settings"/> and decodes every launcher picture in
-    /// it, so that the loading window finds them made: for a worker while the window opens. Nothing
-    /// is shared until <see cref="Use"/> hands the result over.
+    /// Checks the shipped package of <paramref name="settings"/> and reads and checks every launcher
+    /// picture in it (each is decoded at its first draw), so that the loading window finds them made:
+    /// for a worker while the window opens. Nothing is shared until <see cref="Use"/> hands the result over.
     /// </summary>
     public static PreparedLauncherArt Prepare(LauncherSettings settings)
     {
@@ -121,5 +121,5 @@ public static class LauncherArt
     }
 }
 
-/// <summary>The launcher's pictures decoded ahead: the package root they belong to and the checked package (null when it cannot be read).</summary>
+/// <summary>The launcher's pictures made ahead: the package root they belong to and the checked package (null when it cannot be read).</summary>
 public sealed record PreparedLauncherArt(string Root, ResourceModule? Package);

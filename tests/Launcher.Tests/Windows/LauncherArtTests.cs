@@ -6,7 +6,7 @@ using Xunit;
 
 namespace Launcher.Tests.Windows;
 
-/// <summary>The launcher's pictures, read and decoded on a worker while the window opens.</summary>
+/// <summary>The launcher's pictures, read and checked on a worker while the window opens.</summary>
 public sealed class LauncherArtTests
 {
     private static readonly string[] LoadingPictures = ["launcher/bg", "launcher/card_0", "launcher/card_5", "launcher/bar_track", "launcher/bar_fill"];
