@@ -29,9 +29,9 @@ public sealed class SignedManifest
 /// </summary>
 public sealed class ManifestTrust
 {
-    private readonly ECDsa _key;
+    private readonly P256PublicKey _key;
 
-    private ManifestTrust(ECDsa key, string keyId)
+    private ManifestTrust(P256PublicKey key, string keyId)
     {
         _key = key;
         KeyId = keyId;
@@ -40,13 +40,18 @@ public sealed class ManifestTrust
     /// <summary>The first 16 hexadecimal digits of the SHA-256 of the public key, to tell keys apart in logs.</summary>
     public string KeyId { get; }
 
-    /// <summary>Trusts the P-256 public key given as a DER SubjectPublicKeyInfo.</summary>
+    /// <summary>
+    /// Trusts the P-256 public key given as a DER SubjectPublicKeyInfo; throws
+    /// <see cref="CryptographicException"/> when it is not one.
+    /// </summary>
     public static ManifestTrust FromPublicKey(ReadOnlySpan<byte> subjectPublicKeyInfo)
     {
-        var key = ECDsa.Create();
-        key.ImportSubjectPublicKeyInfo(subjectPublicKeyInfo, out _);
-        ManifestSignature.RequireP256(key);
-        return new ManifestTrust(key, Convert.ToHexStringLower(SHA256.HashData(subjectPublicKeyInfo))[..16]);
+        if (!P256PublicKey.TryParse(subjectPublicKeyInfo, out var key))
+        {
+            throw new CryptographicException("The manifest key must be an ECDSA public key of the P-256 curve (a DER SubjectPublicKeyInfo with its point on the curve).");
+        }
+
+        return new ManifestTrust(key, PackageManifest.HashOf(subjectPublicKeyInfo)[..16]);
     }
 
     /// <summary>Trusts the public half of <paramref name="key"/>.</summary>
@@ -70,7 +75,7 @@ public sealed class ManifestTrust
             throw new InvalidDataException($"The manifest of {origin} is not signed.");
         }
 
-        if (!TryDecode(signature, out var raw) || !_key.VerifyData(manifest, raw, HashAlgorithmName.SHA256))
+        if (!TryDecode(signature, out var raw) || !_key.VerifyData(manifest, raw))
         {
             throw new InvalidDataException($"The manifest of {origin} is not signed with the trusted key (its signature does not verify).");
         }
