@@ -31,6 +31,10 @@ public sealed class ManifestTrust
 {
     private readonly P256PublicKey _key;
 
+    // The SHA-256 and signature of the manifest that last verified: the signature check depends on
+    // nothing else, so the same pair verifies again without the curve arithmetic.
+    private Verified? _lastVerified;
+
     private ManifestTrust(P256PublicKey key, string keyId)
     {
         _key = key;
@@ -75,7 +79,7 @@ public sealed class ManifestTrust
             throw new InvalidDataException($"The manifest of {origin} is not signed.");
         }
 
-        if (!TryDecode(signature, out var raw) || !_key.VerifyData(manifest, raw))
+        if (!TryDecode(signature, out var raw) || !VerifySignature(manifest, raw))
         {
             throw new InvalidDataException($"The manifest of {origin} is not signed with the trusted key (its signature does not verify).");
         }
@@ -99,9 +103,28 @@ public sealed class ManifestTrust
         return Verify(manifest, signature, $"the package in '{folder}'");
     }
 
+    private bool VerifySignature(byte[] manifest, byte[] raw)
+    {
+        var hash = Sha256.HashData(manifest);
+        if (_lastVerified is { } last && last.Hash.AsSpan().SequenceEqual(hash) && last.Signature.AsSpan().SequenceEqual(raw))
+        {
+            return true;
+        }
+
+        if (!_key.VerifyHash(hash, raw))
+        {
+            return false;
+        }
+
+        _lastVerified = new Verified(hash, raw);
+        return true;
+    }
+
     private static bool TryDecode(byte[] signature, out byte[] raw)
     {
         raw = new byte[64];
         return Convert.TryFromBase64String(Encoding.ASCII.GetString(signature).Trim(), raw, out var written) && written == raw.Length;
     }
+
+    private sealed record Verified(byte[] Hash, byte[] Signature);
 }

@@ -1,5 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using System.Globalization;
 using System.Numerics;
 
 namespace Framework.Resources;
@@ -193,7 +192,7 @@ public sealed class P256PublicKey
 
     private static BigInteger Unsigned(ReadOnlySpan<byte> bigEndian) => new(bigEndian, isUnsigned: true, isBigEndian: true);
 
-    private static BigInteger Hex(string digits) => BigInteger.Parse("0" + digits, NumberStyles.HexNumber, CultureInfo.InvariantCulture);
+    private static BigInteger Hex(string digits) => Unsigned(Convert.FromHexString(digits));
 
     private readonly record struct Point(BigInteger X, BigInteger Y, BigInteger Z)
     {

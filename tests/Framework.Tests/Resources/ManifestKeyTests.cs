@@ -93,18 +93,29 @@ public sealed class ManifestKeyTests
         }
     }
 
+    /// <summary>A manifest that verified once verifies again at once; any other manifest or signature is checked afresh.</summary>
     [Fact]
-    public void SignedManifestsAreTakenAndChangedOnesRefused_ByTheTrustBuiltFromThePublicKey()
+    public void SignedManifestsAreTakenAndChangedOnesRefused_AlsoAfterTheSameTrustTookThemOnce()
     {
         using var key = ManifestSignature.CreateKey();
         var trust = ManifestTrust.FromPublicKey(key.ExportSubjectPublicKeyInfo());
         Assert.Equal(ManifestTrust.Of(key).KeyId, trust.KeyId);
         var manifest = Encoding.UTF8.GetBytes(new PackageManifest { Version = "5", Files = [new PackageFile("a.bin", 3, new string('0', 64))] }.ToJson());
-        var signature = ManifestSignature.Sign(manifest, key);
-
-        Assert.Equal("5", trust.Verify(manifest, signature, "test").Manifest.Version);
         var changed = Encoding.UTF8.GetBytes(Encoding.UTF8.GetString(manifest).Replace("\"5\"", "\"6\"", StringComparison.Ordinal));
-        Assert.Contains("does not verify", Assert.Throws<InvalidDataException>(() => trust.Verify(changed, signature, "test")).Message, StringComparison.Ordinal);
+        var signature = ManifestSignature.Sign(manifest, key);
+        var raw = Convert.FromBase64String(Encoding.ASCII.GetString(signature));
+        var damaged = Encoding.ASCII.GetBytes(Convert.ToBase64String(Flip(raw, 40, new Random(1))));
+        var otherSigning = ManifestSignature.Sign(manifest, key);
+
+        for (var round = 0; round < 2; round++)
+        {
+            Assert.Equal("5", trust.Verify(manifest, signature, "test").Manifest.Version);
+            Assert.Equal("5", trust.Verify([.. manifest], otherSigning, "test").Manifest.Version);
+            foreach (var (m, s) in new[] { (changed, signature), (manifest, damaged), (changed, otherSigning) })
+            {
+                Assert.Contains("does not verify", Assert.Throws<InvalidDataException>(() => trust.Verify(m, s, "test")).Message, StringComparison.Ordinal);
+            }
+        }
     }
 
     [Fact]
