@@ -169,13 +169,6 @@ public static class Program
         await EngineTask.NextFrame();
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Start-up: the home screen was visible {ProcessClock.MillisecondsSinceStart:F0} ms after process start."));
         ProfileOptimization.StartProfile(null);
-
-        // What start-up dropped (the loading window's pictures among it) stays committed until a
-        // collection, which an idle home, allocating almost nothing, may not cause for a long time:
-        // one compacting collection gives the memory back, a frame after the home showed so that its
-        // pause (about 15 ms) costs no start-up time.
-        await EngineTask.NextFrame();
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     /// <summary>

@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Framework.Resources;
 
 /// <summary>Where package files come from; the host and web modes add sources of their own.</summary>
@@ -5,6 +7,9 @@ public interface IPackageSource
 {
     /// <summary>Reads the manifest text; throws when the package is missing or unreadable.</summary>
     string ReadManifest();
+
+    /// <summary>The manifest as UTF-8 bytes; a source that keeps the file gives its bytes as they are.</summary>
+    byte[] ReadManifestBytes() => Encoding.UTF8.GetBytes(ReadManifest());
 
     /// <summary>Reads one file named by its manifest path.</summary>
     byte[] ReadFile(string relativePath);
@@ -16,6 +21,8 @@ public sealed class DirectoryPackageSource(string root) : IPackageSource
     public string Root { get; } = Path.GetFullPath(root);
 
     public string ReadManifest() => File.ReadAllText(Path.Combine(Root, PackageManifest.FileName));
+
+    public byte[] ReadManifestBytes() => File.ReadAllBytes(Path.Combine(Root, PackageManifest.FileName));
 
     public byte[] ReadFile(string relativePath)
     {

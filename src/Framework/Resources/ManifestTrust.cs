@@ -86,7 +86,7 @@ public sealed class ManifestTrust
 
         try
         {
-            return new SignedManifest(PackageManifest.Parse(Encoding.UTF8.GetString(manifest)), manifest, signature);
+            return new SignedManifest(PackageManifest.Parse(manifest.AsSpan()), manifest, signature);
         }
         catch (JsonException e)
         {

@@ -60,9 +60,20 @@ public sealed class PackageManifest
     /// file has a size and a SHA-256 (which also names it in the download cache), every asset names a
     /// listed file.
     /// </summary>
-    public static PackageManifest Parse(string json)
+    public static PackageManifest Parse(string json) => Check(JsonSerializer.Deserialize<PackageManifest>(json, Json));
+
+    /// <summary>
+    /// <see cref="Parse(string)"/> of the manifest file's own bytes (UTF-8, a leading byte-order mark
+    /// skipped), read as they are: no text copy, and no pooled buffer for one.
+    /// </summary>
+    public static PackageManifest Parse(ReadOnlySpan<byte> utf8) =>
+        Check(JsonSerializer.Deserialize<PackageManifest>(utf8.StartsWith(Utf8Bom) ? utf8[Utf8Bom.Length..] : utf8, Json));
+
+    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
+    private static PackageManifest Check(PackageManifest? parsed)
     {
-        var manifest = JsonSerializer.Deserialize<PackageManifest>(json, Json) ?? throw new InvalidDataException("The manifest is empty.");
+        var manifest = parsed ?? throw new InvalidDataException("The manifest is empty.");
         if (manifest.Files is null || manifest.Assets is null || string.IsNullOrEmpty(manifest.Version))
         {
             throw new InvalidDataException("The manifest lacks its version, file list or asset list.");

@@ -130,7 +130,7 @@ public sealed class ResourceModule
 
         try
         {
-            Manifest = PackageManifest.Parse(_source.ReadManifest());
+            Manifest = PackageManifest.Parse(_source.ReadManifestBytes());
             IsManifestSigned = false;
             _cache.Clear();
             _sliceBorders = null;

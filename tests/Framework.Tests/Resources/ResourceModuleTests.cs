@@ -114,6 +114,36 @@ public sealed class ResourceModuleTests : IDisposable
         Assert.Throws<InvalidDataException>(() => PackageManifest.Parse(json));
     }
 
+    // The package's manifest file is parsed from its bytes: a byte-order mark or non-ASCII names read
+    // as they do as text, and bytes that are not UTF-8 fail the package instead of reading as U+FFFD.
+    [Theory]
+    [InlineData("plain", true)]
+    [InlineData("bom", true)]
+    [InlineData("bad-utf8", false)]
+    public void TheManifestFileIsReadFromItsBytes(string form, bool reads)
+    {
+        var file = new PackageFile("data/关卡Q.json", 2, new string('a', 64));
+        var json = new PackageManifest { Version = "7", Files = [file], Assets = [new AssetInfo("关卡Q", file.Path, "json", [])] }.ToJson();
+        var bytes = System.Text.Encoding.UTF8.GetBytes(json);
+        bytes = form switch
+        {
+            "bom" => [0xEF, 0xBB, 0xBF, .. bytes],
+            "bad-utf8" => bytes.Select(b => b == (byte)'Q' ? (byte)0xFF : b).ToArray(),
+            _ => bytes,
+        };
+        Directory.CreateDirectory(_dir);
+        File.WriteAllBytes(Path.Combine(_dir, PackageManifest.FileName), bytes);
+        var module = new ResourceModule();
+        module.SetSource(new DirectoryPackageSource(_dir));
+
+        Assert.Equal(reads, module.InitPackage().Succeeded);
+        if (reads)
+        {
+            Assert.Equal(PackageManifest.Parse(json).ToJson(), module.Manifest!.ToJson());
+            Assert.Equal("data/关卡Q.json", module.Manifest.Files.Single().Path);
+        }
+    }
+
     [Fact]
     public void TemplatesAreBuiltOnceAndClonedPerUse()
     {

@@ -16,7 +16,10 @@ public sealed class OnEnterGameAppProcedure : Procedure
     {
         base.OnEnter(procedureOwner);
         Log.Debug("OnEnter GameApp Procedure");
-        World.Current.Scenes.LoadScene(SceneName, LoadSceneMode.Single, static _ => GC.Collect(), ScenePriority);
+        // Start-up's garbage is collected once the home is built, and the memory it held is given back
+        // to the system there and then: an idle home allocates almost nothing and would keep it
+        // committed for a long time, through the last, busiest frames under the loading window too.
+        World.Current.Scenes.LoadScene(SceneName, LoadSceneMode.Single, static _ => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true), ScenePriority);
         var music = ResPath.GetResPath(HomeMusicId);
         if (GameModule.Audio is { } audio)
         {
