@@ -1,4 +1,7 @@
+using System.Numerics;
 using Engine;
+using Framework;
+using Framework.UI;
 using GameLogic.Config;
 
 namespace Benchmarks.Frames;
@@ -33,6 +36,19 @@ public abstract class FrameScenario
 
     /// <summary>Input for frame <paramref name="frame"/> (counted from <see cref="Begin"/>).</summary>
     public abstract void Step(int frame, InputState input);
+
+    /// <summary>The centre of an interactable button of a shown window, when nothing lies over it.</summary>
+    protected static Vector2? Shown<T>(string path)
+        where T : UIWindow =>
+        GameModule.UI.GetUIWindow<T>() is { Visible: true } window && window.Transform.Find(path) is RectTransform node && node.GameObject.ActiveInHierarchy
+        && node.GameObject.GetComponent<Button>() is { Interactable: true } ? Reachable(node) : null;
+
+    /// <summary>The centre of <paramref name="node"/>, when a tap there reaches it.</summary>
+    protected static Vector2? Reachable(RectTransform node)
+    {
+        var centre = node.WorldRect.Center;
+        return EventSystem.Current.RaycastAll(centre, out var hit) && hit.GameObject == node.GameObject ? centre : null;
+    }
 
     public static IReadOnlyDictionary<string, FrameScenario> All { get; } = typeof(FrameScenario).Assembly.GetTypes()
         .Where(t => t.IsSubclassOf(typeof(FrameScenario)) && !t.IsAbstract)

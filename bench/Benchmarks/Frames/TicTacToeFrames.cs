@@ -45,12 +45,6 @@ public sealed class TicTacToeFrames : FrameScenario
         }
     }
 
-    /// <summary>The centre of an interactable button of a shown window, when nothing lies over it.</summary>
-    private static Vector2? Shown<T>(string path)
-        where T : UIWindow =>
-        GameModule.UI.GetUIWindow<T>() is { Visible: true } window && window.Transform.Find(path) is RectTransform node && node.GameObject.ActiveInHierarchy
-        && node.GameObject.GetComponent<Button>() is { Interactable: true } ? Reachable(node) : null;
-
     private static Vector2? FreeCell()
     {
         var manager = TicTacToe.Instance;
@@ -72,11 +66,5 @@ public sealed class TicTacToeFrames : FrameScenario
         }
 
         return null;
-    }
-
-    private static Vector2? Reachable(RectTransform node)
-    {
-        var centre = node.WorldRect.Center;
-        return EventSystem.Current.RaycastAll(centre, out var hit) && hit.GameObject == node.GameObject ? centre : null;
     }
 }

@@ -340,4 +340,37 @@ public sealed class TweenLifecycleTests
         f.Run(2f);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void A_sequence_made_again_and_again_among_other_tweens_allocates_nothing_once_made()
+    {
+        using var f = new TweenFixture();
+        var t = TweenFixture.NewTransform("t");
+
+        // A pool of cores that never held a sequence, as a scene's plain tweens leave it.
+        for (var i = 0; i < 100; i++)
+        {
+            t.TweenLocalMoveX(i, 0.1f);
+        }
+
+        f.Run(0.5f);
+
+        // A glide made just before each pulse, as 2048's merges make them.
+        void Round()
+        {
+            t.TweenLocalMoveY(1f, 0.1f);
+            Tween.Sequence().Append(t.TweenScale(2f, 0.1f)).Append(t.TweenScale(1f, 0.1f)).SetId(t);
+            f.Run(0.5f);
+        }
+
+        Round();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++)
+        {
+            Round();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(Vector3.One, t.LocalScale);
+    }
 }
