@@ -1,6 +1,8 @@
 #!/usr/bin/env bash
-# Start-up and idle figures of the game against an empty Raylib window, both started the same way
-# on one virtual display, runs interleaved: bench/Startup/startup.sh [RUNS] (default 8).
+# Start-up and idle figures of the game against an empty Raylib window ("floor") and the same window
+# drawing one smooth picture and a line of text each frame ("drawn": what drawing anything at all
+# costs under the software renderer), all started the same way on one virtual display, runs
+# interleaved: bench/Startup/startup.sh [RUNS] (default 8).
 # Per run: when the window opened, when its first frame was drawn, when the home screen was
 # visible (the game), max RSS (/usr/bin/time -v), and the CPU used on an idle screen (the home;
 # the floor's empty window) from 3 s to 11 s after start-up, in cores. Prints each figure's median.
@@ -49,11 +51,13 @@ for i in $(seq 1 "$runs"); do
   log=$work/floor.log
   run "First frame drawn" "$floor"
   echo "floor $(figure 'Window open') $(figure 'First frame drawn') - $rss $idle" >>"$work/rows"
+  run "First frame drawn" "$floor" --draw
+  echo "drawn $(figure 'Window open') $(figure 'First frame drawn') - $rss $idle" >>"$work/rows"
 done
 
 median() { sort -g | awk '{ a[NR] = $1 } END { print (NR % 2) ? a[(NR + 1) / 2] : (a[NR / 2] + a[NR / 2 + 1]) / 2 }'; }
 printf "%-6s %14s %18s %16s %12s %10s\n" "" "window ms" "first frame ms" "home visible ms" "max RSS MB" "idle cores"
-for who in game floor; do
+for who in game floor drawn; do
   row=$who
   for col in 2 3 4 5 6; do
     values=$(awk -v w="$who" -v c="$col" '$1 == w && $c != "-" { print $c }' "$work/rows")

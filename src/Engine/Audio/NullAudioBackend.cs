@@ -6,7 +6,7 @@ namespace Engine.Audio;
 public readonly record struct AudioPlayRecord(string Name, float Volume, bool Loop, bool IsMusic);
 
 /// <summary>
-/// A silent backend for headless runs that records what would be heard: every start, the voices
+/// A silent backend for headless runs that records what would be heard: the latest starts, the voices
 /// playing now with their gains, and the music. A WAV voice ends after its length; a voice whose
 /// length is unknown ends at the next update.
 /// </summary>
@@ -15,10 +15,13 @@ public sealed class NullAudioBackend : IAudioBackend
     private readonly List<(string Name, float Length)?> _sounds = [];
     private readonly List<NullVoice> _voices = [];
     private readonly Stack<NullVoice> _spareVoices = new();
-    private readonly List<AudioPlayRecord> _played = [];
+    private readonly RecentList<AudioPlayRecord> _played = new(RecordLimit);
     private int _nextVoice;
 
-    /// <summary>Every sound and music start so far, in order.</summary>
+    /// <summary>Starts kept in <see cref="Played"/>: a long run's record stops growing there.</summary>
+    public const int RecordLimit = 1024;
+
+    /// <summary>The latest sound and music starts (up to <see cref="RecordLimit"/>), in order.</summary>
     public IReadOnlyList<AudioPlayRecord> Played => _played;
 
     /// <summary>The voices playing now, with their current gains.</summary>

@@ -62,7 +62,7 @@ public abstract class Component : EngineObject
 
     /// <summary>Cancelled when this component (or its object) is destroyed.</summary>
     public CancellationToken DestroyToken =>
-        (_destroyCts ??= IsAlive ? new CancellationTokenSource() : GameObject.CancelledSource()).Token;
+        _destroyCts?.Token ?? (IsAlive ? (_destroyCts = new CancellationTokenSource()).Token : GameObject.Cancelled);
 
     public T? GetComponent<T>()
         where T : class => GameObject.GetComponent<T>();
@@ -135,14 +135,5 @@ public abstract class Component : EngineObject
 
     internal override void DestroyNow() => World.Current.DestroyComponentNow(this);
 
-    internal void CancelDestroyToken()
-    {
-        if (_destroyCts is null)
-        {
-            _destroyCts = GameObject.CancelledSource();
-            return;
-        }
-
-        _destroyCts.Cancel();
-    }
+    internal void CancelDestroyToken() => _destroyCts?.Cancel();
 }

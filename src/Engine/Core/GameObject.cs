@@ -63,7 +63,10 @@ public sealed class GameObject : EngineObject
     }
 
     /// <summary>Cancelled when this object is destroyed.</summary>
-    public CancellationToken DestroyToken => (_destroyCts ??= IsAlive ? new CancellationTokenSource() : CancelledSource()).Token;
+    public CancellationToken DestroyToken => _destroyCts?.Token ?? (IsAlive ? (_destroyCts = new CancellationTokenSource()).Token : Cancelled);
+
+    /// <summary>The token of an object already gone: cancelled, with no source to make.</summary>
+    internal static CancellationToken Cancelled => new(canceled: true);
 
     public ListView<Component> Components => new(_components);
 
@@ -261,21 +264,7 @@ public sealed class GameObject : EngineObject
 
     internal override void DestroyNow() => World.Current.DestroyGameObjectNow(this);
 
-    internal void CancelDestroyToken()
-    {
-        if (_destroyCts is null)
-        {
-            _destroyCts = CancelledSource();
-            return;
-        }
-
-        _destroyCts.Cancel();
-    }
-
-    internal static CancellationTokenSource CancelledSource()
-    {
-        var cts = new CancellationTokenSource();
-        cts.Cancel();
-        return cts;
-    }
+    // Called once the object is no longer alive: a token asked for later is the cancelled one, so
+    // an object whose token nobody took is destroyed without making a source.
+    internal void CancelDestroyToken() => _destroyCts?.Cancel();
 }

@@ -34,7 +34,7 @@ public sealed class HapticsSystem : IFrameSystem
 {
     public const int RecordLimit = 1024;
 
-    private readonly List<HapticEvent> _played = [];
+    private readonly RecentList<HapticEvent> _played = new(RecordLimit);
     private bool _enabled = true;
     private float _continuousLeft;
 
@@ -86,7 +86,7 @@ public sealed class HapticsSystem : IFrameSystem
             return;
         }
 
-        Record(new HapticEvent(HapticKind.Preset, preset, 0f, 0f, 0f));
+        _played.Add(new HapticEvent(HapticKind.Preset, preset, 0f, 0f, 0f));
         if (EngineLog.MinimumLevel <= LogLevel.Debug)
         {
             EngineLog.Debug(PresetLines[(int)preset]);
@@ -102,7 +102,7 @@ public sealed class HapticsSystem : IFrameSystem
         }
 
         var e = new HapticEvent(HapticKind.Transient, default, Mathf.Clamp01(intensity), Mathf.Clamp01(sharpness), 0f);
-        Record(e);
+        _played.Add(e);
         if (EngineLog.MinimumLevel <= LogLevel.Debug)
         {
             EngineLog.Debug(string.Create(CultureInfo.InvariantCulture, $"Haptic transient intensity {e.Intensity} sharpness {e.Sharpness}"));
@@ -118,7 +118,7 @@ public sealed class HapticsSystem : IFrameSystem
         }
 
         var e = new HapticEvent(HapticKind.Continuous, default, Mathf.Clamp01(intensity), Mathf.Clamp01(sharpness), MathF.Max(0f, duration));
-        Record(e);
+        _played.Add(e);
         _continuousLeft = e.Duration;
         if (EngineLog.MinimumLevel <= LogLevel.Debug)
         {
@@ -139,16 +139,6 @@ public sealed class HapticsSystem : IFrameSystem
         {
             _continuousLeft -= world.Clock.UnscaledDeltaTime;
         }
-    }
-
-    private void Record(HapticEvent e)
-    {
-        if (_played.Count == RecordLimit)
-        {
-            _played.RemoveAt(0);
-        }
-
-        _played.Add(e);
     }
 }
 

@@ -404,6 +404,9 @@ internal sealed class TweenCore
 
     // ---------------------------------------------------------------- sequences
 
+    /// <summary>The item list has room from an earlier sequence.</summary>
+    internal bool HasSequenceRoom => _items.Capacity > 0;
+
     internal void Insert(float time, TweenCore child)
     {
         child.Parent = this;

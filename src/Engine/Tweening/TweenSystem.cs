@@ -9,6 +9,10 @@ public sealed class TweenSystem : IFrameSystem
 {
     private readonly List<TweenCore> _active = new(64);
     private readonly Stack<TweenCore> _pool = new(64);
+
+    // Cores that have held a sequence keep their item list's room: a new sequence takes one of
+    // them, so sequences made again and again allocate nothing once each has been made.
+    private readonly Stack<TweenCore> _sequencePool = new(16);
     private uint _seed = 0x9E3779B9u;
 
     public TweenSystem(World world)
@@ -45,7 +49,7 @@ public sealed class TweenSystem : IFrameSystem
     }
 
     /// <summary>Tween objects waiting in the pool for reuse.</summary>
-    public int PooledCount => _pool.Count;
+    public int PooledCount => _pool.Count + _sequencePool.Count;
 
     /// <summary>The tween system of <paramref name="world"/>, added to it on first use.</summary>
     public static TweenSystem Of(World world)
@@ -208,7 +212,8 @@ public sealed class TweenSystem : IFrameSystem
 
     internal TweenCore Spawn(TweenKind kind, float duration)
     {
-        var core = _pool.Count > 0 ? _pool.Pop() : new TweenCore(this);
+        var (first, second) = kind == TweenKind.Sequence ? (_sequencePool, _pool) : (_pool, _sequencePool);
+        var core = first.Count > 0 ? first.Pop() : second.Count > 0 ? second.Pop() : new TweenCore(this);
         core.Pooled = false;
         core.Reset(kind, duration, DefaultEase);
         _active.Add(core);
@@ -254,7 +259,7 @@ public sealed class TweenSystem : IFrameSystem
         core.Reset(TweenKind.Float, 0f, Ease.Linear);
         core.Alive = false;
         core.Pooled = true;
-        _pool.Push(core);
+        (core.HasSequenceRoom ? _sequencePool : _pool).Push(core);
     }
 
     internal uint NextSeed()

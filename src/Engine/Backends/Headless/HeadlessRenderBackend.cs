@@ -13,7 +13,17 @@ public readonly record struct DrawRecord(
     int SortingOrder,
     Camera? Camera,
     Renderer? Source,
-    RenderTexture? Target);
+    RenderTexture? Target)
+{
+    private readonly Text? _label;
+
+    /// <summary>A command as drawn in <paramref name="pass"/>.</summary>
+    internal DrawRecord(in DrawCommand c, in RenderPass pass)
+        : this(c.Kind, c.Name, c.Position, c.Color, c.Text, c.SortingLayer, c.SortingOrder, pass.Camera, c.Source, pass.Target) => _label = c.Label;
+
+    /// <summary>The text drawn. A label that drew a number from its characters is asked for it when it is read, so recording it makes no string.</summary>
+    public string? Text { get => field ?? _label?.Value; init; } = Text;
+}
 
 /// <summary>
 /// A backend with no window or GL context: it keeps a record of what the last frame would have
@@ -48,7 +58,7 @@ public sealed class HeadlessRenderBackend : IRenderBackend
         {
             foreach (ref readonly var c in list.CommandsOf(pass))
             {
-                _records.Add(new DrawRecord(c.Kind, c.Name, c.Position, c.Color, c.Text, c.SortingLayer, c.SortingOrder, pass.Camera, c.Source, pass.Target));
+                _records.Add(new DrawRecord(c, pass));
             }
         }
 

@@ -80,7 +80,11 @@ public struct DrawCommand
     /// <summary>The sprite, texture, line or mesh name.</summary>
     public string? Name;
 
+    /// <summary>The text drawn; null for a label drawn from its characters (see <see cref="Label"/>).</summary>
     public string? Text;
+
+    /// <summary>A label that drew its number from characters: its <see cref="Engine.Text.Value"/> is the text.</summary>
+    public Text? Label;
 
     /// <summary>World position of the renderer, or centre of the rectangle on a canvas.</summary>
     public Vector3 Position;

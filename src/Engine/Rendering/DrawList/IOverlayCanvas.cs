@@ -32,6 +32,9 @@ public interface IOverlayCanvas
     /// <summary>Text set inside the rectangle by the style's alignment and wrap.</summary>
     void DrawText(string text, Rect rect, in TextStyle style);
 
+    /// <summary>A label's text from its characters; the command names the label, whose value is the text.</summary>
+    internal void DrawLabel(Text label, ReadOnlySpan<char> text, Rect rect, in TextStyle style);
+
     /// <summary>Width and height the text takes (wrapped at <paramref name="maxWidth"/> when the style wraps).</summary>
     Vector2 MeasureText(string text, in TextStyle style, float maxWidth = float.PositiveInfinity);
 

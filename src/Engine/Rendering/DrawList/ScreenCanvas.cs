@@ -118,8 +118,16 @@ internal sealed class ScreenCanvas : IOverlayCanvas
     public void DrawText(string text, Rect rect, in TextStyle style)
     {
         ArgumentNullException.ThrowIfNull(text);
+        AddText(text, text, null, rect, style);
+    }
+
+    void IOverlayCanvas.DrawLabel(Text label, ReadOnlySpan<char> text, Rect rect, in TextStyle style) => AddText(text, null, label, rect, style);
+
+    private void AddText(ReadOnlySpan<char> text, string? value, Text? label, Rect rect, in TextStyle style)
+    {
         var cmd = Command(DrawKind.Text, null, rect, style.Color, style.ResolvedFont.Name);
-        cmd.Text = text;
+        cmd.Text = value;
+        cmd.Label = label;
         cmd.Font = style.ResolvedFont;
         cmd.FontSize = style.Size;
         cmd.Transform = To4x4(_transform);

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using Brovia;
 using Engine;
@@ -320,11 +321,16 @@ public sealed partial class GameCenter
         RefreshMedalUnlockProgress();
     }
 
-    private static string Key(GameType type, string suffix) => type.ToString() + suffix;
+    // Record keys are made once each: the shell reads and writes them at every level end
+    // (shared by the worlds of every thread, so concurrent).
+    private static readonly ConcurrentDictionary<(GameType Type, string Suffix), string> Keys = new();
+    private static readonly ConcurrentDictionary<int, string> ItemKeys = new();
+
+    private static string Key(GameType type, string suffix) => Keys.GetOrAdd((type, suffix), static k => k.Type.ToString() + k.Suffix);
 
     private static string ReachTargetKey(GameType type, int id) => Key(type, ReachTargetSuffix) + id.ToString(CultureInfo.InvariantCulture);
 
-    private static string ItemKey(int itemKey) => itemKey.ToString(CultureInfo.InvariantCulture) + LockStateSuffix;
+    private static string ItemKey(int itemKey) => ItemKeys.GetOrAdd(itemKey, static k => k.ToString(CultureInfo.InvariantCulture) + LockStateSuffix);
 
     /// <summary>Stores the progress; when it reaches the target the medal is awarded (Medal + 1).</summary>
     private bool StoreMedalProgress(GameType gameType, int progress)

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Brovia;
 using Engine;
 using Engine.Audio;
@@ -93,6 +92,10 @@ public sealed partial class GameMenuView : UIWindow
 
     // Tween callbacks of moves and turns, made once.
     private Action? _scoreBack;
+    private Func<float>? _rewardFill;
+    private Action<float>? _setRewardFill;
+    private Action? _recommendShrunk;
+    private Action? _recommendGrown;
     private Action? _hideTips;
 
     /// <summary>Lives now shown as full.</summary>
@@ -203,8 +206,6 @@ public sealed partial class GameMenuView : UIWindow
 
     private static void Show(Transform node, bool show) => node.GameObject.SetActive(show);
 
-    private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
-
     /// <summary>A fill for <paramref name="part"/> of <paramref name="total"/>: empty when there is no total.</summary>
     private static float Ratio(float part, float total) => total > 0f ? Math.Clamp(part / total, 0f, 1f) : 0f;
 
@@ -265,14 +266,14 @@ public sealed partial class GameMenuView : UIWindow
 
     private void OnRefreshScoreBoard(int player1, int player2)
     {
-        _tmp_Player1Score.Value = Decimal(player1);
-        _tmp_Player2Score.Value = Decimal(player2);
+        _tmp_Player1Score.SetNumber(player1);
+        _tmp_Player2Score.SetNumber(player2);
     }
 
     private void OnShowScore()
     {
         Show(_trans_Score, true);
-        _tmp_BestScore.Value = Decimal(GameCenter.Instance.GetCurGameScoreRecord());
+        _tmp_BestScore.SetNumber(GameCenter.Instance.GetCurGameScoreRecord());
         _tmp_Score.Value = "0";
     }
 
@@ -282,7 +283,7 @@ public sealed partial class GameMenuView : UIWindow
         t.TweenScale(1.1f, 0.05f)
             .SetLink(GameObject)
             .OnComplete(_scoreBack ??= () => _tmp_Score.Transform.TweenScale(1f, 0.05f).SetLink(GameObject));
-        _tmp_Score.Value = Decimal(score);
+        _tmp_Score.SetNumber(score);
     }
 
     private void OnShowTurn(int side, string? text)
@@ -490,7 +491,7 @@ public sealed partial class GameMenuView : UIWindow
         _img_RewardProgress.FillAmount = 0f;
         _btn_Reward.Interactable = false;
         _tmp_CurNum.Value = "0";
-        _tmp_TargetNum.Value = Decimal(data.targetNum);
+        _tmp_TargetNum.SetNumber(data.targetNum);
         _img_Target.Sprite = GameTypeSpriteOf(data.targetSpriteId);
         Show(_trans_TargetRewardRoot, true);
     }
@@ -504,9 +505,9 @@ public sealed partial class GameMenuView : UIWindow
 
         if (current <= data.targetNum)
         {
-            _tmp_CurNum.Value = Decimal(current);
+            _tmp_CurNum.SetNumber(current);
             var fill = Ratio(current, data.targetNum);
-            Tween.To(() => _img_RewardProgress.FillAmount, v => _img_RewardProgress.FillAmount = v, fill, 0.2f).SetLink(GameObject);
+            Tween.To(_rewardFill ??= () => _img_RewardProgress.FillAmount, _setRewardFill ??= v => _img_RewardProgress.FillAmount = v, fill, 0.2f).SetLink(GameObject);
         }
 
         if (current >= data.targetNum && !_isTargetRewardTaken)
@@ -538,14 +539,20 @@ public sealed partial class GameMenuView : UIWindow
         Show(button, true);
         button.LocalScale = System.Numerics.Vector3.One;
         _btn_Recommend.Interactable = false;
-        button.TweenScale(0.01f, 0.2f).SetLink(GameObject).OnComplete(() =>
-        {
-            _img_Recommend.Sprite = GameTypeSpriteOf(ConfigSystem.Instance.Tables.GamesConfig[(int)type].IconSmall);
-            button.TweenScale(1f, 0.2f).SetLink(GameObject).OnComplete(() =>
-            {
-                button.TweenScale(1.05f, 0.8f).SetLoops(-1, LoopType.Yoyo).SetLink(GameObject);
-                _btn_Recommend.Interactable = true;
-            });
-        });
+        button.TweenScale(0.01f, 0.2f).SetLink(GameObject).OnComplete(_recommendShrunk ??= OnRecommendShrunk);
+    }
+
+    /// <summary>The shrunk recommend button takes the game's icon and grows back.</summary>
+    private void OnRecommendShrunk()
+    {
+        _img_Recommend.Sprite = GameTypeSpriteOf(ConfigSystem.Instance.Tables.GamesConfig[(int)_recommendGameType].IconSmall);
+        _btn_Recommend.Transform.TweenScale(1f, 0.2f).SetLink(GameObject).OnComplete(_recommendGrown ??= OnRecommendGrown);
+    }
+
+    /// <summary>The grown recommend button pulses and takes taps.</summary>
+    private void OnRecommendGrown()
+    {
+        _btn_Recommend.Transform.TweenScale(1.05f, 0.8f).SetLoops(-1, LoopType.Yoyo).SetLink(GameObject);
+        _btn_Recommend.Interactable = true;
     }
 }

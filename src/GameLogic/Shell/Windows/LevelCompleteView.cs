@@ -358,9 +358,9 @@ public sealed class LevelCompleteView : UIWindow
     }
 
     /// <summary>After <paramref name="delay"/> + 1 s of real time the button fades in; a later showing or a hide drops it.</summary>
-    private async Task DelayShow(Button button, float delay)
+    private async EngineFlow DelayShow(Button button, float delay)
     {
-        await EngineTask.Delay(delay + 1f, unscaled: true, _showing!.Token);
+        await EngineTask.Wait(delay + 1f, unscaled: true, _showing!.Token);
         if (button.GameObject.GetComponent<CanvasGroup>() is { } group)
         {
             group.Alpha = 0f;

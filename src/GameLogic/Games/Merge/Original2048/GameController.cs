@@ -60,9 +60,10 @@ public sealed class GameController : Component
                 return;
         }
 
-        foreach (TileMove move in _rules.Moves)
+        IReadOnlyList<TileMove> moves = _rules.Moves;
+        for (var i = 0; i < moves.Count; i++)
         {
-            MoveNodeToTarget(move);
+            MoveNodeToTarget(moves[i]);
         }
 
         if (_rules.CanMergeNode)
