@@ -46,9 +46,13 @@ public static class LogicAssemblyLoader
             }
 
             byte[] bytes;
+            string hash;
             try
             {
                 bytes = resources.ReadVerified(info.File);
+
+                // The bytes match the manifest's SHA-256, which therefore names them without hashing them again.
+                hash = resources.Manifest!.FindFile(info.File)!.Sha256.ToLowerInvariant();
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
@@ -61,7 +65,7 @@ public static class LogicAssemblyLoader
             Assembly assembly;
             try
             {
-                assembly = LoadOnce(bytes);
+                assembly = LoadOnce(bytes, hash);
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
@@ -157,9 +161,8 @@ public static class LogicAssemblyLoader
         }
     }
 
-    private static Assembly LoadOnce(byte[] bytes)
+    private static Assembly LoadOnce(byte[] bytes, string hash)
     {
-        var hash = PackageManifest.HashOf(bytes);
         lock (Loaded)
         {
             if (!Loaded.TryGetValue(hash, out var assembly))

@@ -28,6 +28,75 @@ internal static class LauncherRun
         return UnderXvfb(new Dictionary<string, string> { ["XDG_DATA_HOME"] = data.Path }, [Executable, .. args]);
     }
 
+    /// <summary>
+    /// Runs the executable on a data folder of its own under Xvfb until it writes a line containing
+    /// <paramref name="line"/>; then calls <paramref name="probe"/> with its process id while it still
+    /// runs, and ends it.
+    /// </summary>
+    public static T WhileRunning<T>(string line, Func<int, T> probe, params string[] args)
+    {
+        Assert.True(File.Exists(Executable), $"the executable is missing at {Executable}");
+        using var data = new TestKit.TempFolder();
+        WithoutAds(data.Path);
+        using var display = XvfbServer.Start();
+        var psi = new ProcessStartInfo(Executable) { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = Directory };
+        psi.Environment["DISPLAY"] = display.Name;
+        psi.Environment["XDG_DATA_HOME"] = data.Path;
+        foreach (var a in args)
+        {
+            psi.ArgumentList.Add(a);
+        }
+
+        var log = new System.Text.StringBuilder();
+        var seen = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        using var process = new Process { StartInfo = psi };
+        process.OutputDataReceived += (_, e) =>
+        {
+            lock (log)
+            {
+                log.AppendLine(e.Data);
+            }
+
+            if (e.Data?.Contains(line, StringComparison.Ordinal) == true)
+            {
+                seen.TrySetResult();
+            }
+        };
+        process.ErrorDataReceived += (_, e) =>
+        {
+            lock (log)
+            {
+                log.AppendLine(e.Data);
+            }
+        };
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        try
+        {
+            var exited = process.WaitForExitAsync();
+            var first = Task.WhenAny(seen.Task, exited, Task.Delay(Timeout)).GetAwaiter().GetResult();
+            if (first != seen.Task)
+            {
+                lock (log)
+                {
+                    Assert.Fail($"{Executable} {(first == exited ? "ended" : "did not write it in time")} before writing \"{line}\"\n{log}");
+                }
+            }
+
+            return probe(process.Id);
+        }
+        finally
+        {
+            if (!process.HasExited)
+            {
+                process.Kill(entireProcessTree: true);
+            }
+
+            process.WaitForExit();
+        }
+    }
+
     /// <summary>The executable <paramref name="name"/> in the build folder named by the assembly metadata <paramref name="directoryKey"/>.</summary>
     public static (int Code, string Log) RunBuilt(string directoryKey, string name, params string[] args)
     {

@@ -29,9 +29,13 @@ public sealed class SignedManifest
 /// </summary>
 public sealed class ManifestTrust
 {
-    private readonly ECDsa _key;
+    private readonly P256PublicKey _key;
 
-    private ManifestTrust(ECDsa key, string keyId)
+    // The SHA-256 and signature of the manifest that last verified: the signature check depends on
+    // nothing else, so the same pair verifies again without the curve arithmetic.
+    private Verified? _lastVerified;
+
+    private ManifestTrust(P256PublicKey key, string keyId)
     {
         _key = key;
         KeyId = keyId;
@@ -40,13 +44,18 @@ public sealed class ManifestTrust
     /// <summary>The first 16 hexadecimal digits of the SHA-256 of the public key, to tell keys apart in logs.</summary>
     public string KeyId { get; }
 
-    /// <summary>Trusts the P-256 public key given as a DER SubjectPublicKeyInfo.</summary>
+    /// <summary>
+    /// Trusts the P-256 public key given as a DER SubjectPublicKeyInfo; throws
+    /// <see cref="CryptographicException"/> when it is not one.
+    /// </summary>
     public static ManifestTrust FromPublicKey(ReadOnlySpan<byte> subjectPublicKeyInfo)
     {
-        var key = ECDsa.Create();
-        key.ImportSubjectPublicKeyInfo(subjectPublicKeyInfo, out _);
-        ManifestSignature.RequireP256(key);
-        return new ManifestTrust(key, Convert.ToHexStringLower(SHA256.HashData(subjectPublicKeyInfo))[..16]);
+        if (!P256PublicKey.TryParse(subjectPublicKeyInfo, out var key))
+        {
+            throw new CryptographicException("The manifest key must be an ECDSA public key of the P-256 curve (a DER SubjectPublicKeyInfo with its point on the curve).");
+        }
+
+        return new ManifestTrust(key, PackageManifest.HashOf(subjectPublicKeyInfo)[..16]);
     }
 
     /// <summary>Trusts the public half of <paramref name="key"/>.</summary>
@@ -70,7 +79,7 @@ public sealed class ManifestTrust
             throw new InvalidDataException($"The manifest of {origin} is not signed.");
         }
 
-        if (!TryDecode(signature, out var raw) || !_key.VerifyData(manifest, raw, HashAlgorithmName.SHA256))
+        if (!TryDecode(signature, out var raw) || !VerifySignature(manifest, raw))
         {
             throw new InvalidDataException($"The manifest of {origin} is not signed with the trusted key (its signature does not verify).");
         }
@@ -94,9 +103,28 @@ public sealed class ManifestTrust
         return Verify(manifest, signature, $"the package in '{folder}'");
     }
 
+    private bool VerifySignature(byte[] manifest, byte[] raw)
+    {
+        var hash = Sha256.HashData(manifest);
+        if (_lastVerified is { } last && last.Hash.AsSpan().SequenceEqual(hash) && last.Signature.AsSpan().SequenceEqual(raw))
+        {
+            return true;
+        }
+
+        if (!_key.VerifyHash(hash, raw))
+        {
+            return false;
+        }
+
+        _lastVerified = new Verified(hash, raw);
+        return true;
+    }
+
     private static bool TryDecode(byte[] signature, out byte[] raw)
     {
         raw = new byte[64];
         return Convert.TryFromBase64String(Encoding.ASCII.GetString(signature).Trim(), raw, out var written) && written == raw.Length;
     }
+
+    private sealed record Verified(byte[] Hash, byte[] Signature);
 }

@@ -4,7 +4,6 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Net;
 using System.Net.Http.Headers;
-using System.Security.Cryptography;
 
 namespace Framework.Resources;
 
@@ -213,7 +212,7 @@ public sealed class ResourceDownloader
         var part = new FileStream(partPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, BufferSize, useAsync: true);
         await using (part.ConfigureAwait(false))
         {
-            using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+            var hash = new Sha256();
             var have = await HashPartAsync(part, file, hash).ConfigureAwait(false);
             Count(counted, have - counted.Value);
             if (have < file.Size)
@@ -244,7 +243,7 @@ public sealed class ResourceDownloader
     }
 
     /// <summary>Hashes what an earlier try left in the part file; returns its length (0 when it was unusable).</summary>
-    private static async Task<long> HashPartAsync(FileStream part, PackageFile file, IncrementalHash hash)
+    private static async Task<long> HashPartAsync(FileStream part, PackageFile file, Sha256 hash)
     {
         if (part.Length > file.Size)
         {
@@ -270,7 +269,7 @@ public sealed class ResourceDownloader
     }
 
     /// <summary>Appends the rest of the file from <paramref name="have"/> on; returns the part's new length.</summary>
-    private async Task<long> FetchAsync(PackageFile file, Uri host, FileStream part, long have, IncrementalHash hash, StrongBox counted)
+    private async Task<long> FetchAsync(PackageFile file, Uri host, FileStream part, long have, Sha256 hash, StrongBox counted)
     {
         using var attempt = CancellationTokenSource.CreateLinkedTokenSource(_cancel.Token);
         using var request = new HttpRequestMessage(HttpMethod.Get, HostServerLayout.FileUri(host, Manifest.Version, file.Path));

@@ -326,6 +326,19 @@ public sealed partial class GameCenter
         GameEvent.Send(CommonEventName.REFRESH_RECOMMEND_GAME, _recommendGameType);
     }
 
+    /// <summary>
+    /// Loads the small icon of every game the recommend button may show, as it first shows: its
+    /// refreshes every few seconds then load nothing.
+    /// </summary>
+    private void LoadRecommendIcons()
+    {
+        FillCandidates(excludeLastRecommended: false);
+        foreach (var row in _candidates)
+        {
+            GameModule.Resource.LoadSprite(ResPath.GetGameTypeResPath(row.IconSmall, ResourceType.Sprite));
+        }
+    }
+
     /// <summary>The enabled, unlocked games of the current game's category other than the current game, in list order.</summary>
     private void FillCandidates(bool excludeLastRecommended)
     {

@@ -163,6 +163,7 @@ public sealed partial class GameCenter : SingletonBehaviour<GameCenter>
             {
                 _isShowingRecommend = true;
                 _recommendGameTime = 0f;
+                LoadRecommendIcons();
                 RefreshRecommendGameType();
             }
         }

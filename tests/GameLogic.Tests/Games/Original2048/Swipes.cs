@@ -30,7 +30,7 @@ internal static class Swipes
     }
 
     /// <summary>A reached target opens its reward window, which pauses play: take the plain claim.</summary>
-    private static void ClaimReachedTarget(HeadlessHost host)
+    public static void ClaimReachedTarget(HeadlessHost host)
     {
         var window = Framework.GameModule.UI.GetUIWindow<GameLogic.ReachTargetView>();
         if (window is not { Visible: true })

@@ -23,6 +23,9 @@ public sealed class TicTacToe : Singleton<TicTacToe>, ICasualGame, ITicTacToeVie
     public const int MarkEffectId = 806;
     public const string GridFxPoolName = "GridFxPool";
 
+    private static readonly string RowLineKey = RowLineTemplateId.ToString(CultureInfo.InvariantCulture);
+    private static readonly string ColumnLineKey = ColumnLineTemplateId.ToString(CultureInfo.InvariantCulture);
+
     /// <summary>The mark effect is drawn at this scale on the board's canvas (it is made in world units).</summary>
     public const float MarkEffectScale = 200f;
 
@@ -146,7 +149,13 @@ public sealed class TicTacToe : Singleton<TicTacToe>, ICasualGame, ITicTacToeVie
     public GameObject CreateLine(int id)
     {
         var pool = Pool(_linePool);
-        var name = id.ToString(CultureInfo.InvariantCulture);
+        // The pool's key is the template id in digits; the two line templates' keys are made once.
+        var name = id switch
+        {
+            RowLineTemplateId => RowLineKey,
+            ColumnLineTemplateId => ColumnLineKey,
+            _ => id.ToString(CultureInfo.InvariantCulture),
+        };
         if (pool.Spawn(name) is { } spawned)
         {
             return (GameObject)spawned.Target;

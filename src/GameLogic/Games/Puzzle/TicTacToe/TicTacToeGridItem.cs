@@ -65,7 +65,11 @@ public sealed class TicTacToeGridItem : Component
         Place(TicTacToe.Instance.gameTypeData.curPlayer, withEffects: false);
     }
 
-    protected override void Awake() => Reset();
+    protected override void Awake()
+    {
+        _playWithEffects = PlayWithEffects;
+        Reset();
+    }
 
     protected override void Start() => _clickButton.OnClick.AddListener(OnClickItem);
 
@@ -80,7 +84,7 @@ public sealed class TicTacToeGridItem : Component
         _img_Piece.Color = Color.White;
         _sequence = Tween.Sequence()
             .Append(_img_Piece.Transform.TweenScale(1f, PlaceSeconds).SetEase(Ease.OutBounce))
-            .InsertCallback(SoundAt, withEffects ? _playWithEffects ??= PlayWithEffects : PlayMarkSound)
+            .InsertCallback(SoundAt, withEffects ? _playWithEffects! : PlayMarkSound)
             .SetLink(GameObject);
     }
 
