@@ -196,7 +196,7 @@ public sealed class TextureReloadTests
     }
 
     /// <summary>An 8-bit RGBA PNG, bottom row of <paramref name="rgba"/> last, rows unfiltered (the decoder reads no checksums).</summary>
-    private static byte[] Encode(int width, int height, byte[] rgba)
+    internal static byte[] Encode(int width, int height, byte[] rgba)
     {
         using var data = new MemoryStream();
         using (var z = new ZLibStream(data, CompressionLevel.Fastest, leaveOpen: true))

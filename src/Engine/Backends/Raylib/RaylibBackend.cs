@@ -263,6 +263,7 @@ public sealed unsafe class RaylibBackend : IRenderBackend
             Rlgl.EnableDepthTest();
         }
 
+        var unitPixels = MipTrim.UnitPixels(pass.View * pass.Projection, vw, vh);
         var depthWrite = true;
         Rlgl.EnableDepthMask();
         var clipped = false;
@@ -306,11 +307,11 @@ public sealed unsafe class RaylibBackend : IRenderBackend
             }
             else if (cmd.Quads)
             {
-                DrawQuads(list.Vertices.Slice(cmd.VertexStart, cmd.VertexCount), TextureId(cmd.Texture));
+                DrawQuads(list.Vertices.Slice(cmd.VertexStart, cmd.VertexCount), TextureId(list, cmd, unitPixels));
             }
             else
             {
-                DrawTriangles(list.Vertices, list.Indices.Slice(cmd.IndexStart, cmd.IndexCount), TextureId(cmd.Texture));
+                DrawTriangles(list.Vertices, list.Indices.Slice(cmd.IndexStart, cmd.IndexCount), TextureId(list, cmd, unitPixels));
             }
         }
 
@@ -489,27 +490,48 @@ public sealed unsafe class RaylibBackend : IRenderBackend
     private static Raylib_cs.Color Bytes(Color c) =>
         new((byte)((Mathf.Clamp01(c.R) * 255f) + 0.5f), (byte)((Mathf.Clamp01(c.G) * 255f) + 0.5f), (byte)((Mathf.Clamp01(c.B) * 255f) + 0.5f), (byte)((Mathf.Clamp01(c.A) * 255f) + 0.5f));
 
-    private uint TextureId(Texture? texture)
+    private uint TextureId(DrawList list, in DrawCommand cmd, float unitPixels)
     {
-        switch (texture)
+        switch (cmd.Texture)
         {
             case null:
                 return Rlgl.GetTextureIdDefault();
             case RenderTexture rt:
                 return Target(rt).Texture.Id;
             case Texture2D t2:
-                return Upload(t2);
+                return Upload(t2, list, cmd, unitPixels);
             default:
                 return Rlgl.GetTextureIdDefault();
         }
     }
 
-    private uint Upload(Texture2D texture)
+    /// <summary>
+    /// The GPU copy of <paramref name="texture"/> for drawing <paramref name="cmd"/>, made or refreshed
+    /// first when needed. A copy may leave out the mip levels its first draw cannot show; a later draw
+    /// that shows it larger than what is left can show sends it whole first, for good.
+    /// </summary>
+    private uint Upload(Texture2D texture, DrawList list, in DrawCommand cmd, float unitPixels)
     {
         var known = _textures.TryGetValue(texture.Id, out var gpu) && gpu.Filter == texture.FilterMode;
         if (known && gpu.Version == texture.Version)
         {
-            return gpu.Id;
+            if (gpu.LeftOut == 0 || !MipTrim.MustGoWhole(gpu.LeftOut, ShownScale(texture, list, cmd, unitPixels)))
+            {
+                return gpu.Id;
+            }
+
+            // Shown larger than the trimmed copy can show it: sent whole, and kept whole.
+            gpu.Whole = true;
+            known = false;
+        }
+
+        var trim = !gpu.Whole && MipTrim.CanTrim(texture);
+        var scale = trim ? ShownScale(texture, list, cmd, unitPixels) : 0f;
+        if (trim && gpu.Id == 0 && scale == 0f)
+        {
+            // Nothing is shown yet (an empty fill, a pop-in from nothing): the first draw that shows
+            // something decides what the copy leaves out.
+            return Rlgl.GetTextureIdDefault();
         }
 
         // A texture's pixels change while others share the batch: draw what came before first.
@@ -530,6 +552,7 @@ public sealed unsafe class RaylibBackend : IRenderBackend
         // costs far more under a software renderer.
         var smooth = texture.FilterMode != FilterMode.Point;
         int w = texture.Width, h = texture.Height;
+        var leftOut = 0;
         if (texture.HasMipChain)
         {
             // The chain, and the bleed's flag per texel after it, are made in the scratch block
@@ -541,9 +564,14 @@ public sealed unsafe class RaylibBackend : IRenderBackend
             texture.CopyRgbaTo(chain);
             EdgeBleed.BleedInPlace(chain[..(w * h * 4)], w, h, scratch[chainBytes..]);
             MipChain.Fill(chain, w, h);
-            fixed (byte* p = chain)
+            if (trim)
             {
-                gpu.Id = Rlgl.LoadTexture(p, w, h, PixelFormat.UncompressedR8G8B8A8, MipChain.LevelCount(w, h));
+                leftOut = MipTrim.LevelsToLeaveOut(w, h, scale);
+            }
+
+            fixed (byte* p = chain[MipChain.LevelOffset(w, h, leftOut)..])
+            {
+                gpu.Id = Rlgl.LoadTexture(p, Math.Max(1, w >> leftOut), Math.Max(1, h >> leftOut), PixelFormat.UncompressedR8G8B8A8, MipChain.LevelCount(w, h) - leftOut);
             }
         }
         else if (texture.HoldsPixels)
@@ -570,8 +598,21 @@ public sealed unsafe class RaylibBackend : IRenderBackend
         Rlgl.TextureParameters(gpu.Id, Rlgl.TEXTURE_MAG_FILTER, smooth ? Rlgl.TEXTURE_FILTER_LINEAR : Rlgl.TEXTURE_FILTER_NEAREST);
         Rlgl.TextureParameters(gpu.Id, Rlgl.TEXTURE_WRAP_S, Rlgl.TEXTURE_WRAP_CLAMP);
         Rlgl.TextureParameters(gpu.Id, Rlgl.TEXTURE_WRAP_T, Rlgl.TEXTURE_WRAP_CLAMP);
-        _textures[texture.Id] = new GpuTexture(gpu.Id, texture.Version, texture.FilterMode);
+        _textures[texture.Id] = new GpuTexture(gpu.Id, texture.Version, texture.FilterMode, leftOut, gpu.Whole);
         return gpu.Id;
+    }
+
+    /// <summary>Window (or target) pixels per texel at which <paramref name="cmd"/> shows <paramref name="texture"/>.</summary>
+    private static float ShownScale(Texture2D texture, DrawList list, in DrawCommand cmd, float unitPixels)
+    {
+        if (float.IsPositiveInfinity(unitPixels))
+        {
+            return unitPixels;
+        }
+
+        return cmd.Quads
+            ? MipTrim.QuadsScale(list.Vertices.Slice(cmd.VertexStart, cmd.VertexCount), unitPixels, texture.Width, texture.Height)
+            : MipTrim.TrianglesScale(list.Vertices, list.Indices.Slice(cmd.IndexStart, cmd.IndexCount), unitPixels, texture.Width, texture.Height);
     }
 
     /// <summary>Sends one changed block of <paramref name="texture"/>'s pixels into its GPU copy <paramref name="id"/>.</summary>
@@ -660,5 +701,6 @@ public sealed unsafe class RaylibBackend : IRenderBackend
         }
     }
 
-    private record struct GpuTexture(uint Id, int Version, FilterMode Filter);
+    /// <summary>A texture's GPU copy: the version and filter it was made with, the leading mip levels it leaves out, and whether it must stay whole.</summary>
+    private record struct GpuTexture(uint Id, int Version, FilterMode Filter, int LeftOut, bool Whole);
 }

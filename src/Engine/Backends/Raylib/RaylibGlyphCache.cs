@@ -27,6 +27,7 @@ internal sealed unsafe class RaylibGlyphCache(ScratchMemory scratch)
     public const int PageSize = 1024;
     private const int MaxPages = 4;
     private const int Gap = 1;
+    private const int ClearRows = 64;
 
     private readonly Dictionary<(int Font, int Codepoint, int PixelHeight), CachedGlyph> _glyphs = [];
     private readonly Dictionary<int, int> _builtinIndex = [];
@@ -140,12 +141,16 @@ internal sealed unsafe class RaylibGlyphCache(ScratchMemory scratch)
 
     private uint NewPage()
     {
-        var clear = scratch.Take(PageSize * PageSize * 2);
-        clear.Clear();
-        uint id;
-        fixed (byte* p = clear)
+        // Made without pixels, then cleared a band of rows at a time: no page-sized buffer.
+        var id = Rlgl.LoadTexture(null, PageSize, PageSize, PixelFormat.UncompressedGrayAlpha, 1);
+        var band = scratch.Take(PageSize * ClearRows * 2);
+        band.Clear();
+        fixed (byte* p = band)
         {
-            id = Rlgl.LoadTexture(p, PageSize, PageSize, PixelFormat.UncompressedGrayAlpha, 1);
+            for (var y = 0; y < PageSize; y += ClearRows)
+            {
+                Rlgl.UpdateTexture(id, 0, y, PageSize, ClearRows, PixelFormat.UncompressedGrayAlpha, p);
+            }
         }
 
         Rlgl.TextureParameters(id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);

@@ -11,10 +11,13 @@ internal static class MipChain
     public static int LevelCount(int width, int height) => 1 + (int)Math.Log2(Math.Max(width, height));
 
     /// <summary>Bytes of the whole chain of a <paramref name="width"/> × <paramref name="height"/> RGBA picture.</summary>
-    public static int ByteCount(int width, int height)
+    public static int ByteCount(int width, int height) => LevelOffset(width, height, LevelCount(width, height));
+
+    /// <summary>Where level <paramref name="level"/> starts in the chain: the bytes of the levels before it.</summary>
+    public static int LevelOffset(int width, int height, int level)
     {
         var total = 0;
-        for (var l = 0; l < LevelCount(width, height); l++)
+        for (var l = 0; l < level; l++)
         {
             total += Math.Max(1, width >> l) * Math.Max(1, height >> l) * 4;
         }

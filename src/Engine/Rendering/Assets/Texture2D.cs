@@ -77,6 +77,9 @@ public sealed class Texture2D : Texture
     /// <summary>Whether the CPU copy of the pixels is held now (false once let go after an upload).</summary>
     internal bool HoldsPixels => _rgba is not null;
 
+    /// <summary>Whether the pixels are still the file's own, so that an upload can decode them again at any time.</summary>
+    internal bool PixelsFromFile => _reload is not null;
+
     /// <summary>
     /// Whether smooth sampling gets mipmaps (the default). A picture that changes often and is drawn
     /// near its own size turns them off, so that a changed block can be sent alone.
