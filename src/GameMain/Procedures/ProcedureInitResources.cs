@@ -32,7 +32,14 @@ public sealed class ProcedureInitResources : ProcedureBase
 
     private async Task Wait()
     {
-        await EngineTask.Delay(WaitSeconds);
+        var waited = EngineTask.Delay(WaitSeconds);
+
+        // Half-way through, when the boot's work is done and the loading window is up, the memory
+        // the boot let go is given back; otherwise loading the logic and building the home would
+        // add theirs on top of it. The pause falls inside the second, which it does not lengthen.
+        await EngineTask.Delay(WaitSeconds / 2);
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        await waited;
         m_InitResourcesComplete = true;
         Log.Info("Init resources complete.");
     }
