@@ -33,10 +33,19 @@ public sealed unsafe class RaylibBackend : IRenderBackend
     private const int MinGlyphPixels = 4;
     private const int MaxGlyphPixels = 320;
 
+    // Batch keys: engine textures by id (low bit: quads), glyph pages by texture, text over several pages alone.
+    private const long TextKeys = 1L << 60;
+    private const long SoleKeys = 1L << 61;
+
+    // Design pixels two commands' boxes keep apart before their order may change (rounding room).
+    private const float PlanMargin = 1f;
+
     private readonly Dictionary<int, GpuTexture> _textures = [];
     private readonly Dictionary<int, RenderTexture2D> _targets = [];
     private readonly ScratchMemory _scratch = new();
     private readonly RaylibGlyphCache _glyphs;
+    private readonly BatchOrder _batches = new();
+    private CachedGlyph[] _resolved = [];
     private readonly List<int> _released = [];
     private byte[] _blockBuffer = [];
     private readonly DrawListSnapshot _shown = new();
@@ -264,54 +273,21 @@ public sealed unsafe class RaylibBackend : IRenderBackend
         }
 
         var unitPixels = MipTrim.UnitPixels(pass.View * pass.Projection, vw, vh);
-        var depthWrite = true;
         Rlgl.EnableDepthMask();
-        var clipped = false;
-        var clip = default(Rect);
-        foreach (ref readonly var cmd in list.CommandsOf(pass))
+        var state = new DrawState(true, false, default);
+        var commands = list.CommandsOf(pass);
+        if (pass is { ScreenSpace: true, Target: null } && pass.View.IsIdentity && PlanBatches(list, commands, pass, box, vw, vh))
         {
-            if (cmd.Opaque != depthWrite)
+            foreach (var i in _batches.Order())
             {
-                Rlgl.DrawRenderBatchActive();
-                depthWrite = cmd.Opaque;
-                if (depthWrite)
-                {
-                    Rlgl.EnableDepthMask();
-                }
-                else
-                {
-                    Rlgl.DisableDepthMask();
-                }
+                DrawCommand(list, commands[i], pass, box, vw, vh, unitPixels, true, ref state);
             }
-
-            if (cmd.Clipped != clipped || (cmd.Clipped && cmd.Clip != clip))
+        }
+        else
+        {
+            foreach (ref readonly var cmd in commands)
             {
-                Rlgl.DrawRenderBatchActive();
-                clipped = cmd.Clipped;
-                clip = cmd.Clip;
-                if (clipped)
-                {
-                    var s = pass.Target is null ? box.DesignToFramebuffer(clip) : clip;
-                    Rlgl.EnableScissorTest();
-                    Rlgl.Scissor((int)MathF.Floor(s.X), (int)MathF.Floor(s.Y), (int)MathF.Ceiling(s.Width), (int)MathF.Ceiling(s.Height));
-                }
-                else
-                {
-                    Rlgl.DisableScissorTest();
-                }
-            }
-
-            if (cmd.Kind == DrawKind.Text)
-            {
-                DrawGlyphs(list, cmd, pass, box, vw, vh);
-            }
-            else if (cmd.Quads)
-            {
-                DrawQuads(list.Vertices.Slice(cmd.VertexStart, cmd.VertexCount), TextureId(list, cmd, unitPixels));
-            }
-            else
-            {
-                DrawTriangles(list.Vertices, list.Indices.Slice(cmd.IndexStart, cmd.IndexCount), TextureId(list, cmd, unitPixels));
+                DrawCommand(list, cmd, pass, box, vw, vh, unitPixels, false, ref state);
             }
         }
 
@@ -322,6 +298,145 @@ public sealed unsafe class RaylibBackend : IRenderBackend
         {
             Raylib.EndTextureMode();
         }
+    }
+
+    /// <summary>Sets what <paramref name="cmd"/> needs that differs from <paramref name="state"/>, then draws it; a command that draws nothing changes nothing.</summary>
+    private void DrawCommand(DrawList list, in DrawCommand cmd, in RenderPass pass, Letterbox box, int vw, int vh, float unitPixels, bool resolved, ref DrawState state)
+    {
+        if (cmd.Kind == DrawKind.Text ? cmd.Font is null || cmd.GlyphCount == 0 : cmd.Quads ? cmd.VertexCount == 0 : cmd.IndexCount == 0)
+        {
+            return;
+        }
+
+        if (cmd.Opaque != state.DepthWrite)
+        {
+            Rlgl.DrawRenderBatchActive();
+            state.DepthWrite = cmd.Opaque;
+            if (state.DepthWrite)
+            {
+                Rlgl.EnableDepthMask();
+            }
+            else
+            {
+                Rlgl.DisableDepthMask();
+            }
+        }
+
+        if (cmd.Clipped != state.Clipped || (cmd.Clipped && cmd.Clip != state.Clip))
+        {
+            Rlgl.DrawRenderBatchActive();
+            state.Clipped = cmd.Clipped;
+            state.Clip = cmd.Clip;
+            if (state.Clipped)
+            {
+                var s = pass.Target is null ? box.DesignToFramebuffer(state.Clip) : state.Clip;
+                Rlgl.EnableScissorTest();
+                Rlgl.Scissor((int)MathF.Floor(s.X), (int)MathF.Floor(s.Y), (int)MathF.Ceiling(s.Width), (int)MathF.Ceiling(s.Height));
+            }
+            else
+            {
+                Rlgl.DisableScissorTest();
+            }
+        }
+
+        if (cmd.Kind == DrawKind.Text)
+        {
+            DrawGlyphs(list, cmd, pass, box, vw, vh, resolved);
+        }
+        else if (cmd.Quads)
+        {
+            DrawQuads(list.Vertices.Slice(cmd.VertexStart, cmd.VertexCount), TextureId(list, cmd, unitPixels));
+        }
+        else
+        {
+            DrawTriangles(list.Vertices, list.Indices.Slice(cmd.IndexStart, cmd.IndexCount), TextureId(list, cmd, unitPixels));
+        }
+    }
+
+    /// <summary>
+    /// Orders a screen pass's commands into runs of one texture and state (<see cref="BatchOrder"/>),
+    /// each batch then drawn at one texture change. Text is resolved here, in the commands' own order,
+    /// so its glyph pages and drawn quads are known; false (draw in the commands' order) when the pages
+    /// fill up on the way.
+    /// </summary>
+    private bool PlanBatches(DrawList list, ReadOnlySpan<DrawCommand> commands, in RenderPass pass, Letterbox box, int vw, int vh)
+    {
+        _batches.Clear(PlanMargin);
+        if (_resolved.Length < list.Glyphs.Length)
+        {
+            _resolved = new CachedGlyph[Math.Max(list.Glyphs.Length, _resolved.Length * 2)];
+        }
+
+        for (var i = 0; i < commands.Length; i++)
+        {
+            ref readonly var cmd = ref commands[i];
+            long key;
+            DrawBounds bounds;
+            if (cmd.Kind == DrawKind.Text)
+            {
+                if (!ResolveText(list, cmd, pass, box, vw, vh, out var page, out bounds))
+                {
+                    return false;
+                }
+
+                // A text over several pages keeps a key of its own.
+                key = page is { } p ? TextKeys | ((long)p << 1) | 1 : SoleKeys | ((long)i << 1);
+            }
+            else
+            {
+                key = ((long)(cmd.Texture?.Id ?? 0) << 1) | (cmd.Quads ? 1L : 0L);
+                bounds = cmd.Quads
+                    ? DrawBounds.Of(list.Vertices.Slice(cmd.VertexStart, cmd.VertexCount))
+                    : DrawBounds.Of(list.Vertices, list.Indices.Slice(cmd.IndexStart, cmd.IndexCount));
+            }
+
+            _batches.Add(BatchState.Of(key, cmd), bounds);
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// Finds (rasterising if new) every glyph of <paramref name="cmd"/> into the resolved glyphs, and the
+    /// box of the quads they draw; <paramref name="page"/> is the one texture they sample (0 for none), null
+    /// for several. False when the pages are full.
+    /// </summary>
+    private bool ResolveText(DrawList list, in DrawCommand cmd, in RenderPass pass, Letterbox box, int vw, int vh, out uint? page, out DrawBounds bounds)
+    {
+        page = 0u;
+        bounds = DrawBounds.Empty;
+        if (cmd.Font is null || cmd.GlyphCount == 0)
+        {
+            return true;
+        }
+
+        var font = cmd.Font;
+        var pixelHeight = GlyphPixels(cmd, pass, vw, vh);
+        var snap = SnapsToPixels(cmd, pass);
+        var glyphs = list.Glyphs.Slice(cmd.GlyphStart, cmd.GlyphCount);
+        var resolved = _resolved.AsSpan(cmd.GlyphStart, cmd.GlyphCount);
+        for (var i = 0; i < glyphs.Length; i++)
+        {
+            if (!_glyphs.TryGet(font, glyphs[i].Codepoint, pixelHeight, out resolved[i]))
+            {
+                return false;
+            }
+
+            ref readonly var glyph = ref resolved[i];
+            if (glyph.IsBlank)
+            {
+                continue;
+            }
+
+            page = page == 0u ? glyph.Texture : page == glyph.Texture ? page : null;
+            glyph.Corners(glyphs[i].Position, font.Ascender, cmd.FontSize, cmd.Transform, snap ? box : null, out var a, out var b, out var c, out var d);
+            bounds.Include(a);
+            bounds.Include(b);
+            bounds.Include(c);
+            bounds.Include(d);
+        }
+
+        return true;
     }
 
     private static void DrawQuads(ReadOnlySpan<DrawVertex> vertices, uint texture)
@@ -359,27 +474,26 @@ public sealed unsafe class RaylibBackend : IRenderBackend
 
     /// <summary>
     /// Text at the size it shows: glyphs are rasterised for the pixels one em covers on the target.
-    /// On the screen, text that is not turned is laid on whole pixels, texel for pixel.
+    /// On the screen, text that is not turned is laid on whole pixels, texel for pixel. With
+    /// <paramref name="resolved"/> its glyphs were found by <see cref="ResolveText"/> already.
     /// </summary>
-    private void DrawGlyphs(DrawList list, in DrawCommand cmd, in RenderPass pass, Letterbox box, int viewportWidth, int viewportHeight)
+    private void DrawGlyphs(DrawList list, in DrawCommand cmd, in RenderPass pass, Letterbox box, int viewportWidth, int viewportHeight, bool resolved)
     {
-        if (cmd.Font is null || cmd.GlyphCount == 0)
-        {
-            return;
-        }
-
-        var font = cmd.Font;
-        var m = cmd.Transform;
-        var emPixels = cmd.FontSize * PixelsPerUnit(m * pass.View * pass.Projection, viewportWidth, viewportHeight);
-        var pixelHeight = Math.Clamp((int)MathF.Round(emPixels / font.RasterEmScale), MinGlyphPixels, MaxGlyphPixels);
-        var snap = pass is { ScreenSpace: true, Target: null } && m.M12 == 0f && m.M21 == 0f && m.M11 > 0f && m.M22 > 0f;
+        var font = cmd.Font!;
+        var pixelHeight = GlyphPixels(cmd, pass, viewportWidth, viewportHeight);
+        Letterbox? snap = SnapsToPixels(cmd, pass) ? box : null;
         var glyphs = list.Glyphs.Slice(cmd.GlyphStart, cmd.GlyphCount);
         var inChunk = 0;
         var texture = 0u;
         for (var i = 0; i < glyphs.Length; i++)
         {
             ref readonly var g = ref glyphs[i];
-            if (!_glyphs.TryGet(font, g.Codepoint, pixelHeight, out var glyph))
+            CachedGlyph glyph;
+            if (resolved)
+            {
+                glyph = _resolved[cmd.GlyphStart + i];
+            }
+            else if (!_glyphs.TryGet(font, g.Codepoint, pixelHeight, out glyph))
             {
                 // Every page is full: draw what samples them, empty them, and rasterise again.
                 if (texture != 0)
@@ -412,29 +526,7 @@ public sealed unsafe class RaylibBackend : IRenderBackend
                 inChunk = 0;
             }
 
-            var k = cmd.FontSize / glyph.RasterEm;
-            var left = g.Position.X + (glyph.OffsetX * k);
-            var top = g.Position.Y + (((font.Ascender * glyph.RasterEm) - glyph.OffsetY) * k);
-            Vector3 a, b, c, d;
-            if (snap && glyph.Exact)
-            {
-                // Whole framebuffer pixels (y up), then back into canvas pixels.
-                var baseY = box.WindowHeight - box.OffsetY - (Screen.DesignHeight * box.Scale);
-                var x0 = MathF.Round(box.OffsetX + (((left * m.M11) + m.M41) * box.Scale));
-                var y1 = MathF.Round(baseY + (((top * m.M22) + m.M42) * box.Scale));
-                float l = (x0 - box.OffsetX) / box.Scale, t = (y1 - baseY) / box.Scale;
-                float r = l + (glyph.Width / box.Scale), bt = t - (glyph.Height / box.Scale);
-                (a, b, c, d) = (new Vector3(l, bt, 0), new Vector3(l, t, 0), new Vector3(r, t, 0), new Vector3(r, bt, 0));
-            }
-            else
-            {
-                var right = left + (glyph.Width * k);
-                var bottom = top - (glyph.Height * k);
-                a = Vector3.Transform(new Vector3(left, bottom, 0), m);
-                b = Vector3.Transform(new Vector3(left, top, 0), m);
-                c = Vector3.Transform(new Vector3(right, top, 0), m);
-                d = Vector3.Transform(new Vector3(right, bottom, 0), m);
-            }
+            glyph.Corners(g.Position, font.Ascender, cmd.FontSize, cmd.Transform, snap, out var a, out var b, out var c, out var d);
 
             // Atlas rows run top-down, so the glyph's top edge has the smaller v.
             var color = g.Color;
@@ -449,6 +541,20 @@ public sealed unsafe class RaylibBackend : IRenderBackend
         {
             Rlgl.End();
         }
+    }
+
+    /// <summary>The raster height of <paramref name="cmd"/>'s glyphs: the target pixels one em covers.</summary>
+    private static int GlyphPixels(in DrawCommand cmd, in RenderPass pass, int viewportWidth, int viewportHeight)
+    {
+        var emPixels = cmd.FontSize * PixelsPerUnit(cmd.Transform * pass.View * pass.Projection, viewportWidth, viewportHeight);
+        return Math.Clamp((int)MathF.Round(emPixels / cmd.Font!.RasterEmScale), MinGlyphPixels, MaxGlyphPixels);
+    }
+
+    /// <summary>Whether <paramref name="cmd"/>'s glyphs are laid on whole window pixels: screen text that is not turned or mirrored.</summary>
+    private static bool SnapsToPixels(in DrawCommand cmd, in RenderPass pass)
+    {
+        var m = cmd.Transform;
+        return pass is { ScreenSpace: true, Target: null } && m.M12 == 0f && m.M21 == 0f && m.M11 > 0f && m.M22 > 0f;
     }
 
     /// <summary>Pixels of the target that one unit along y covers at the origin of <paramref name="toClip"/>'s input.</summary>
@@ -700,6 +806,9 @@ public sealed unsafe class RaylibBackend : IRenderBackend
             EngineLog.Error($"Screenshot could not be saved to {full}");
         }
     }
+
+    /// <summary>The depth writing and clip set now.</summary>
+    private record struct DrawState(bool DepthWrite, bool Clipped, Rect Clip);
 
     /// <summary>A texture's GPU copy: the version and filter it was made with, the leading mip levels it leaves out, and whether it must stay whole.</summary>
     private record struct GpuTexture(uint Id, int Version, FilterMode Filter, int LeftOut, bool Whole);

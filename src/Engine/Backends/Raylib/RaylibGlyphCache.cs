@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 
 namespace Engine;
@@ -10,6 +11,37 @@ namespace Engine;
 internal readonly record struct CachedGlyph(uint Texture, int Width, int Height, int OffsetX, int OffsetY, float U0, float V0, float U1, float V1, float RasterEm, bool Exact)
 {
     public bool IsBlank => Width <= 0 || Height <= 0;
+
+    /// <summary>
+    /// The corners (bottom-left, top-left, top-right, bottom-right) of the quad that draws this glyph
+    /// for a pen at <paramref name="pen"/> in text of <paramref name="fontSize"/> under <paramref name="m"/>.
+    /// With <paramref name="snapTo"/>, a glyph rasterised at its drawn size is laid on whole framebuffer
+    /// pixels of that letterbox (y up), texel for pixel.
+    /// </summary>
+    public void Corners(Vector2 pen, float ascender, float fontSize, in Matrix4x4 m, Letterbox? snapTo, out Vector3 a, out Vector3 b, out Vector3 c, out Vector3 d)
+    {
+        var k = fontSize / RasterEm;
+        var left = pen.X + (OffsetX * k);
+        var top = pen.Y + (((ascender * RasterEm) - OffsetY) * k);
+        if (snapTo is { } box && Exact)
+        {
+            // Whole framebuffer pixels (y up), then back into canvas pixels.
+            var baseY = box.WindowHeight - box.OffsetY - (Screen.DesignHeight * box.Scale);
+            var x0 = MathF.Round(box.OffsetX + (((left * m.M11) + m.M41) * box.Scale));
+            var y1 = MathF.Round(baseY + (((top * m.M22) + m.M42) * box.Scale));
+            float l = (x0 - box.OffsetX) / box.Scale, t = (y1 - baseY) / box.Scale;
+            float r = l + (Width / box.Scale), bt = t - (Height / box.Scale);
+            (a, b, c, d) = (new Vector3(l, bt, 0), new Vector3(l, t, 0), new Vector3(r, t, 0), new Vector3(r, bt, 0));
+            return;
+        }
+
+        var right = left + (Width * k);
+        var bottom = top - (Height * k);
+        a = Vector3.Transform(new Vector3(left, bottom, 0), m);
+        b = Vector3.Transform(new Vector3(left, top, 0), m);
+        c = Vector3.Transform(new Vector3(right, top, 0), m);
+        d = Vector3.Transform(new Vector3(right, bottom, 0), m);
+    }
 
     public static CachedGlyph At(uint texture, float textureWidth, float textureHeight, int x, int y, int width, int height, int offsetX, int offsetY, float rasterEm, bool exact) =>
         new(texture, width, height, offsetX, offsetY, x / textureWidth, y / textureHeight, (x + width) / textureWidth, (y + height) / textureHeight, rasterEm, exact);
