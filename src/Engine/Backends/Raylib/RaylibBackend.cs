@@ -33,7 +33,7 @@ public sealed unsafe class RaylibBackend : IRenderBackend
     private const int MinGlyphPixels = 4;
     private const int MaxGlyphPixels = 320;
 
-    // Batch keys: engine textures by id (low bit: quads), glyph pages by texture, text over several pages alone.
+    // Batch texture keys: engine textures by id, glyph pages by texture, text over several pages alone.
     private const long TextKeys = 1L << 60;
     private const long SoleKeys = 1L << 61;
 
@@ -380,17 +380,17 @@ public sealed unsafe class RaylibBackend : IRenderBackend
                 }
 
                 // A text over several pages keeps a key of its own.
-                key = page is { } p ? TextKeys | ((long)p << 1) | 1 : SoleKeys | ((long)i << 1);
+                key = page is { } p ? TextKeys | p : SoleKeys | (uint)i;
             }
             else
             {
-                key = ((long)(cmd.Texture?.Id ?? 0) << 1) | (cmd.Quads ? 1L : 0L);
+                key = cmd.Texture?.Id ?? 0;
                 bounds = cmd.Quads
                     ? DrawBounds.Of(list.Vertices.Slice(cmd.VertexStart, cmd.VertexCount))
                     : DrawBounds.Of(list.Vertices, list.Indices.Slice(cmd.IndexStart, cmd.IndexCount));
             }
 
-            _batches.Add(BatchState.Of(key, cmd), bounds);
+            _batches.Add(BatchState.Of(key, cmd.Quads || cmd.Kind == DrawKind.Text, cmd), bounds);
         }
 
         return true;
@@ -412,7 +412,6 @@ public sealed unsafe class RaylibBackend : IRenderBackend
 
         var font = cmd.Font;
         var pixelHeight = GlyphPixels(cmd, pass, vw, vh);
-        var snap = SnapsToPixels(cmd, pass);
         var glyphs = list.Glyphs.Slice(cmd.GlyphStart, cmd.GlyphCount);
         var resolved = _resolved.AsSpan(cmd.GlyphStart, cmd.GlyphCount);
         for (var i = 0; i < glyphs.Length; i++)
@@ -421,21 +420,9 @@ public sealed unsafe class RaylibBackend : IRenderBackend
             {
                 return false;
             }
-
-            ref readonly var glyph = ref resolved[i];
-            if (glyph.IsBlank)
-            {
-                continue;
-            }
-
-            page = page == 0u ? glyph.Texture : page == glyph.Texture ? page : null;
-            glyph.Corners(glyphs[i].Position, font.Ascender, cmd.FontSize, cmd.Transform, snap ? box : null, out var a, out var b, out var c, out var d);
-            bounds.Include(a);
-            bounds.Include(b);
-            bounds.Include(c);
-            bounds.Include(d);
         }
 
+        bounds = CachedGlyph.Cover(glyphs, resolved, font.Ascender, cmd.FontSize, cmd.Transform, SnapsToPixels(cmd, pass) ? box : null, out page);
         return true;
     }
 

@@ -43,6 +43,34 @@ internal readonly record struct CachedGlyph(uint Texture, int Width, int Height,
         d = Vector3.Transform(new Vector3(right, bottom, 0), m);
     }
 
+    /// <summary>
+    /// The box of the quads <paramref name="glyphs"/> draw for <paramref name="placements"/> (see
+    /// <see cref="Corners"/>), and in <paramref name="page"/> the one texture they sample: 0 when every
+    /// glyph is blank, null when they sample more than one.
+    /// </summary>
+    public static DrawBounds Cover(ReadOnlySpan<GlyphPlacement> placements, ReadOnlySpan<CachedGlyph> glyphs, float ascender, float fontSize, in Matrix4x4 m, Letterbox? snapTo, out uint? page)
+    {
+        page = 0u;
+        var bounds = DrawBounds.Empty;
+        for (var i = 0; i < glyphs.Length; i++)
+        {
+            ref readonly var glyph = ref glyphs[i];
+            if (glyph.IsBlank)
+            {
+                continue;
+            }
+
+            page = page == 0u || page == glyph.Texture ? glyph.Texture : null;
+            glyph.Corners(placements[i].Position, ascender, fontSize, m, snapTo, out var a, out var b, out var c, out var d);
+            bounds.Include(a);
+            bounds.Include(b);
+            bounds.Include(c);
+            bounds.Include(d);
+        }
+
+        return bounds;
+    }
+
     public static CachedGlyph At(uint texture, float textureWidth, float textureHeight, int x, int y, int width, int height, int offsetX, int offsetY, float rasterEm, bool exact) =>
         new(texture, width, height, offsetX, offsetY, x / textureWidth, y / textureHeight, (x + width) / textureWidth, (y + height) / textureHeight, rasterEm, exact);
 }

@@ -71,42 +71,55 @@ internal struct DrawBounds
 }
 
 /// <summary>
-/// What a command needs set to draw: its texture (and primitive kind) as a key, whether it writes
-/// depth, and its clip. Commands of equal state drawn one after another share one batch.
+/// What a command needs set to draw: its texture (a key naming one texture), whether it draws quads
+/// or triangles, whether it writes depth, and its clip. Commands of equal state drawn one after
+/// another share one batch.
 /// </summary>
-internal readonly record struct BatchState(long Texture, bool Opaque, bool Clipped, Rect Clip)
+internal readonly record struct BatchState(long Texture, bool Quads, bool Opaque, bool Clipped, Rect Clip)
 {
-    public static BatchState Of(long texture, in DrawCommand cmd) => new(texture, cmd.Opaque, cmd.Clipped, cmd.Clipped ? cmd.Clip : default);
+    public static BatchState Of(long texture, bool quads, in DrawCommand cmd) => new(texture, quads, cmd.Opaque, cmd.Clipped, cmd.Clipped ? cmd.Clip : default);
 }
 
 /// <summary>
 /// A draw order for commands drawn in painter's order (later over earlier) that puts commands of
-/// the same <see cref="BatchState"/> next to each other wherever the picture cannot tell: a
-/// command is drawn earlier only past commands whose bounds it does not meet. Each command joins
-/// the latest run of its state if no command drawn after that run meets it, else starts a run of
-/// its own at the end; commands of one state keep their order. The search looks back a bounded
-/// number of runs and boxes, so the cost stays linear in the commands. Storage is reused.
+/// the same <see cref="BatchState"/> next to each other wherever the picture cannot tell. A command
+/// follows every earlier command whose box it meets, and every earlier command of its texture (so
+/// each texture is drawn, and uploaded, in the same sequence as before). Within that, the next
+/// command drawn is the earliest ready one of the state drawn now; failing that, the earliest ready
+/// one whose state has no command left waiting (a texture used once, or a state whose commands are
+/// all free to go: drawing it now leaves none of it behind); failing that, the earliest ready one.
+/// Each command is compared with the <see cref="Window"/> commands before it only, and never drawn
+/// before one more than that far ahead of it, so the cost stays linear in the commands. An order
+/// that would change state more often than the commands' own order is not used. Storage is reused.
 /// </summary>
 internal sealed class BatchOrder
 {
-    /// <summary>Runs looked back through for one of the same state.</summary>
-    public const int LookBackRuns = 48;
+    /// <summary>How far back a command is compared, and how far ahead of the commands drawn it may be drawn.</summary>
+    public const int Window = 64;
 
-    /// <summary>Command boxes compared per command before it gives up and starts a run.</summary>
-    public const int MaxTests = 256;
-
-    private Item[] _items = new Item[64];
-    private Run[] _runs = new Run[32];
+    private readonly Dictionary<BatchState, int> _stateIds = [];
+    private readonly Dictionary<long, int> _lastOfTexture = [];
+    private DrawBounds[] _bounds = new DrawBounds[64];
+    private int[] _state = new int[64];
+    private int[] _waits = new int[64];
+    private int[] _firstNext = new int[65];
+    private int[] _next = new int[256];
+    private int[] _edgeFrom = new int[256];
+    private int[] _edgeTo = new int[256];
+    private bool[] _drawn = new bool[64];
+    private int[] _remaining = new int[64];
+    private int[] _readyOf = new int[64];
     private int[] _order = new int[64];
     private int _count;
-    private int _runCount;
+    private int _edges;
+    private int _changes;
     private float _margin;
 
     /// <summary>Commands added since <see cref="Clear"/>.</summary>
     public int Count => _count;
 
-    /// <summary>Runs of equal state the order draws.</summary>
-    public int Runs => _runCount;
+    /// <summary>Runs of one state in the order last made.</summary>
+    public int Runs { get; private set; }
 
     /// <summary>
     /// Starts a new set of commands; boxes closer than <paramref name="margin"/> count as meeting
@@ -115,96 +128,198 @@ internal sealed class BatchOrder
     public void Clear(float margin = 1f)
     {
         _count = 0;
-        _runCount = 0;
+        _edges = 0;
+        _changes = 0;
         _margin = margin;
+        _stateIds.Clear();
+        _lastOfTexture.Clear();
     }
 
     /// <summary>Adds the next command in painter's order.</summary>
     public void Add(in BatchState state, in DrawBounds bounds)
     {
-        if (_count == _items.Length)
+        var j = _count;
+        if (j == _bounds.Length)
         {
-            Array.Resize(ref _items, _count * 2);
+            var size = j * 2;
+            Array.Resize(ref _bounds, size);
+            Array.Resize(ref _state, size);
+            Array.Resize(ref _waits, size);
+            Array.Resize(ref _drawn, size);
+            Array.Resize(ref _remaining, size);
+            Array.Resize(ref _readyOf, size);
+            Array.Resize(ref _firstNext, size + 1);
         }
 
-        var run = -1;
-        var tests = 0;
-        var stop = Math.Max(0, _runCount - LookBackRuns);
-        for (var r = _runCount - 1; r >= stop; r--)
+        if (!_stateIds.TryGetValue(state, out var id))
         {
-            ref readonly var candidate = ref _runs[r];
-            if (candidate.State == state)
-            {
-                run = r;
-                break;
-            }
-
-            if (Blocks(candidate, bounds, ref tests))
-            {
-                break;
-            }
+            id = _stateIds.Count;
+            _stateIds.Add(state, id);
         }
 
-        var index = _count++;
-        _items[index] = new Item(bounds, -1);
-        if (run < 0)
+        if (j > 0 && id != _state[j - 1])
         {
-            if (_runCount == _runs.Length)
-            {
-                Array.Resize(ref _runs, _runCount * 2);
-            }
-
-            run = _runCount++;
-            _runs[run] = new Run(state, bounds, index, index);
-            return;
+            _changes++;
         }
 
-        ref var joined = ref _runs[run];
-        _items[joined.Last].Next = index;
-        joined.Last = index;
-        joined.Bounds.Include(bounds);
+        _bounds[j] = bounds;
+        _state[j] = id;
+        _count++;
+        var sameTexture = _lastOfTexture.TryGetValue(state.Texture, out var last) ? last : -1;
+        _lastOfTexture[state.Texture] = j;
+        for (var i = Math.Max(0, j - Window); i < j; i++)
+        {
+            if (i == sameTexture || bounds.Meets(_bounds[i], _margin))
+            {
+                AddEdge(i, j);
+            }
+        }
     }
 
     /// <summary>The indices of the added commands in the order to draw them.</summary>
     public ReadOnlySpan<int> Order()
     {
-        if (_order.Length < _count)
+        var n = _count;
+        if (_order.Length < n)
         {
-            _order = new int[_items.Length];
+            _order = new int[_bounds.Length];
         }
 
-        var n = 0;
-        for (var r = 0; r < _runCount; r++)
+        // What each command waits for, and who waits for it (grouped by the command waited for).
+        Array.Clear(_waits, 0, n);
+        Array.Clear(_firstNext, 0, n + 1);
+        Array.Clear(_drawn, 0, n);
+        if (_next.Length < _edges)
         {
-            for (var i = _runs[r].First; i >= 0; i = _items[i].Next)
+            _next = new int[_edgeFrom.Length];
+        }
+
+        for (var e = 0; e < _edges; e++)
+        {
+            _waits[_edgeTo[e]]++;
+            _firstNext[_edgeFrom[e] + 1]++;
+        }
+
+        for (var i = 0; i < n; i++)
+        {
+            _firstNext[i + 1] += _firstNext[i];
+        }
+
+        for (var e = 0; e < _edges; e++)
+        {
+            _next[_firstNext[_edgeFrom[e]]++] = _edgeTo[e];
+        }
+
+        for (var i = n; i > 0; i--)
+        {
+            _firstNext[i] = _firstNext[i - 1];
+        }
+
+        _firstNext[0] = 0;
+
+        // Per state: commands not drawn yet, and how many of them are ready.
+        var states = _stateIds.Count;
+        Array.Clear(_remaining, 0, states);
+        Array.Clear(_readyOf, 0, states);
+        for (var i = 0; i < n; i++)
+        {
+            _remaining[_state[i]]++;
+            if (_waits[i] == 0)
             {
-                _order[n++] = i;
+                _readyOf[_state[i]]++;
             }
         }
 
+        var done = 0;
+        var state = -1;
+        var runs = 0;
+        for (var k = 0; k < n; k++)
+        {
+            var pick = Pick(done, state);
+            if (_state[pick] != state)
+            {
+                state = _state[pick];
+                runs++;
+            }
+
+            _order[k] = pick;
+            _drawn[pick] = true;
+            _remaining[state]--;
+            _readyOf[state]--;
+            for (var e = _firstNext[pick]; e < _firstNext[pick + 1]; e++)
+            {
+                if (--_waits[_next[e]] == 0)
+                {
+                    _readyOf[_state[_next[e]]]++;
+                }
+            }
+
+            while (done < n && _drawn[done])
+            {
+                done++;
+            }
+        }
+
+        if (n > 0 && runs > _changes + 1)
+        {
+            for (var i = 0; i < n; i++)
+            {
+                _order[i] = i;
+            }
+
+            runs = _changes + 1;
+        }
+
+        Runs = runs;
         return _order.AsSpan(0, n);
     }
 
-    /// <summary>Whether a command with <paramref name="bounds"/> may not be drawn before <paramref name="run"/> (or the search is spent).</summary>
-    private bool Blocks(in Run run, in DrawBounds bounds, ref int tests)
+    /// <summary>
+    /// The next command to draw: the earliest ready one of <paramref name="state"/>; else the earliest
+    /// ready one whose state is ready whole (no command of it still waits, so drawing that state now
+    /// leaves none of it behind); else the earliest ready one. The first command not drawn waits only
+    /// for commands before it, all drawn, so one is always ready.
+    /// </summary>
+    private int Pick(int done, int state)
     {
-        if (!bounds.Meets(run.Bounds, _margin))
+        int whole = -1, first = -1;
+        for (var i = done; i < Math.Min(_count, done + Window); i++)
         {
-            return false;
-        }
-
-        for (var i = run.First; i >= 0; i = _items[i].Next)
-        {
-            if (++tests > MaxTests || bounds.Meets(_items[i].Bounds, _margin))
+            if (_drawn[i] || _waits[i] > 0)
             {
-                return true;
+                continue;
+            }
+
+            var s = _state[i];
+            if (s == state)
+            {
+                return i;
+            }
+
+            if (first < 0)
+            {
+                first = i;
+            }
+
+            if (whole < 0 && _readyOf[s] == _remaining[s])
+            {
+                whole = i;
             }
         }
 
-        return false;
+        return whole >= 0 ? whole : first;
     }
 
-    private record struct Item(DrawBounds Bounds, int Next);
+    private void AddEdge(int from, int to)
+    {
+        if (_edges == _edgeFrom.Length)
+        {
+            Array.Resize(ref _edgeFrom, _edges * 2);
+            Array.Resize(ref _edgeTo, _edges * 2);
+        }
 
-    private record struct Run(BatchState State, DrawBounds Bounds, int First, int Last);
+        _edgeFrom[_edges] = from;
+        _edgeTo[_edges] = to;
+        _edges++;
+    }
 }
