@@ -93,6 +93,18 @@ public sealed class BatchOrderTests
         }
     }
 
+    [Fact]
+    public void Geometry_with_a_point_that_is_not_a_number_is_kept_in_its_place()
+    {
+        DrawVertex[] vertices = [new(new Vector3(0, 0, 0), default, Color.White), new(new Vector3(float.NaN, 5, 0), default, Color.White), new(new Vector3(10, 10, 0), default, Color.White)];
+        var order = new BatchOrder();
+        order.Clear(1f);
+        order.Add(new BatchState('A', true, false, false, default), DrawBounds.Of(new Rect(500, 500, 10, 10)));
+        order.Add(new BatchState('B', false, false, false, default), DrawBounds.Of(vertices, [0, 1, 2]));
+        order.Add(new BatchState('A', true, false, false, default), DrawBounds.Of(new Rect(900, 900, 10, 10)));
+        Assert.Equal([0, 1, 2], order.Order().ToArray());
+    }
+
     // Glyphs of a 20 px raster em drawn at 40 (k = 2), ascender 0.8 em: a pen at (100, 50) puts the
     // 10 x 12 texel glyph with offset (1, 3) at x 102..122, y 52..76.
     private static readonly CachedGlyph OnPage7 = new(7, 10, 12, 1, 3, 0, 0, 1, 1, 20, true);

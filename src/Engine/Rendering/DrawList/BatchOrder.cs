@@ -14,8 +14,6 @@ internal struct DrawBounds
 
     public static DrawBounds Empty => new() { MinX = float.PositiveInfinity, MinY = float.PositiveInfinity, MaxX = float.NegativeInfinity, MaxY = float.NegativeInfinity };
 
-    public readonly bool IsEmpty => !(MinX <= MaxX && MinY <= MaxY);
-
     public static DrawBounds Of(Rect rect) => new() { MinX = rect.XMin, MinY = rect.YMin, MaxX = rect.XMax, MaxY = rect.YMax };
 
     /// <summary>The box around <paramref name="vertices"/>.</summary>
@@ -55,14 +53,6 @@ internal struct DrawBounds
         MinY = MathF.Min(MinY, p.Y);
         MaxX = MathF.Max(MaxX, p.X);
         MaxY = MathF.Max(MaxY, p.Y);
-    }
-
-    public void Include(in DrawBounds b)
-    {
-        MinX = MathF.Min(MinX, b.MinX);
-        MinY = MathF.Min(MinY, b.MinY);
-        MaxX = MathF.Max(MaxX, b.MaxX);
-        MaxY = MathF.Max(MaxY, b.MaxY);
     }
 
     /// <summary>Whether the two boxes come closer than <paramref name="margin"/> (an empty box meets nothing).</summary>
