@@ -84,8 +84,8 @@ internal readonly record struct CachedGlyph(uint Texture, int Width, int Height,
 /// </summary>
 internal sealed unsafe class RaylibGlyphCache(ScratchMemory scratch)
 {
-    public const int PageSize = 1024;
-    private const int MaxPages = 4;
+    public const int PageSize = 512;
+    private const int MaxPages = 16;
     private const int Gap = 1;
     private const int ClearRows = 64;
 
