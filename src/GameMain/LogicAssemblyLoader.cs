@@ -1,4 +1,5 @@
 using System.Reflection;
+using Engine;
 using Framework;
 using Framework.Resources;
 
@@ -99,12 +100,12 @@ public static class LogicAssemblyLoader
         Type? type;
         try
         {
-            type = main.GetTypes().FirstOrDefault(t => t.Name == EntryTypeName);
+            // Only the entry class is loaded, not every type of the logic assembly.
+            type = MetadataTypes.FirstNamed(main, EntryTypeName);
         }
-        catch (ReflectionTypeLoadException e)
+        catch (Exception e) when (e is TypeLoadException or FileNotFoundException or FileLoadException or BadImageFormatException)
         {
-            var reasons = e.LoaderExceptions.Where(l => l is not null).Select(l => l!.Message).Distinct().Take(3);
-            error = $"Main logic assembly '{main.GetName().Name}' has types that cannot be loaded: {string.Join(" ", reasons)}";
+            error = $"Main logic assembly '{main.GetName().Name}' has types that cannot be loaded: {e.Message}";
             Log.Fatal(error);
             return null;
         }

@@ -43,17 +43,8 @@ public static class SceneRegistry
             return;
         }
 
-        Type[] types;
-        try
-        {
-            types = assembly.GetTypes();
-        }
-        catch (ReflectionTypeLoadException e)
-        {
-            types = [.. e.Types.Where(t => t is not null).Cast<Type>()];
-        }
-
-        foreach (var type in types)
+        // Only the classes whose metadata names the attribute are loaded, not every type of the assembly.
+        foreach (var type in MetadataTypes.Marked(assembly, typeof(SceneAttribute)))
         {
             if (type.IsAbstract || !typeof(ISceneBuilder).IsAssignableFrom(type) || type.GetCustomAttribute<SceneAttribute>() is not { } attr)
             {

@@ -108,17 +108,8 @@ public static class TemplateRegistry
             return;
         }
 
-        Type[] types;
-        try
-        {
-            types = assembly.GetTypes();
-        }
-        catch (ReflectionTypeLoadException e)
-        {
-            types = [.. e.Types.Where(t => t is not null).Cast<Type>()];
-        }
-
-        foreach (var type in types)
+        // Only the classes whose metadata names the attribute are loaded, not every type of the assembly.
+        foreach (var type in MetadataTypes.Marked(assembly, typeof(TemplateAttribute)))
         {
             if (type.IsAbstract || !typeof(ITemplateBuilder).IsAssignableFrom(type))
             {

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Engine;
 
 namespace GameLogic.Shell;
 
@@ -10,8 +11,9 @@ public sealed class CodeTypes
 {
     private static CodeTypes? _instance;
 
-    private readonly Dictionary<string, Type> _allTypes = new(StringComparer.Ordinal);
+    private readonly List<Assembly> _assemblies = [];
     private readonly UnOrderMultiMapSet<Type, Type> _types = [];
+    private Dictionary<string, Type>? _allTypes;
 
     private CodeTypes()
     {
@@ -40,17 +42,25 @@ public sealed class CodeTypes
 
     public void Init(Assembly[] assemblies)
     {
-        foreach (var (name, type) in GetAssemblyTypes(assemblies))
-        {
-            _allTypes[name] = type;
-            if (type.IsAbstract)
-            {
-                continue;
-            }
+        ArgumentNullException.ThrowIfNull(assemblies);
+        _assemblies.AddRange(assemblies);
+        _allTypes = null;
 
-            foreach (var attribute in type.GetCustomAttributes<BaseAttribute>(inherit: true))
+        // Only the classes whose metadata names an indexed attribute are loaded here; the full-name
+        // table, which loads every type, is made on its first use.
+        foreach (var assembly in assemblies)
+        {
+            foreach (var type in MetadataTypes.Marked(assembly, typeof(BaseAttribute)))
             {
-                _types.Add(attribute.GetType(), type);
+                if (type.IsAbstract)
+                {
+                    continue;
+                }
+
+                foreach (var attribute in type.GetCustomAttributes<BaseAttribute>(inherit: true))
+                {
+                    _types.Add(attribute.GetType(), type);
+                }
             }
         }
     }
@@ -58,8 +68,8 @@ public sealed class CodeTypes
     /// <summary>The classes carrying <paramref name="attributeType"/>; an empty set (not stored) when none does.</summary>
     public HashSet<Type> GetTypes(Type attributeType) => _types[attributeType];
 
-    public Dictionary<string, Type> GetTypes() => _allTypes;
+    public Dictionary<string, Type> GetTypes() => _allTypes ??= GetAssemblyTypes([.. _assemblies]);
 
     /// <summary>The type of this full name; throws <see cref="KeyNotFoundException"/> for an unknown name.</summary>
-    public Type GetType(string typeName) => _allTypes[typeName];
+    public Type GetType(string typeName) => GetTypes()[typeName];
 }
