@@ -2,6 +2,7 @@ using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Framework;
+using Framework.Json;
 using Framework.Resources;
 
 namespace GameMain;
@@ -21,7 +22,7 @@ public sealed class LauncherSettings
 
     private static readonly JsonSerializerOptions Options = new()
     {
-        Converters = { new JsonStringEnumConverter(allowIntegerValues: true) },
+        Converters = { new EnumNameConverter() },
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,

@@ -120,6 +120,9 @@ public sealed class PellGoogleCallbackTests
     [InlineData("""{"token":123456,"a":1}""", """{"token":"","a":1}""")]
     [InlineData("{\"userId\":\"u\",\"token\":\"cut-of", "{\"userId\":\"u\",\"token\":\"\"")]
     [InlineData("""{"inner":{"token":"deep"}}""", """{"inner":{"token":""}}""")]
+    [InlineData("""{"a":"token","token" :  tok-1 ,"b":["token"],"TOKEN":"x"}""", """{"a":"token","token" :  "" ,"b":["token"],"TOKEN":""}""")]
+    [InlineData("""{"token":}""", """{"token":""}""")]
+    [InlineData("""{"userId":"u"}""", """{"userId":"u"}""")]
     public void The_logged_payload_leaves_every_token_value_out(string payload, string logged) =>
         Assert.Equal(logged, PellGoogleCallback.WithoutToken(payload));
 

@@ -30,7 +30,7 @@ public static class LayoutJson
 
             // A grid key given twice is a broken layout, not a silent overwrite.
             AllowDuplicateProperties = false,
-            Converters = { new Vector2IntConverter(), new Vector2Converter(), new JsonStringEnumConverter() },
+            Converters = { new Vector2IntConverter(), new Vector2Converter(), new EnumNameConverter() },
         };
         options.MakeReadOnly(populateMissingResolver: true);
         return options;

@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Text.Json;
-using System.Text.RegularExpressions;
+using System.Text;
 
 namespace Brovia;
 
@@ -9,7 +9,7 @@ namespace Brovia;
 /// take one text, turn it into a record where needed and hand it to the handler the channel set.
 /// The object name, the method names and the JSON field names are the contract with the Java side.
 /// </summary>
-public sealed partial class PellGoogleCallback
+public sealed class PellGoogleCallback
 {
     /// <summary>Name of the receiver object the Java side sends its messages to.</summary>
     public const string ObjectName = "(tesdk_callback)";
@@ -184,7 +184,80 @@ public sealed partial class PellGoogleCallback
     }
 
     /// <summary>The payload as logged: the value of every "token" member is left out, also in text that does not parse.</summary>
-    internal static string WithoutToken(string? json) => json is null ? "" : TokenMember().Replace(json, "$1\"\"");
+    internal static string WithoutToken(string? json)
+    {
+        if (json is null)
+        {
+            return "";
+        }
+
+        StringBuilder? kept = null;
+        var copied = 0;
+        for (var at = json.IndexOf(TokenKey, StringComparison.OrdinalIgnoreCase); at >= 0; at = json.IndexOf(TokenKey, at, StringComparison.OrdinalIgnoreCase))
+        {
+            var i = SkipSpace(json, at + TokenKey.Length);
+            if (i >= json.Length || json[i] != ':')
+            {
+                // The word as a value, not as a member name.
+                at++;
+                continue;
+            }
+
+            var value = SkipSpace(json, i + 1);
+            var end = ValueEnd(json, value);
+            kept ??= new StringBuilder(json.Length);
+            kept.Append(json, copied, value - copied).Append("\"\"");
+            copied = at = end;
+        }
+
+        return kept is null ? json : kept.Append(json, copied, json.Length - copied).ToString();
+    }
+
+    private const string TokenKey = "\"token\"";
+
+    private static int SkipSpace(string text, int i)
+    {
+        while (i < text.Length && char.IsWhiteSpace(text[i]))
+        {
+            i++;
+        }
+
+        return i;
+    }
+
+    /// <summary>Where the value starting at <paramref name="i"/> ends: a string up to its closing quote (or where it is cut off), anything else up to the next delimiter.</summary>
+    private static int ValueEnd(string text, int i)
+    {
+        if (i < text.Length && text[i] == '"')
+        {
+            for (i++; i < text.Length; i++)
+            {
+                if (text[i] == '"')
+                {
+                    return i + 1;
+                }
+
+                if (text[i] == '\\')
+                {
+                    if (i + 1 >= text.Length || text[i + 1] == '\n')
+                    {
+                        return i;
+                    }
+
+                    i++;
+                }
+            }
+
+            return i;
+        }
+
+        while (i < text.Length && text[i] is not (',' or '}' or ']') && !char.IsWhiteSpace(text[i]))
+        {
+            i++;
+        }
+
+        return i;
+    }
 
     private static BvJsonObject? ReadObject(string json) => BvJsonObject.FromJson(json);
 
@@ -207,6 +280,4 @@ public sealed partial class PellGoogleCallback
 
     private static bool IsTrue(string? text) => text is not null && text.ToLowerInvariant() == "true";
 
-    [GeneratedRegex("(\"token\"\\s*:\\s*)(\"(?:[^\"\\\\]|\\\\.)*\"?|[^,}\\]\\s]*)", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant)]
-    private static partial Regex TokenMember();
 }

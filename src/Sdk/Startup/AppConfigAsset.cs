@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Framework.Json;
 
 namespace Brovia;
 
@@ -16,7 +17,7 @@ public sealed class AppConfigAsset
     private static readonly JsonSerializerOptions AssetOptions = new(BvJson.Options)
     {
         // The asset is written by hand; channel and build type read by name or number.
-        Converters = { new JsonStringEnumConverter<AppChannel>(), new JsonStringEnumConverter<BuildType>() },
+        Converters = { new EnumNameConverter<AppChannel>(), new EnumNameConverter<BuildType>() },
     };
 
     private static readonly Lock LoadLock = new();
