@@ -54,7 +54,7 @@ public static class GameModule
         _modules = new Modules(
             settings,
             new PreferenceStore(dir),
-            new LocalizationModule(settings, LocalizationModule.FromCulture(System.Globalization.CultureInfo.CurrentUICulture)),
+            new LocalizationModule(settings, LocalizationModule.SystemLanguage()),
             new TimerModule(),
             new GamePause(world.Clock),
             new ProcedureMachine());

@@ -1,3 +1,8 @@
+using System.Text.Json;
+using AssetGen.Audio;
+using AssetGen.Encoding;
+using AssetGen.Recipes;
+
 namespace AssetGen.Tests;
 
 /// <summary>The recipes under assets/ must all render; the music must loop without a seam.</summary>
@@ -7,15 +12,25 @@ public sealed class CommittedRecipeTests : IDisposable
 
     public void Dispose() => output.Dispose();
 
+    /// <summary>Music is stored as QOA; what the game decodes from it must stay close to what the synth made.</summary>
     [Theory]
     [InlineData("music_home", 20)]
     [InlineData("music_game", 15)]
-    public void MusicLoopsWithoutASeam(string name, int seconds)
+    public void MusicIsQoaCloseToItsSynthesisAndLoopsWithoutASeam(string name, int seconds)
     {
-        AssetGenerator.Generate(Path.Combine(RepositoryRoot(), "assets", "audio", "recipes"), output.Path);
+        string recipes = Path.Combine(RepositoryRoot(), "assets", "audio", "recipes");
+        AssetGenerator.Generate(recipes, output.Path);
 
-        short[] pcm = Pcm(File.ReadAllBytes(Path.Combine(output.Path, name + ".wav")));
-        Assert.Equal(seconds * 44100, pcm.Length);
+        Assert.False(File.Exists(Path.Combine(output.Path, name + ".wav")));
+        QoaDecoder.Decoded music = QoaDecoder.Decode(File.ReadAllBytes(Path.Combine(output.Path, name + ".qoa")));
+        Assert.Equal((44100, 1, seconds * 44100), (music.SampleRate, music.Channels, music.Samples.Length));
+
+        using JsonDocument doc = Palette.ParseDocument(File.ReadAllText(Path.Combine(recipes, "music.json")), "music.json");
+        short[] source = [.. Synth.Render(SoundRecipe.Parse(doc.RootElement.GetProperty(name), name)).Select(WavWriter.ToPcm16)];
+        double snr = QoaDecoder.SnrDb(source, music.Samples);
+        Assert.True(snr > 35, $"{name}: SNR {snr:F1} dB against the synthesised PCM");
+
+        short[] pcm = music.Samples;
         int largestStep = Enumerable.Range(1, pcm.Length - 1).Max(i => Math.Abs(pcm[i] - pcm[i - 1]));
         Assert.True(Math.Abs(pcm[0] - pcm[^1]) <= largestStep, "the loop's seam jumps more than any step inside it");
     }
@@ -36,9 +51,6 @@ public sealed class CommittedRecipeTests : IDisposable
             PngDecoder.Decode(File.ReadAllBytes(Path.Combine(output.Path, a.File)));
         }
     }
-
-    private static short[] Pcm(byte[] wav) =>
-        [.. Enumerable.Range(0, (wav.Length - 44) / 2).Select(i => BitConverter.ToInt16(wav, 44 + (i * 2)))];
 
     private static string RepositoryRoot()
     {

@@ -66,4 +66,45 @@ public sealed class EncodingTests
         short[] pcm = [.. Enumerable.Range(0, samples.Length).Select(i => BinaryPrimitives.ReadInt16LittleEndian(wav.AsSpan(44 + (i * 2))))];
         Assert.Equal(new short[] { 0, 32767, -32767, 16384, 32767, -32767 }, pcm);
     }
+
+    /// <summary>
+    /// Music-like input (two partials under an envelope, a little noise, the loudest peaks clipped) at
+    /// lengths that end inside a frame, inside a slice, and before the first slice is full.
+    /// </summary>
+    [Theory]
+    [InlineData(44100, (5120 * 3) + 37, 40.0)]
+    [InlineData(22050, 20 * 50, 28.0)]
+    [InlineData(8000, 7, 15.0)]
+    public void QoaDecodesBackToItsSourceAtTheSameRateAndLength_AndRepeatsItsBytes(int sampleRate, int count, double minSnrDb)
+    {
+        var random = new Random(3);
+        float[] samples = [.. Enumerable.Range(0, count).Select(i =>
+        {
+            float t = i / (float)sampleRate;
+            float envelope = MathF.Min(1f, t * 40f) * MathF.Exp(-t * 2f);
+            return (envelope * ((1.2f * MathF.Sin(2 * MathF.PI * 440 * t)) + (0.25f * MathF.Sin(2 * MathF.PI * 2960 * t))))
+                + (((float)random.NextDouble() - 0.5f) * 0.002f);
+        })];
+
+        byte[] qoa = QoaWriter.Encode(samples, sampleRate);
+        QoaDecoder.Decoded decoded = QoaDecoder.Decode(qoa);
+
+        Assert.Equal("qoaf", System.Text.Encoding.ASCII.GetString(qoa, 0, 4));
+        Assert.Equal((sampleRate, 1, count), (decoded.SampleRate, decoded.Channels, decoded.Samples.Length));
+        short[] source = [.. samples.Select(WavWriter.ToPcm16)];
+        double snr = QoaDecoder.SnrDb(source, decoded.Samples);
+        Assert.True(snr > minSnrDb, $"SNR {snr:F1} dB");
+        Assert.Equal(qoa, QoaWriter.Encode(samples, sampleRate));
+        if (count > 5120)
+        {
+            Assert.True(qoa.Length * 4 < WavWriter.Encode(samples, sampleRate).Length, $"{qoa.Length} bytes is not a quarter of the WAV");
+        }
+    }
+
+    [Fact]
+    public void QoaRefusesNoSamplesAndNoRate()
+    {
+        Assert.Throws<ArgumentException>(() => QoaWriter.Encode([]));
+        Assert.Throws<ArgumentOutOfRangeException>(() => QoaWriter.Encode([0f], 0));
+    }
 }

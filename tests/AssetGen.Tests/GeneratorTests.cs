@@ -94,6 +94,22 @@ public sealed class GeneratorTests : IDisposable
         Assert.Equal(["sfx/beep.wav"], AssetGenerator.Generate(AudioRecipes, Out).Skipped);
     }
 
+    [Fact]
+    public void A_qoa_sound_is_written_as_qoa_and_its_earlier_wav_is_removed()
+    {
+        AssetGenerator.Generate(AudioRecipes, Out);
+        dir.Write("audio/recipes/sfx.json", Beep.Replace("\"voices\"", "\"format\": \"qoa\", \"voices\"", StringComparison.Ordinal));
+
+        GenerationReport report = AssetGenerator.Generate(AudioRecipes, Out);
+
+        Assert.Equal(new GeneratedAsset("sfx/beep", "sfx/beep.qoa", AssetKind.Sound, null), Assert.Single(report.Assets));
+        Assert.Equal(["sfx/beep.qoa"], report.Written);
+        Assert.Equal(["sfx/beep.wav"], report.Removed);
+        Assert.False(File.Exists(Path.Combine(Out, "sfx/beep.wav")));
+        QoaDecoder.Decoded qoa = QoaDecoder.Decode(File.ReadAllBytes(Path.Combine(Out, "sfx/beep.qoa")));
+        Assert.Equal((44100, (int)MathF.Round(0.1f * 44100)), (qoa.SampleRate, qoa.Samples.Length));
+    }
+
     public static TheoryData<string, string> BadRecipes => new()
     {
         { """{ "../up": { "size": [4, 4], "layers": [] } }""", "not a valid asset name" },
@@ -120,6 +136,7 @@ public sealed class GeneratorTests : IDisposable
         { """{ "s": { "voices": [ { "wave": "sine", "pattern": "C4", "step": 1 } ] } }""", "needs the sound's \"bpm\"" },
         { """{ "s": { "voices": [ { "wave": "sine", "freq": 1, "length": 1, "adsr": [0, 0, 2, 0] } ] } }""", "\"adsr\"" },
         { """{ "s": { "voices": [ { "wave": "noise", "length": 1, "filter": { "type": "notch", "from": 10 } } ] } }""", "unknown filter \"notch\"" },
+        { """{ "s": { "format": "mp3", "voices": [] } }""", "unknown format \"mp3\"" },
         { """{ "a": 1 } x""", "ui.json" },
     };
 

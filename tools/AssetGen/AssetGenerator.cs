@@ -28,7 +28,7 @@ public sealed record GenerationReport(
 /// <summary>
 /// Turns a folder of recipe files into pictures and sounds. Each *.json file in the folder is
 /// an object of name to recipe; the name is the asset's location, and the file is written to
-/// "name.png" or "name.wav" under the output folder. A recipe with "layers" is a picture and
+/// "name.png", "name.wav" or (a sound with "format": "qoa") "name.qoa" under the output folder. A recipe with "layers" is a picture and
 /// draws with the palette in "palette.json" beside the recipe folder; one with "voices" is a
 /// sound; pictures may place the parts of "parts.json" there. A recipe whose hash (recipe, the
 /// parts it places, palette and this generator's build) matches the stamp
@@ -170,8 +170,9 @@ public static partial class AssetGenerator
                 else
                 {
                     SoundSpec sound = SoundRecipe.Parse(p.Value, where);
-                    entries.Add(new Entry(p.Name, p.Name + ".wav", AssetKind.Sound, null, Hash("sound", canonical, ""), () =>
-                        WavWriter.Encode(Synth.Render(sound))));
+                    bool qoa = sound.Format == SoundFormat.Qoa;
+                    entries.Add(new Entry(p.Name, p.Name + (qoa ? ".qoa" : ".wav"), AssetKind.Sound, null, Hash("sound", canonical, ""), () =>
+                        qoa ? QoaWriter.Encode(Synth.Render(sound)) : WavWriter.Encode(Synth.Render(sound))));
                 }
             }
         }

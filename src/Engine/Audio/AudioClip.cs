@@ -14,7 +14,7 @@ public enum AudioChannel
 }
 
 /// <summary>
-/// Encoded audio (WAV or OGG bytes) with a name. The backend decodes it for sounds on first play
+/// Encoded audio (WAV, QOA or OGG bytes) with a name. The backend decodes it for sounds on first play
 /// and streams it for music, so a long track is never held decoded.
 /// </summary>
 public sealed class AudioClip
@@ -31,7 +31,7 @@ public sealed class AudioClip
 
     public string Name { get; }
 
-    /// <summary>The file extension that names the encoding, with its dot: ".wav", ".ogg".</summary>
+    /// <summary>The file extension that names the encoding, with its dot: ".wav", ".qoa", ".ogg".</summary>
     public string FileType { get; }
 
     internal byte[] Data { get; }

@@ -7,8 +7,8 @@ public readonly record struct AudioPlayRecord(string Name, float Volume, bool Lo
 
 /// <summary>
 /// A silent backend for headless runs that records what would be heard: the latest starts, the voices
-/// playing now with their gains, and the music. A WAV voice ends after its length; a voice whose
-/// length is unknown ends at the next update.
+/// playing now with their gains, and the music. A WAV or QOA voice ends after its length; a voice
+/// whose length is unknown ends at the next update.
 /// </summary>
 public sealed class NullAudioBackend : IAudioBackend
 {
@@ -42,7 +42,7 @@ public sealed class NullAudioBackend : IAudioBackend
     public int LoadSound(string name, byte[] data, string fileType)
     {
         ArgumentNullException.ThrowIfNull(data);
-        _sounds.Add((name, TryReadWavLength(data, out var seconds) ? seconds : 0f));
+        _sounds.Add((name, TryReadWavLength(data, out var seconds) || TryReadQoaLength(data, out seconds) ? seconds : 0f));
         return _sounds.Count - 1;
     }
 
@@ -173,6 +173,30 @@ public sealed class NullAudioBackend : IAudioBackend
         }
 
         return false;
+    }
+
+    /// <summary>
+    /// Length in seconds of a QOA file: "qoaf", the samples per channel (big-endian 32 bits), then
+    /// the first frame's channel count (8 bits) and sample rate (24 bits). A streamed file that
+    /// leaves the count 0 has no known length.
+    /// </summary>
+    internal static bool TryReadQoaLength(ReadOnlySpan<byte> file, out float seconds)
+    {
+        seconds = 0f;
+        if (file.Length < 16 || !file[..4].SequenceEqual("qoaf"u8))
+        {
+            return false;
+        }
+
+        var samples = BinaryPrimitives.ReadUInt32BigEndian(file[4..]);
+        var sampleRate = BinaryPrimitives.ReadUInt32BigEndian(file[8..]) & 0xFFFFFF;
+        if (samples == 0 || sampleRate == 0)
+        {
+            return false;
+        }
+
+        seconds = samples / (float)sampleRate;
+        return true;
     }
 
     private void End(int index)

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Framework.Settings;
 
 namespace Framework.Localization;
@@ -25,24 +24,29 @@ public sealed class LocalizationModule(SettingsStore settings, Language initialL
     public static bool IsSupported(Language language) =>
         language is Language.English or Language.ChineseSimplified or Language.ChineseTraditional;
 
-    /// <summary>The language of a culture, such as the system's; Unspecified when the enum has none for it.</summary>
-    public static Language FromCulture(CultureInfo culture)
+    /// <summary>The language of the system's locale; Unspecified when the enum has none for it.</summary>
+    public static Language SystemLanguage() => FromLocaleName(SystemLocale.Name());
+
+    /// <summary>
+    /// The language of a locale tag such as "zh-Hant-TW", "pt-BR" or "de-DE_phoneb"; Unspecified when
+    /// the enum has none for it. Chinese is Traditional when the script says so or, without a script,
+    /// in Taiwan, Hong Kong and Macao, and Simplified otherwise.
+    /// </summary>
+    public static Language FromLocaleName(string? name)
     {
-        ArgumentNullException.ThrowIfNull(culture);
-        for (CultureInfo c = culture; !c.Equals(CultureInfo.InvariantCulture); c = c.Parent)
+        if (string.IsNullOrWhiteSpace(name))
         {
-            switch (c.Name)
-            {
-                case "zh-Hans":
-                    return Language.ChineseSimplified;
-                case "zh-Hant":
-                    return Language.ChineseTraditional;
-                case "zh":
-                    return Language.ChineseSimplified;
-            }
+            return Language.Unspecified;
         }
 
-        return culture.TwoLetterISOLanguageName switch
+        string[] parts = name.Trim().Split(['-', '_']);
+        string language = parts[0].ToLowerInvariant();
+        if (language == "zh")
+        {
+            return IsTraditionalChinese(parts) ? Language.ChineseTraditional : Language.ChineseSimplified;
+        }
+
+        return language switch
         {
             "en" => Language.English,
             "ja" => Language.Japanese,
@@ -55,6 +59,26 @@ public sealed class LocalizationModule(SettingsStore settings, Language initialL
             "it" => Language.Italian,
             _ => Language.Unspecified,
         };
+    }
+
+    private static bool IsTraditionalChinese(string[] parts)
+    {
+        // A script comes before the region: "zh-Hans-HK" is Simplified.
+        for (int i = 1; i < parts.Length; i++)
+        {
+            string part = parts[i];
+            if (part.Length == 4)
+            {
+                return string.Equals(part, "Hant", StringComparison.OrdinalIgnoreCase);
+            }
+
+            if (part.Length is 2 or 3)
+            {
+                return part.ToUpperInvariant() is "TW" or "HK" or "MO";
+            }
+        }
+
+        return false;
     }
 
     /// <summary>

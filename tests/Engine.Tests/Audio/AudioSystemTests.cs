@@ -118,6 +118,33 @@ public sealed class AudioSystemTests
         Assert.Equal(3, rig.Backend.Played.Count(p => p.Name == "pop"));
     }
 
+    /// <summary>The silent backend times a voice by its file's header: WAV and QOA give a length; without one it ends at once.</summary>
+    [Theory]
+    [InlineData("wav", true)]
+    [InlineData("qoa", true)]
+    [InlineData("qoa-streamed", false)]
+    [InlineData("qoa-cut", false)]
+    [InlineData("ogg", false)]
+    public void A_headless_voice_lasts_as_long_as_its_file_says(string kind, bool timed)
+    {
+        using var rig = new Rig();
+        var file = kind switch
+        {
+            "wav" => Wav.Tone(0.5f),
+            "qoa" => Wav.Qoa(0.5f),
+            // A streamed QOA file leaves its sample count 0.
+            "qoa-streamed" => [.. "qoaf"u8, 0, 0, 0, 0, .. Wav.Qoa(0.5f).AsSpan(8)],
+            "qoa-cut" => Wav.Qoa(0.5f)[..12],
+            _ => "OggS\0\0\0\0\0\0\0\0\0\0\0\0"u8.ToArray(),
+        };
+        var voice = rig.Audio.PlaySound(new AudioClip("v", file, kind[..3]));
+
+        rig.Host.Step(0.45f);
+        Assert.Equal(timed, rig.Audio.IsPlaying(voice));
+        rig.Host.Step(0.1f);
+        Assert.False(rig.Audio.IsPlaying(voice));
+    }
+
     [Fact]
     public void A_full_voice_pool_gives_way_oldest_one_shot_first_and_keeps_loops()
     {
@@ -242,10 +269,11 @@ public sealed class AudioSystemTests
         var clip = Clip("tone", 0.2f);
         var one = audio.PlaySound(clip);
         var two = audio.PlaySound(clip, loop: true);
-        audio.PlayMusic(Clip("track", 0.2f));
+        audio.PlayMusic(new AudioClip("track", Wav.Qoa(2f), "qoa"));
 
         if (backend.IsAvailable)
         {
+            Assert.True(backend.IsMusicPlaying);
             Assert.True(audio.IsPlaying(one) && audio.IsPlaying(two));
             // The device plays in real time.
             for (var i = 0; i < 250 && audio.IsPlaying(one); i++)

@@ -1,8 +1,9 @@
 using System.Buffers.Binary;
+using Xunit;
 
 namespace Engine.Tests.Audio;
 
-/// <summary>Builds small PCM WAV files in memory.</summary>
+/// <summary>Builds small PCM WAV and QOA files in memory.</summary>
 internal static class Wav
 {
     /// <summary>A 16-bit mono tone of <paramref name="seconds"/> at 8 kHz.</summary>
@@ -32,5 +33,22 @@ internal static class Wav
         }
 
         return file;
+    }
+
+    /// <summary>The same tone as a QOA file, encoded by the audio library (no device needed).</summary>
+    public static byte[] Qoa(float seconds, int sampleRate = 8000)
+    {
+        var wave = Raylib_cs.Raylib.LoadWaveFromMemory(".wav", Tone(seconds, sampleRate));
+        var path = Path.Combine(Path.GetTempPath(), $"engine-tests-{Guid.NewGuid():N}.qoa");
+        try
+        {
+            Assert.True(Raylib_cs.Raylib.ExportWave(wave, path));
+            return File.ReadAllBytes(path);
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadWave(wave);
+            File.Delete(path);
+        }
     }
 }

@@ -239,6 +239,40 @@ public sealed class ResourceModuleTests : IDisposable
         Assert.Equal(System.Numerics.Vector4.Zero, res.LoadSprite("None_result_picture_01")!.Border);
     }
 
+    /// <summary>
+    /// The shipped music is QOA, and the clip the audio system hands to the backend names that file
+    /// type so the audio library decodes it (no device needed); a sound effect stays WAV.
+    /// </summary>
+    [Theory]
+    [InlineData("music_home", ".qoa", 20)]
+    [InlineData("music_game", ".qoa", 15)]
+    [InlineData("sfx_click", ".wav", 0)]
+    public void Shipped_music_is_qoa_that_decodes_under_its_clips_file_type(string address, string fileType, int seconds)
+    {
+        var res = new ResourceModule();
+        res.SetSource(new DirectoryPackageSource(RepoPaths.PackageDir));
+        Assert.True(res.InitPackage().Succeeded);
+
+        var clip = res.LoadAsset<Engine.Audio.AudioClip>(address)!;
+        var bytes = res.LoadAsset<byte[]>(address)!;
+        Assert.Equal(fileType, clip.FileType);
+        var wave = Raylib_cs.Raylib.LoadWaveFromMemory(clip.FileType, bytes);
+        try
+        {
+            Assert.True(Raylib_cs.Raylib.IsWaveValid(wave));
+            Assert.Equal((44100u, 1u), (wave.SampleRate, wave.Channels));
+            if (seconds > 0)
+            {
+                Assert.Equal((uint)(seconds * 44100), wave.SampleCount);
+                Assert.True(bytes.Length * 4 < wave.SampleCount * 2, $"{address} is {bytes.Length} bytes, not a quarter of its PCM");
+            }
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadWave(wave);
+        }
+    }
+
     /// <summary>The art build's borders and meshes, as the shipped package holds them, read whole by the build-time code.</summary>
     [Fact]
     public void The_art_builds_borders_and_meshes_read_whole()

@@ -71,7 +71,7 @@ public sealed class ResourceAssetCheckTests : IDisposable
             new(2001, ResourceType.Sprite, GameType.TicTacToe, "mark_x"),
             new(116, ResourceType.Audio, GameType.None, "music_home"),
             new(113, ResourceType.Audio, GameType.TicTacToe, "sfx_tictactoe_mark"));
-        Touch("audio/music_home.wav");
+        Touch("audio/music_home.qoa");
 
         var e = Assert.Throws<InvalidDataException>(() => ResourceAssetCheck.Check(_dir));
         Assert.Contains("2 row(s) of the resource table name nothing", e.Message, StringComparison.Ordinal);

@@ -81,5 +81,16 @@ public sealed record Voice(
 /// A whole sound. A looping sound is exactly <c>Duration</c> long and tails that run past
 /// its end wrap to the start, so it repeats without a seam; otherwise a null duration means
 /// "until the last voice has faded". The mix is scaled so its loudest sample is <c>Peak</c>.
+/// <c>Format</c> is the file it is written as.
 /// </summary>
-public sealed record SoundSpec(IReadOnlyList<Voice> Voices, float? Duration = null, bool Loop = false, float Peak = 0.8f);
+public sealed record SoundSpec(IReadOnlyList<Voice> Voices, float? Duration = null, bool Loop = false, float Peak = 0.8f, SoundFormat Format = SoundFormat.Wav);
+
+/// <summary>
+/// How a sound is stored: PCM WAV for effects, which are decoded whole once anyway; QOA for music,
+/// which streams from its file bytes while it plays, so they stay in memory at a fifth of the size.
+/// </summary>
+public enum SoundFormat
+{
+    Wav,
+    Qoa,
+}

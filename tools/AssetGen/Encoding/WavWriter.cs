@@ -32,10 +32,12 @@ public static class WavWriter
         BinaryPrimitives.WriteInt32LittleEndian(s[40..], dataSize);
         for (int i = 0; i < samples.Length; i++)
         {
-            float v = Math.Clamp(samples[i], -1f, 1f);
-            BinaryPrimitives.WriteInt16LittleEndian(s[(44 + (i * 2))..], (short)MathF.Round(v * 32767f));
+            BinaryPrimitives.WriteInt16LittleEndian(s[(44 + (i * 2))..], ToPcm16(samples[i]));
         }
 
         return wav;
     }
+
+    /// <summary>A sample in -1..1 (clamped) as a 16-bit PCM value.</summary>
+    public static short ToPcm16(float sample) => (short)MathF.Round(Math.Clamp(sample, -1f, 1f) * 32767f);
 }

@@ -5,7 +5,7 @@ namespace AssetGen.Recipes;
 
 /// <summary>
 /// Reads sound recipes into a <see cref="SoundSpec"/>. A recipe is
-/// { "voices": [...], "duration"?, "loop"?, "peak"?, "bpm"?, "beats"? }; each voice is a
+/// { "voices": [...], "duration"?, "loop"?, "peak"?, "bpm"?, "beats"?, "format"? }; each voice is a
 /// single tone, a list of "notes" (an arpeggio, or a chord when "step" is 0), or a tracker
 /// "pattern" timed in beats that repeats to fill the sound.
 /// </summary>
@@ -40,6 +40,14 @@ public static class SoundRecipe
             throw f.Fail("\"peak\" must be in (0, 1] and the duration positive");
         }
 
+        string formatName = f.OptionalString("format") ?? "wav";
+        SoundFormat format = formatName switch
+        {
+            "wav" => SoundFormat.Wav,
+            "qoa" => SoundFormat.Qoa,
+            _ => throw f.Fail($"unknown format \"{formatName}\"; use wav, or qoa for music"),
+        };
+
         var voices = new List<Voice>();
         JsonElement[] items = f.Array("voices");
         for (int i = 0; i < items.Length; i++)
@@ -48,7 +56,7 @@ public static class SoundRecipe
         }
 
         f.Done();
-        return new SoundSpec(voices, duration, loop, peak);
+        return new SoundSpec(voices, duration, loop, peak, format);
     }
 
     private static void Expand(JsonFields f, float? bpm, float? duration, List<Voice> voices)

@@ -6,8 +6,8 @@ namespace Engine.Audio;
 
 /// <summary>
 /// Audio through the Raylib device: sounds are decoded once and played through aliases, one per
-/// overlapping voice; music streams from a private copy of the file bytes. On a machine without an
-/// audio device it says so once and plays nothing.
+/// overlapping voice; music streams from the clip's own file bytes, pinned while it plays. On a
+/// machine without an audio device it says so once and plays nothing.
 /// </summary>
 public sealed unsafe class RaylibAudioBackend : IAudioBackend
 {
