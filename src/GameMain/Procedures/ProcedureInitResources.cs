@@ -38,7 +38,7 @@ public sealed class ProcedureInitResources : ProcedureBase
         // the boot let go is given back; otherwise loading the logic and building the home would
         // add theirs on top of it. The pause falls inside the second, which it does not lengthen.
         await EngineTask.Delay(WaitSeconds / 2);
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        MemoryRelease.Collect();
         await waited;
         m_InitResourcesComplete = true;
         Log.Info("Init resources complete.");

@@ -10,8 +10,15 @@ namespace Engine;
 /// </summary>
 internal sealed unsafe class ScratchMemory : IDisposable
 {
-    /// <summary>Frames without a use after which the block is freed.</summary>
-    public const int IdleFrames = 120;
+    /// <summary>
+    /// Frames without a use after which the block is freed: a burst of uploads spread over a few
+    /// frames keeps it, a pause gives it back (a loading screen's first pictures would otherwise
+    /// hold their block through everything loaded after them).
+    /// </summary>
+    public const int IdleFrames = 10;
+
+    /// <summary>A block this large is handed back to the system when freed, not kept by the allocator.</summary>
+    private const int LargeBytes = 256 * 1024;
 
     private byte* _data;
     private int _size;
@@ -29,7 +36,7 @@ internal sealed unsafe class ScratchMemory : IDisposable
         ArgumentOutOfRangeException.ThrowIfNegative(bytes);
         if (bytes > _size)
         {
-            Free();
+            Free(giveBack: false);
             _data = (byte*)NativeMemory.Alloc((nuint)bytes);
             _size = bytes;
         }
@@ -49,9 +56,16 @@ internal sealed unsafe class ScratchMemory : IDisposable
 
     public void Dispose() => Free();
 
-    private void Free()
+    private void Free(bool giveBack = true)
     {
+        var large = _size >= LargeBytes;
         NativeMemory.Free(_data);
+        if (giveBack && large)
+        {
+            // The allocator keeps a freed block of this size resident; the point of freeing is to give it back.
+            MemoryRelease.TrimNativeHeap();
+        }
+
         _data = null;
         _size = 0;
         _idle = 0;

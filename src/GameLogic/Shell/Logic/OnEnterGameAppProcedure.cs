@@ -19,7 +19,7 @@ public sealed class OnEnterGameAppProcedure : Procedure
         // Start-up's garbage is collected once the home is built, and the memory it held is given back
         // to the system there and then: an idle home allocates almost nothing and would keep it
         // committed for a long time, through the last, busiest frames under the loading window too.
-        World.Current.Scenes.LoadScene(SceneName, LoadSceneMode.Single, static _ => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true), ScenePriority);
+        World.Current.Scenes.LoadScene(SceneName, LoadSceneMode.Single, static _ => MemoryRelease.Collect(), ScenePriority);
         var music = ResPath.GetResPath(HomeMusicId);
         if (GameModule.Audio is { } audio)
         {
