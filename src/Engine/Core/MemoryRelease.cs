@@ -37,6 +37,34 @@ public static partial class MemoryRelease
         }
     }
 
+    /// <summary>
+    /// Has the C library's allocator (Linux with glibc; a no-op elsewhere) give blocks of
+    /// <paramref name="bytes"/> or more straight back to the system when they are freed, and trim its
+    /// heaps' free ends past that size, instead of raising both limits as large blocks come and go
+    /// (which keeps a freed picture's or compilation's memory resident for good).
+    /// </summary>
+    public static void ReturnLargeBlocks(int bytes)
+    {
+        if (_noTrim)
+        {
+            return;
+        }
+
+        try
+        {
+            const int trimThreshold = -1, mmapThreshold = -3;
+            _ = mallopt(mmapThreshold, bytes);
+            _ = mallopt(trimThreshold, bytes);
+        }
+        catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
+        {
+            _noTrim = true;
+        }
+    }
+
+    [LibraryImport("libc", EntryPoint = "mallopt")]
+    private static partial int mallopt(int param, int value);
+
     [LibraryImport("libc", EntryPoint = "malloc_trim")]
     private static partial int malloc_trim(nuint pad);
 }
