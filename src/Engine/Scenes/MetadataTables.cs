@@ -5,7 +5,7 @@ namespace Engine;
 
 /// <summary>
 /// Reads the few metadata tables a type search needs (type definitions and references, methods,
-/// member references, type specifications, custom attributes, assembly references) straight from
+/// member references, constructed-type signatures, custom attributes, assembly references) straight from
 /// an assembly's metadata block, as the runtime keeps it mapped. Rows are 1-based, as in tokens.
 /// Only the compressed table stream is read; an assembly with edit-and-continue tables is refused.
 /// </summary>
@@ -173,7 +173,7 @@ internal sealed unsafe class MetadataTables
         return (flags & fullKey) == 0 && Blob(Column(AssemblyRef, row, _assemblyRefKey, _blobIndex)).SequenceEqual(token);
     }
 
-    /// <summary>The class a type specification instantiates when it is a generic instance; row 0 otherwise.</summary>
+    /// <summary>The generic class that TypeSpec row <paramref name="row"/> instantiates, when its signature is a generic instance; row 0 otherwise.</summary>
     public (int Table, int Row) TypeSpecGenericDefinition(int row)
     {
         var signature = Blob(Column(TypeSpec, row, 0, _blobIndex));
