@@ -27,8 +27,6 @@ public static class Program
 
     private static int Main(string[] args)
     {
-        // Pictures uploaded, shaders and methods compiled: start-up frees many large native blocks.
-        MemoryRelease.ReturnLargeBlocks(128 * 1024);
         EngineLog.AddSink(static (level, message) =>
         {
             if (level >= LogLevel.Info)

@@ -9,7 +9,8 @@ namespace Engine;
 /// </summary>
 public static partial class MemoryRelease
 {
-    private static volatile bool _noTrim = !OperatingSystem.IsLinux();
+    // Off where the C library is not glibc's: elsewhere, or once a call finds it missing (musl).
+    private static volatile bool _unavailable = !OperatingSystem.IsLinux();
 
     /// <summary>A blocking, compacting collection of every generation that also returns the freed heap to the system, then <see cref="TrimNativeHeap"/>.</summary>
     public static void Collect()
@@ -19,23 +20,7 @@ public static partial class MemoryRelease
     }
 
     /// <summary>Returns the native heap's free pages to the system where the C library can (a no-op elsewhere).</summary>
-    public static void TrimNativeHeap()
-    {
-        if (_noTrim)
-        {
-            return;
-        }
-
-        try
-        {
-            _ = malloc_trim(0);
-        }
-        catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
-        {
-            // A C library without it (musl) keeps nothing to trim the same way.
-            _noTrim = true;
-        }
-    }
+    public static void TrimNativeHeap() => Allocator(static () => malloc_trim(0));
 
     /// <summary>
     /// Has the C library's allocator (Linux with glibc; a no-op elsewhere) give blocks of
@@ -45,20 +30,28 @@ public static partial class MemoryRelease
     /// </summary>
     public static void ReturnLargeBlocks(int bytes)
     {
-        if (_noTrim)
+        const int trimThreshold = -1, mmapThreshold = -3;
+        Allocator(() =>
+        {
+            _ = mallopt(mmapThreshold, bytes);
+            return mallopt(trimThreshold, bytes);
+        });
+    }
+
+    private static void Allocator(Func<int> call)
+    {
+        if (_unavailable)
         {
             return;
         }
 
         try
         {
-            const int trimThreshold = -1, mmapThreshold = -3;
-            _ = mallopt(mmapThreshold, bytes);
-            _ = mallopt(trimThreshold, bytes);
+            _ = call();
         }
         catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
         {
-            _noTrim = true;
+            _unavailable = true;
         }
     }
 

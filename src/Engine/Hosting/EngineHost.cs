@@ -16,6 +16,9 @@ public static class EngineHost
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(boot);
+
+        // Pictures uploaded, shaders and methods compiled: start-up frees many large native blocks.
+        MemoryRelease.ReturnLargeBlocks(128 * 1024);
         var world = World.Create();
         IRenderBackend backend;
         try

@@ -17,9 +17,6 @@ internal sealed unsafe class ScratchMemory : IDisposable
     /// </summary>
     public const int IdleFrames = 10;
 
-    /// <summary>A block this large is handed back to the system when freed, not kept by the allocator.</summary>
-    private const int LargeBytes = 256 * 1024;
-
     private byte* _data;
     private int _size;
     private int _idle;
@@ -36,7 +33,7 @@ internal sealed unsafe class ScratchMemory : IDisposable
         ArgumentOutOfRangeException.ThrowIfNegative(bytes);
         if (bytes > _size)
         {
-            Free(giveBack: false);
+            Free();
             _data = (byte*)NativeMemory.Alloc((nuint)bytes);
             _size = bytes;
         }
@@ -56,16 +53,10 @@ internal sealed unsafe class ScratchMemory : IDisposable
 
     public void Dispose() => Free();
 
-    private void Free(bool giveBack = true)
+    private void Free()
     {
-        var large = _size >= LargeBytes;
+        // A block the size of a mipmap chain goes straight back to the system (MemoryRelease.ReturnLargeBlocks).
         NativeMemory.Free(_data);
-        if (giveBack && large)
-        {
-            // The allocator keeps a freed block of this size resident; the point of freeing is to give it back.
-            MemoryRelease.TrimNativeHeap();
-        }
-
         _data = null;
         _size = 0;
         _idle = 0;
